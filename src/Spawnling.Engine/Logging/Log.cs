@@ -1,0 +1,48 @@
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Engine.Logging;
+
+/// <summary>
+/// Warning and error logging. Lines go to the process-wide sinks and to the current
+/// scene's recorder, so a test can assert what its own scene logged.
+/// </summary>
+public static class Log
+{
+    private static ILogSink[] sinks = [];
+    private static readonly object gate = new();
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            var next = new ILogSink[sinks.Length + 1];
+            sinks.CopyTo(next, 0);
+            next[^1] = sink;
+            sinks = next;
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Scene.Current?.RecordLog(level, message);
+        var current = sinks;
+        for (var i = 0; i < current.Length; i++)
+        {
+            current[i].Write(level, message);
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Spawnling.Engine.Mathematics;
+
+namespace Spawnling.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation and scale in a hierarchy. The world matrix is cached and rebuilt
+/// only after this transform or an ancestor changed: a dirty transform always has dirty
+/// descendants, so marking stops at the first one already dirty.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> childList = new(2);
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool dirty = true;
+
+    internal Transform(GameObject owner)
+    {
+        Attach(owner);
+        awoken = true;
+    }
+
+    public Transform? parent { get; private set; }
+
+    public IReadOnlyList<Transform> children => childList;
+
+    public int childCount => childList.Count;
+
+    public Transform GetChild(int index) => childList[index];
+
+    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged work.</summary>
+    public int version { get; private set; }
+
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            localPositionValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set
+        {
+            localRotationValue = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            localScaleValue = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => Rotations.ToEuler(localRotationValue);
+        set => localRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rotations.ToEuler(rotation);
+        set => rotation = Rotations.Euler(value);
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (dirty)
+            {
+                Rebuild();
+            }
+
+            return worldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => localToWorldMatrix.Translation;
+        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            if (dirty)
+            {
+                Rebuild();
+            }
+
+            return worldRotation;
+        }
+        set => localRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    /// <summary>The world scale, ignoring skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 lossyScale => parent is null ? localScaleValue : parent.lossyScale * localScaleValue;
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = Rotations.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotationValue)
+    {
+        rotation = worldRotationValue;
+        position = worldPosition;
+    }
+
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var direction = target - position;
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            rotation = Rotations.LookRotation(direction, worldUp);
+        }
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    public void Rotate(Vector3 eulerDegrees) => localRotation = Quaternion.Normalize(localRotationValue * Rotations.Euler(eulerDegrees));
+
+    public void Translate(Vector3 worldOffset) => position += worldOffset;
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (ReferenceEquals(newParent, parent))
+        {
+            return;
+        }
+
+        for (var t = newParent; t is not null; t = t.parent)
+        {
+            if (ReferenceEquals(t, this))
+            {
+                throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+            }
+        }
+
+        Vector3 keepPosition = default;
+        Quaternion keepRotation = default;
+        Vector3 keepScale = default;
+        if (worldPositionStays)
+        {
+            keepPosition = position;
+            keepRotation = rotation;
+            keepScale = lossyScale;
+        }
+
+        parent?.childList.Remove(this);
+        parent = newParent;
+        newParent?.childList.Add(this);
+
+        if (worldPositionStays)
+        {
+            localRotationValue = newParent is null ? keepRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * keepRotation);
+            localPositionValue = newParent is null ? keepPosition : newParent.InverseTransformPoint(keepPosition);
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScaleValue = new Vector3(
+                SafeDivide(keepScale.X, parentScale.X),
+                SafeDivide(keepScale.Y, parentScale.Y),
+                SafeDivide(keepScale.Z, parentScale.Z));
+        }
+
+        MarkDirty();
+        gameObject.RefreshActive();
+    }
+
+    public int GetSiblingIndex() => parent is null ? 0 : parent.childList.IndexOf(this);
+
+    public void SetAsLastSibling()
+    {
+        if (parent is not null)
+        {
+            parent.childList.Remove(this);
+            parent.childList.Add(this);
+        }
+    }
+
+    public Transform? Find(string childName)
+    {
+        for (var i = 0; i < childList.Count; i++)
+        {
+            if (childList[i].gameObject.name == childName)
+            {
+                return childList[i];
+            }
+        }
+
+        return null;
+    }
+
+    internal void DetachForDestroy()
+    {
+        parent?.childList.Remove(this);
+        parent = null;
+    }
+
+    private void MarkDirty()
+    {
+        version++;
+        if (dirty)
+        {
+            return;
+        }
+
+        dirty = true;
+        for (var i = 0; i < childList.Count; i++)
+        {
+            childList[i].MarkDirty();
+        }
+    }
+
+    private void Rebuild()
+    {
+        var local = Matrix4x4.CreateScale(localScaleValue)
+            * Matrix4x4.CreateFromQuaternion(localRotationValue)
+            * Matrix4x4.CreateTranslation(localPositionValue);
+        if (parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotationValue;
+        }
+        else
+        {
+            worldMatrix = local * parent.localToWorldMatrix;
+            worldRotation = parent.rotation * localRotationValue;
+        }
+
+        dirty = false;
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Engine.Timing;
+
+/// <summary>Steps timed routines: after Update for frame and time waits, after drawing for end-of-frame waits.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly Scene scene;
+    private readonly List<Routine> running = new(32);
+    private readonly Stack<WaitSeconds> spareWaits = new(16);
+
+    public RoutineRunner(Scene scene) => this.scene = scene;
+
+    public int runningCount => running.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            routine.isDone = true;
+            return routine;
+        }
+
+        Advance(routine);
+        if (!routine.isDone)
+        {
+            running.Add(routine);
+        }
+
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (ReferenceEquals(running[i].owner, owner))
+            {
+                running[i].Stop();
+            }
+        }
+    }
+
+    public WaitSeconds RentWait(float seconds)
+    {
+        var wait = spareWaits.Count > 0 ? spareWaits.Pop() : new WaitSeconds();
+        wait.seconds = seconds;
+        return wait;
+    }
+
+    public void RunFrame() => Run(endOfFrame: false);
+
+    public void RunEndOfFrame() => Run(endOfFrame: true);
+
+    private void Run(bool endOfFrame)
+    {
+        var end = running.Count;
+        var frame = scene.clock.frameCount;
+        var time = scene.clock.time;
+        for (var i = 0; i < end; i++)
+        {
+            var routine = running[i];
+            if (routine.isDone)
+            {
+                continue;
+            }
+
+            var ready = routine.wait switch
+            {
+                RoutineWait.EndOfFrame => endOfFrame,
+                RoutineWait.NextFrame => !endOfFrame && frame >= routine.resumeFrame,
+                RoutineWait.Seconds => !endOfFrame && frame >= routine.resumeFrame && time >= routine.due,
+                _ => !endOfFrame && routine.awaited!.isDone,
+            };
+            if (ready)
+            {
+                Advance(routine);
+            }
+        }
+
+        running.RemoveAll(static r => r.isDone);
+    }
+
+    private void Advance(Routine routine)
+    {
+        while (routine.stack.Count > 0)
+        {
+            var top = routine.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception) when (!scene.rethrowExceptions)
+            {
+                scene.Report(exception, routine.owner, "Routine");
+                routine.Stop();
+                return;
+            }
+
+            if (routine.isDone)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                routine.stack.Pop();
+                continue;
+            }
+
+            var yielded = top.Current;
+            routine.resumeFrame = scene.clock.frameCount + 1;
+            switch (yielded)
+            {
+                case null:
+                    routine.wait = RoutineWait.NextFrame;
+                    return;
+                case WaitSeconds seconds:
+                    routine.wait = RoutineWait.Seconds;
+                    routine.due = scene.clock.time + seconds.seconds;
+                    spareWaits.Push(seconds);
+                    return;
+                case Routine other:
+                    routine.wait = RoutineWait.Routine;
+                    routine.awaited = other;
+                    return;
+                case IEnumerator nested:
+                    routine.stack.Push(nested);
+                    continue;
+                default:
+                    if (ReferenceEquals(yielded, Wait.EndOfFrame))
+                    {
+                        routine.wait = RoutineWait.EndOfFrame;
+                        return;
+                    }
+
+                    routine.wait = RoutineWait.NextFrame;
+                    return;
+            }
+        }
+
+        routine.isDone = true;
+    }
+}
