@@ -1,0 +1,35 @@
+using Spawnling.CommandLine;
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Hosting;
+
+/// <summary>Owns what one run of the executable opens: the store and the scene's content.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(Scene scene) => this.scene = scene;
+
+    public Scene scene { get; }
+
+    public static GameSession Open(Scene scene, LaunchOptions options, GamePaths paths)
+    {
+        var session = new GameSession(scene);
+        Scene.Current = scene;
+        if (options.scene is not null)
+        {
+            ShowcaseCatalog.TryBuild(options.scene, scene);
+            Log.Info("Showcase scene: " + options.scene);
+        }
+
+        _ = paths;
+        return session;
+    }
+
+    public void Dispose()
+    {
+        if (scene.store is IDisposable disposable)
+        {
+            disposable.Dispose();
+        }
+    }
+}
