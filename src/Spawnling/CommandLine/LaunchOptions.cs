@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
 
     public int? speed { get; init; }
 
+    /// <summary>The world template a showcase scene shows.</summary>
+    public int? world { get; init; }
+
     /// <summary>The arguments as given, for the crash report.</summary>
     public IReadOnlyList<string> arguments { get; init; } = [];
 }

@@ -22,6 +22,7 @@ internal sealed class LaunchParser
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "A built-in player presses the buttons, steers, fights and taps." };
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
+    private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
 
     public LaunchParser()
     {
@@ -39,6 +40,7 @@ internal sealed class LaunchParser
         root.Options.Add(autoplay);
         root.Options.Add(worlds);
         root.Options.Add(speed);
+        root.Options.Add(world);
     }
 
     public RootCommand root { get; }
@@ -72,6 +74,7 @@ internal sealed class LaunchParser
             autoplay = result.GetValue(autoplay),
             worlds = result.GetValue(worlds),
             speed = result.GetValue(speed),
+            world = result.GetValue(world),
             arguments = args,
         };
 
@@ -83,6 +86,11 @@ internal sealed class LaunchParser
         if (options.worlds is < 1)
         {
             return ParseOutcome.Failed("--worlds must be 1 or more.");
+        }
+
+        if (options.world is < 0)
+        {
+            return ParseOutcome.Failed("--world must be 0 or more.");
         }
 
         if (options.speed is < 0 or > 2)

@@ -17,7 +17,7 @@ internal sealed class GameSession : IDisposable
         Scene.Current = scene;
         if (options.scene is not null)
         {
-            ShowcaseCatalog.TryBuild(options.scene, scene);
+            ShowcaseCatalog.TryBuild(options.scene, scene, options);
             Log.Info("Showcase scene: " + options.scene);
         }
 
