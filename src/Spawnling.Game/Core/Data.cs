@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Storage;
 
 namespace Spawnling.Game.Core;
 
@@ -59,13 +60,7 @@ public static class Data
     public static int Get(string key, int value)
     {
         var cache = Cache();
-        if (!cache.ints.TryGetValue(key, out var cached))
-        {
-            cached = cache.store.GetInt(key, value);
-            cache.ints[key] = cached;
-        }
-
-        return cached;
+        return ReadThrough(cache.ints, cache.store, key, value, static (store, k, v) => store.GetInt(k, v));
     }
 
     public static void Set(string key, int value)
@@ -83,13 +78,7 @@ public static class Data
     public static float Get(string key, float value)
     {
         var cache = Cache();
-        if (!cache.floats.TryGetValue(key, out var cached))
-        {
-            cached = cache.store.GetFloat(key, value);
-            cache.floats[key] = cached;
-        }
-
-        return cached;
+        return ReadThrough(cache.floats, cache.store, key, value, static (store, k, v) => store.GetFloat(k, v));
     }
 
     public static void Set(string key, float value)
@@ -103,17 +92,10 @@ public static class Data
     public static Vector3 Get(string key, Vector3 value)
     {
         var cache = Cache();
-        if (!cache.vectors.TryGetValue(key, out var cached))
-        {
-            var store = cache.store;
-            cached = new Vector3(
-                store.GetFloat(key + ".x", value.X),
-                store.GetFloat(key + ".y", value.Y),
-                store.GetFloat(key + ".z", value.Z));
-            cache.vectors[key] = cached;
-        }
-
-        return cached;
+        return ReadThrough(cache.vectors, cache.store, key, value, static (store, k, v) => new Vector3(
+            store.GetFloat(k + ".x", v.X),
+            store.GetFloat(k + ".y", v.Y),
+            store.GetFloat(k + ".z", v.Z)));
     }
 
     public static void Set(string key, Vector3 value)
@@ -128,13 +110,7 @@ public static class Data
     public static string Get(string key, string value)
     {
         var cache = Cache();
-        if (!cache.strings.TryGetValue(key, out var cached))
-        {
-            cached = cache.store.GetString(key, value);
-            cache.strings[key] = cached;
-        }
-
-        return cached;
+        return ReadThrough(cache.strings, cache.store, key, value, static (store, k, v) => store.GetString(k, v));
     }
 
     public static void Set(string key, string value)
@@ -172,6 +148,17 @@ public static class Data
         cache.store.DeleteAll();
         cache.store.Save();
         cache.Clear();
+    }
+
+    private static T ReadThrough<T>(Dictionary<string, T> cache, IKeyValueStore store, string key, T value, Func<IKeyValueStore, string, T, T> read)
+    {
+        if (!cache.TryGetValue(key, out var cached))
+        {
+            cached = read(store, key, value);
+            cache[key] = cached;
+        }
+
+        return cached;
     }
 
     private static void SetList<T>(string key, IReadOnlyList<T> values, Action<string, T> set)
