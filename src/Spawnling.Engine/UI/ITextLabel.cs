@@ -1,0 +1,6 @@
+namespace Spawnling.Engine.UI;
+
+public interface ITextLabel
+{
+    string text { get; set; }
+}
