@@ -64,6 +64,12 @@ public sealed class Insect : Behaviour
     protected internal override void OnEnable()
     {
         position = transform.localPosition;
+        if (food is not null)
+        {
+            food.gameObject.SetActive(true);
+            food.Randomize();
+        }
+
         canMove = false;
         isStop = false;
         forwardVelocity = Vector3.Zero;
