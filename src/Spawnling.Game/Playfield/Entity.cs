@@ -39,7 +39,7 @@ public class Entity : Poolable
 
     public bool alive => health is not null && health.value > 0;
 
-    protected internal override void Awake() => health?.Set(healthMax, healthMax);
+    protected override void Awake() => health?.Set(healthMax, healthMax);
 
     public virtual void TakeDamage(Character source, Vector3 point)
     {
@@ -48,7 +48,7 @@ public class Entity : Poolable
             return;
         }
 
-        var isPlayer = source.isPlayer;
+        var isPlayer = source.type == Team.Player;
         Effect.active?.TakeHit(damageEffect, point, particlesCount / 2, isPlayer);
         Effect.active?.Glow(models, false, glowDuration);
         if (healthMax == 1)
@@ -72,7 +72,7 @@ public class Entity : Poolable
             var share = particlesCount / models.Count;
             for (var i = 0; i < models.Count; i++)
             {
-                Effect.active?.Kill(killEffect, models[i].bounds.center, share, source.isPlayer);
+                Effect.active?.Kill(killEffect, models[i].bounds.center, share, source.type == Team.Player);
             }
         }
 

@@ -39,7 +39,7 @@ public sealed class Food : Poolable
     private Action? onArrived;
     private Action? onShrunk;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         home = transform.parent;
         position = transform.localPosition;
@@ -78,8 +78,8 @@ public sealed class Food : Poolable
             trail.enabled = true;
         }
 
-        transform.SetParent(character.creature.head.hit, true);
-        transform.LocalJump(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
+        transform.SetParent(character.creature?.head.hit ?? character.transform, true);
+        transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
     }
 
     private void Arrived()
@@ -88,8 +88,8 @@ public sealed class Food : Poolable
         eater = null;
         if (character is not null)
         {
-            character.Eat(this);
-            Effect.active?.Pop(eatEffect, transform.position, character.isPlayer);
+            (character as IFoodEater)?.Eat(this);
+            Effect.active?.Pop(eatEffect, transform.position, character.type == Team.Player);
         }
 
         transform.SetParent(home, true);

@@ -52,7 +52,7 @@ public sealed class Insect : Behaviour
 
     public bool isRunning => canMove && !isStop;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         onLanded = Landed;
         if (item is not null && item.hasInsects)
@@ -61,7 +61,7 @@ public sealed class Insect : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         position = transform.localPosition;
         if (food is not null)
@@ -85,7 +85,7 @@ public sealed class Insect : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         StopAnimate();
         CancelInvoke(CheckDistance);
@@ -96,7 +96,7 @@ public sealed class Insect : Behaviour
         transform.localPosition = position;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var player = World.current?.player;
         if (player is null || !canMove)
@@ -136,7 +136,7 @@ public sealed class Insect : Behaviour
         transform.position += dir * speed * dt;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var character = other.GetComponentInParent<Character>();
         if (character is null || food is null || food.isCollecting)
@@ -157,7 +157,7 @@ public sealed class Insect : Behaviour
 
     /// <summary>How far the player's body is from the insect: centre distance less the creature's size.</summary>
     private float PlayerDistance(Character player) =>
-        Vector3.Distance(player.transform.position, transform.position) - player.creature.scale;
+        Vector3.Distance(player.transform.position, transform.position) - (player.creature?.scale ?? 0f);
 
     private void CheckPlayer()
     {
@@ -173,9 +173,9 @@ public sealed class Insect : Behaviour
     {
         var player = World.current?.player;
         transform.SetParent(entity.transform, true);
-        var forward = player?.creature.transform.forward ?? Vector3.Zero;
+        var forward = player?.creature?.transform.forward ?? Vector3.Zero;
         var p = transform.position;
-        transform.Jump(new Vector3(p.X + forward.X, 0f, p.Z + forward.Z), 0.5f, 1, 0.25f).OnComplete(onLanded!);
+        transform.JumpTo(new Vector3(p.X + forward.X, 0f, p.Z + forward.Z), 0.5f, 1, 0.25f).OnComplete(onLanded!);
     }
 
     private void Landed()

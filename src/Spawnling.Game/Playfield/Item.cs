@@ -138,7 +138,7 @@ public class Item : Entity
         base.Kill(source);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (alive)
         {

@@ -12,7 +12,7 @@ public sealed class Swamp : Item
     /// <summary>Factor on a creature's move speed while it is in a swamp.</summary>
     public float slow = 0.5f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         onEnter.Add(OnCreatureEnter);
         onExit.Add(OnCreatureExit);
@@ -30,7 +30,13 @@ public sealed class Swamp : Item
     /// <summary>How many swamps the creature's detector holds.</summary>
     public static int GetCount(Character character)
     {
-        var entities = character.detectedEntities;
+        var detector = character.creature?.head.GetComponentInChildren<IEntityDetector>(true);
+        if (detector is null)
+        {
+            return 0;
+        }
+
+        var entities = detector.entities;
         var count = 0;
         for (var i = 0; i < entities.Count; i++)
         {

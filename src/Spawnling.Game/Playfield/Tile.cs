@@ -104,9 +104,9 @@ public sealed class Tile : Behaviour
         items.Clear();
     }
 
-    protected internal override void OnDisable() => StopFill();
+    protected override void OnDisable() => StopFill();
 
-    protected internal override void OnDestroy() => StopFill();
+    protected override void OnDestroy() => StopFill();
 
     private IEnumerator Randomizing()
     {
@@ -166,6 +166,11 @@ public sealed class Tile : Behaviour
     private void PlaceItem(Template<Item> template, Place place)
     {
         var item = Pool.active.Get(template, transform);
+        if (item is null)
+        {
+            return;
+        }
+
         item.transform.localPosition = place.GetItemPosition();
         item.Randomize();
         items.Add(item);

@@ -37,6 +37,9 @@ public sealed partial class World : Behaviour
     /// <summary>Authoring record; nothing reads it at run time.</summary>
     public List<string> tilesChance = [];
 
+    /// <summary>The level each enemy wave reaches; the last is the boss's.</summary>
+    public int[] enemyLevels = [];
+
     /// <summary>A daily bonus world: obstacles are softer.</summary>
     public bool isBonus;
 
@@ -69,9 +72,12 @@ public sealed partial class World : Behaviour
 
     public IReadOnlyList<Tile> allTiles => tiles;
 
+    /// <summary>What a treasure pays: half the boss's level.</summary>
+    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
+
     public Vector3 gridCenter => center;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         current = this;
         step = new Vector2(tileCount.x * Tile.size, tileCount.y * Tile.size);
@@ -86,7 +92,7 @@ public sealed partial class World : Behaviour
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (currentWorld.value == this)
         {

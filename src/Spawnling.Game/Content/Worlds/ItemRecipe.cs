@@ -58,6 +58,9 @@ internal sealed class ItemRecipe
     /// <summary>Builds a subclass of item (a swamp, a chest); a plain item when unset.</summary>
     public Func<GameObject, Item>? component { get; init; }
 
+    /// <summary>Final authoring touches after the common parts are built (a chest's lid and lock).</summary>
+    public Action<Item>? configure { get; init; }
+
     private Mesh? modelMesh;
     private Mesh? foodMesh;
 
@@ -111,7 +114,7 @@ internal sealed class ItemRecipe
 
         item.foods = foods;
         item.hasInsects = insect is not null && insect.hidden;
-        PlayfieldHealthBar.Attach(item, radius);
+        configure?.Invoke(item);
         return item;
     }
 
