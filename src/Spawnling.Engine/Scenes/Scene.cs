@@ -41,7 +41,7 @@ public sealed class Scene
         scheduler = new Scheduler(this);
         routines = new RoutineRunner(this);
         tweens = new TweenManager();
-        physics = new PhysicsWorld();
+        physics = new PhysicsWorld(this);
         random = new GameRandom(1);
         current = this;
     }
@@ -208,6 +208,9 @@ public sealed class Scene
 
     /// <summary>Objects made while this is above 0 are template prototypes, which scene searches skip.</summary>
     internal int prototypeDepth;
+
+    /// <summary>Bumped on every re-parenting, so physics knows when to re-find which body owns which collider.</summary>
+    internal int hierarchyVersion;
 
     internal void RecordLog(LogLevel level, string message) => logRecorder?.Add(new LogLine(level, message));
 
