@@ -32,7 +32,7 @@ public static class UiShowcase
         backdrop.rectTransform.Stretch();
 
         var panel = AddImage(popup.transform, "Panel", UiSprite.Rounded(48f), panelColor);
-        panel.rectTransform.sizeDelta = new Vector2(900f, 1250f);
+        panel.rectTransform.sizeDelta = new Vector2(900f, 1300f);
         panel.dropShadow = 18f;
 
         var title = AddLabel(panel.transform, "Title", "Showcase", 96f, darkText);
@@ -44,7 +44,7 @@ public static class UiShowcase
         wrapped.wrap = true;
         wrapped.bold = false;
 
-        var bar = AddBar(panel.transform, "Level", new Vector2(0f, 160f), FillMethod.Horizontal, UiSprite.Rounded(24f), new Vector2(700f, 48f), green);
+        var bar = AddBar(panel.transform, "Level", new Vector2(0f, 90f), FillMethod.Horizontal, UiSprite.Rounded(24f), new Vector2(700f, 48f), green);
         var timer = AddBar(panel.transform, "Timer", new Vector2(-250f, -40f), FillMethod.Radial, UiSprite.circle, new Vector2(150f, 150f), orange);
         var column = AddBar(panel.transform, "Column", new Vector2(250f, -40f), FillMethod.Vertical, UiSprite.Rounded(20f), new Vector2(60f, 170f), Color.Hex("#58A6FF"));
         var slider = AddSlider(panel.transform, new Vector2(0f, -40f));
