@@ -1,11 +1,103 @@
+using Spawnling.CommandLine;
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
+using Spawnling.Hosting;
+
 namespace Spawnling;
 
-/// <summary>Parses the command line and runs the chosen loop.</summary>
+/// <summary>Parses the command line, sets up files and logging, and runs the chosen loop.</summary>
 internal static class GameLauncher
 {
-    public static int Run(string[] args)
+    public const int badArguments = 2;
+    public const int crashed = 3;
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
-        _ = args;
+        var outcome = new LaunchParser().Parse(args);
+        if (outcome.error is not null)
+        {
+            errors.WriteLine("spawnling: " + outcome.error + " (see --help)");
+            return badArguments;
+        }
+
+        if (outcome.informational is not null)
+        {
+            return outcome.informational.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = errors });
+        }
+
+        var options = outcome.options!;
+        var problem = Check(options);
+        if (problem is not null)
+        {
+            errors.WriteLine("spawnling: " + problem);
+            return badArguments;
+        }
+
+        var paths = GamePaths.Resolve(options.dataDirectory, environment);
+        using var log = new LogWriter(errors);
+        Log.AddSink(log);
+        try
+        {
+            log.OpenFile(paths.stateDirectory);
+            return RunSession(options, paths);
+        }
+        catch (Exception exception)
+        {
+            var report = CrashReport.Write(paths.stateDirectory, exception, options.arguments);
+            errors.WriteLine("spawnling: stopped by an unexpected error: " + exception.Message);
+            errors.WriteLine(report is null ? "spawnling: the crash report could not be written." : "spawnling: crash report written to " + report);
+            return crashed;
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    private static string? Check(LaunchOptions options)
+    {
+        if (options.scene is not null && !ShowcaseCatalog.Contains(options.scene))
+        {
+            return "unknown scene '" + options.scene + "'; known scenes: " + string.Join(", ", ShowcaseCatalog.names);
+        }
+
+        if (options.screenshotFile is not null && options.headless)
+        {
+            return "--screenshot needs a window; leave out --headless.";
+        }
+
+        return null;
+    }
+
+    private static int RunSession(LaunchOptions options, GamePaths paths)
+    {
+        var scene = new Scene { timeProvider = TimeProvider.System };
+        scene.random = new GameRandom(options.seed ?? Environment.TickCount);
+        var stats = new FrameStats();
+        var stop = false;
+        ConsoleCancelEventHandler cancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        Console.CancelKeyPress += cancel;
+        try
+        {
+            using var session = GameSession.Open(scene, options, paths);
+            HeadlessLoop.Run(scene, options.frames, stats, () => stop);
+            if (options.statsFile is not null)
+            {
+                stats.Write(options.statsFile, scene.clock.time, scene.exceptionCount, null);
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= cancel;
+        }
+
         return 0;
     }
 }

@@ -18,7 +18,7 @@ namespace Spawnling.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    [ThreadStatic]
+    // One game runs per process, on its main thread; tests step their scenes one at a time.
     private static Scene? current;
 
     private readonly List<GameObject> objects = new(256);
@@ -41,12 +41,12 @@ public sealed class Scene
         scheduler = new Scheduler(this);
         routines = new RoutineRunner(this);
         tweens = new TweenManager();
-        physics = new PhysicsWorld();
+        physics = new PhysicsWorld(this);
         random = new GameRandom(1);
         current = this;
     }
 
-    /// <summary>The scene being stepped or built on this thread.</summary>
+    /// <summary>The scene being stepped or built.</summary>
 #pragma warning disable IDE1006 // The architecture names it Scene.Current.
     public static Scene? Current
     {
@@ -208,6 +208,9 @@ public sealed class Scene
 
     /// <summary>Objects made while this is above 0 are template prototypes, which scene searches skip.</summary>
     internal int prototypeDepth;
+
+    /// <summary>Bumped on every re-parenting, so physics knows when to re-find which body owns which collider.</summary>
+    internal int hierarchyVersion;
 
     internal void RecordLog(LogLevel level, string message) => logRecorder?.Add(new LogLine(level, message));
 

@@ -190,6 +190,7 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
+        gameObject.scene.hierarchyVersion++;
 
         if (worldPositionStays)
         {

@@ -1,0 +1,8 @@
+namespace Spawnling.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

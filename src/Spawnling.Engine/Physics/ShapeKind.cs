@@ -1,0 +1,8 @@
+namespace Spawnling.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Plane,
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Engine.Rendering;
+
+/// <summary>
+/// A view into the scene. Screen points are window pixels with the origin at the top left (as
+/// input positions are); a screen point's z is the distance in front of the camera along its forward.
+/// The matrices are OpenGL-style (clip depth −1..1) for row vectors, with the mirror from the
+/// left-handed world into a right-handed eye space folded into the view matrix.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees, for a perspective camera.</summary>
+    public float fieldOfView = 60f;
+
+    public bool orthographic;
+
+    /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
+    public float orthographicSize = 5f;
+
+    public float nearClipPlane = 0.3f;
+
+    public float farClipPlane = 1000f;
+
+    /// <summary>The sky's horizon colour: the clear colour and the colour the fog fades to.</summary>
+    public Color backgroundColor = new(0.75f, 0.86f, 0.95f);
+
+    /// <summary>The scene's main camera (see <see cref="RenderRegistry.mainCamera"/>).</summary>
+    public static Camera? main => Scene.Current is { } scene ? RenderRegistry.Of(scene).mainCamera : null;
+
+    public int pixelWidth => Math.Max(1, gameObject.scene.screenWidth);
+
+    public int pixelHeight => Math.Max(1, gameObject.scene.screenHeight);
+
+    public float aspect => pixelWidth / (float)pixelHeight;
+
+    /// <summary>World to eye space: the camera's inverse pose, then z mirrored (eye space looks down −z).</summary>
+    public Matrix4x4 viewMatrix
+    {
+        get
+        {
+            var pose = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+            Matrix4x4.Invert(pose, out var inverse);
+            return inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
+        }
+    }
+
+    public Matrix4x4 projectionMatrix => ProjectionMatrix(aspect);
+
+    public Matrix4x4 ProjectionMatrix(float aspectRatio)
+    {
+        var near = nearClipPlane;
+        var far = farClipPlane;
+        var m = default(Matrix4x4);
+        if (orthographic)
+        {
+            m.M11 = 1f / (orthographicSize * aspectRatio);
+            m.M22 = 1f / orthographicSize;
+            m.M33 = -2f / (far - near);
+            m.M43 = -(far + near) / (far - near);
+            m.M44 = 1f;
+            return m;
+        }
+
+        var f = 1f / MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f);
+        m.M11 = f / aspectRatio;
+        m.M22 = f;
+        m.M33 = (far + near) / (near - far);
+        m.M34 = -1f;
+        m.M43 = 2f * far * near / (near - far);
+        return m;
+    }
+
+    public Matrix4x4 viewProjectionMatrix => viewMatrix * projectionMatrix;
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjectionMatrix);
+        var depth = Vector3.Dot(world - transform.position, transform.forward);
+        var w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        var x = (clip.X / w * 0.5f + 0.5f) * pixelWidth;
+        var y = (0.5f - clip.Y / w * 0.5f) * pixelHeight;
+        return new Vector3(x, y, depth);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector3(screen.X / pixelWidth, 1f - screen.Y / pixelHeight, screen.Z);
+    }
+
+    /// <summary>The ray from the camera through a window pixel (origin top left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        Matrix4x4.Invert(viewProjectionMatrix, out var inverse);
+        var ndcX = screen.X / pixelWidth * 2f - 1f;
+        var ndcY = 1f - screen.Y / pixelHeight * 2f;
+        var near = Unproject(new Vector4(ndcX, ndcY, -1f, 1f), inverse);
+        var far = Unproject(new Vector4(ndcX, ndcY, 1f, 1f), inverse);
+        return new Ray(near, Vector3.Normalize(far - near));
+    }
+
+    private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
+    {
+        var p = Vector4.Transform(ndc, inverse);
+        return new Vector3(p.X, p.Y, p.Z) / p.W;
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.Of(gameObject.scene).cameras.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(gameObject.scene).cameras.Remove(this);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Timing;
+
+namespace Spawnling.Engine.Rendering;
+
+/// <summary>
+/// A ribbon behind a moving object. The engine records where the object was (a new point once it
+/// moved <see cref="minVertexDistance"/>, the newest always following the object) and forgets
+/// points older than <see cref="time"/> seconds of game time; the backend draws the ribbon.
+/// </summary>
+public sealed class TrailRenderer : Renderer
+{
+    private TrailPoint[] ring = new TrailPoint[32];
+    private int first;
+    private int count;
+
+    /// <summary>How long a point lives, in seconds.</summary>
+    public float time = 0.5f;
+
+    public float startWidth = 0.3f;
+
+    public float endWidth;
+
+    public Color startColor = Color.white;
+
+    public Color endColor = Color.white.WithAlpha(0f);
+
+    public float minVertexDistance = 0.1f;
+
+    public bool emitting = true;
+
+    public int pointCount => count;
+
+    /// <summary>Point <paramref name="index"/>, oldest first.</summary>
+    public TrailPoint GetPoint(int index) => ring[(first + index) % ring.Length];
+
+    public void Clear()
+    {
+        first = 0;
+        count = 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Clear();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var now = Time.time;
+        while (count > 0 && now - ring[first].time > time)
+        {
+            first = (first + 1) % ring.Length;
+            count--;
+        }
+
+        if (!emitting)
+        {
+            return;
+        }
+
+        var position = transform.position;
+        if (count >= 2 && Vector3.DistanceSquared(GetPoint(count - 2).position, position) < minVertexDistance * minVertexDistance)
+        {
+            // Not far enough for a new point: the head follows the object.
+            ring[(first + count - 1) % ring.Length] = new TrailPoint(position, now);
+            return;
+        }
+
+        Append(new TrailPoint(position, now));
+    }
+
+    private void Append(TrailPoint point)
+    {
+        if (count == ring.Length)
+        {
+            var grown = new TrailPoint[ring.Length * 2];
+            for (var i = 0; i < count; i++)
+            {
+                grown[i] = GetPoint(i);
+            }
+
+            ring = grown;
+            first = 0;
+        }
+
+        ring[(first + count) % ring.Length] = point;
+        count++;
+    }
+
+    private protected override void Register(RenderRegistry target) => target.trails.Add(this);
+
+    private protected override void Unregister(RenderRegistry target) => target.trails.Remove(this);
+}

@@ -1,0 +1,205 @@
+using Microsoft.Data.Sqlite;
+using Spawnling.Engine.Logging;
+
+namespace Spawnling.Engine.Storage;
+
+/// <summary>
+/// The game's store on disk: one SQLite file in WAL mode with <c>synchronous=NORMAL</c>.
+/// Every write is its own committed transaction, so a crash or a kill loses nothing that was
+/// written. Automatic checkpoints are off because one costs a visible hitch in the middle of
+/// play; the WAL is folded back into the file on <see cref="Save"/>, <see cref="DeleteAll"/>
+/// and <see cref="Dispose"/>, which the game calls behind its loading cover and on exit.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    public const string fileName = "save.db";
+
+    /// <summary>
+    /// A safety net for a session that never saves: past this many writes a checkpoint runs
+    /// anyway, so the WAL cannot grow without bound (about one page per write).
+    /// </summary>
+    public const int writesBetweenForcedCheckpoints = 5000;
+
+    private const long kindInt = 1;
+    private const long kindFloat = 2;
+    private const long kindString = 3;
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand select;
+    private readonly SqliteCommand upsertInt;
+    private readonly SqliteCommand upsertFloat;
+    private readonly SqliteCommand upsertString;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand checkpoint;
+    private int writesSinceCheckpoint;
+    private bool failing;
+    private bool disposed;
+
+    internal SqliteKeyValueStore(SqliteConnection connection, string path)
+    {
+        this.connection = connection;
+        this.path = path;
+        select = Prepare("SELECT kind, value FROM kv WHERE key = $key");
+        upsertInt = PrepareUpsert(kindInt);
+        upsertFloat = PrepareUpsert(kindFloat);
+        upsertString = PrepareUpsert(kindString);
+        delete = Prepare("DELETE FROM kv WHERE key = $key");
+        deleteAll = Prepare("DELETE FROM kv");
+        checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
+    /// <summary>The database file.</summary>
+    public string path { get; }
+
+    /// <summary>
+    /// Opens (or creates) <see cref="fileName"/> in <paramref name="directory"/>. A file that is
+    /// not a readable store of ours is moved aside as <c>save.db.corrupt-&lt;UTC time&gt;</c>
+    /// and a fresh one is used; if the directory cannot hold a store, the game runs on an
+    /// in-memory one. Either way one error line says what happened. Dispose the result
+    /// (it is <see cref="IDisposable"/> when it is on disk) to close the file cleanly.
+    /// </summary>
+    public static IKeyValueStore Open(string directory, TimeProvider clock) => SqliteStoreOpener.Open(directory, clock);
+
+    public bool HasKey(string key)
+    {
+        using var reader = Find(key);
+        return reader.Read();
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        using var reader = Find(key);
+        return reader.Read() && reader.GetInt64(0) == kindInt ? (int)reader.GetInt64(1) : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        using var reader = Find(key);
+        if (!reader.Read() || reader.GetInt64(0) != kindFloat)
+        {
+            return defaultValue;
+        }
+
+        // SQLite keeps a NaN as NULL.
+        return reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1);
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        using var reader = Find(key);
+        return reader.Read() && reader.GetInt64(0) == kindString ? reader.GetString(1) : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Upsert(upsertInt, key, value);
+
+    public void SetFloat(string key, float value) => Upsert(upsertFloat, key, (double)value);
+
+    public void SetString(string key, string value) => Upsert(upsertString, key, value);
+
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        delete.Parameters[0].Value = key;
+        Execute(delete);
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Execute(deleteAll);
+        Checkpoint();
+    }
+
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Checkpoint();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        Checkpoint();
+        disposed = true;
+        select.Dispose();
+        upsertInt.Dispose();
+        upsertFloat.Dispose();
+        upsertString.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        checkpoint.Dispose();
+        connection.Dispose();
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        if (sql.Contains("$key", StringComparison.Ordinal))
+        {
+            command.Parameters.Add("$key", SqliteType.Text);
+        }
+
+        if (sql.Contains("$value", StringComparison.Ordinal))
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        }
+
+        command.Prepare();
+        return command;
+    }
+
+    // One key holds one type: writing it as another type replaces the entry.
+    private SqliteCommand PrepareUpsert(long kind) => Prepare(
+        "INSERT INTO kv (key, kind, value) VALUES ($key, " + kind + ", $value) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+
+    private SqliteDataReader Find(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        select.Parameters[0].Value = key;
+        return select.ExecuteReader();
+    }
+
+    private void Upsert(SqliteCommand command, string key, object value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = value;
+        Execute(command);
+        if (++writesSinceCheckpoint >= writesBetweenForcedCheckpoints)
+        {
+            Checkpoint();
+        }
+    }
+
+    // A failed write (disk full, file gone) must not stop the game: the value stays in the
+    // game's cache for this session and the failure is logged once until writes work again.
+    private void Execute(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            failing = false;
+        }
+        catch (SqliteException exception)
+        {
+            if (!failing)
+            {
+                failing = true;
+                Log.Error("Store: writing to '" + path + "' failed: " + exception.Message);
+            }
+        }
+    }
+
+    private void Checkpoint()
+    {
+        writesSinceCheckpoint = 0;
+        Execute(checkpoint);
+    }
+}

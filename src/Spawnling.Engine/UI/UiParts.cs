@@ -1,0 +1,46 @@
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Engine.UI;
+
+/// <summary>The interface components of one object, so layout and hit-testing need not search per frame.</summary>
+internal readonly record struct UiParts(
+    int componentCount,
+    Graphic? graphic,
+    Selectable? selectable,
+    Canvas? canvas,
+    CanvasGroup? group,
+    Raycaster? raycaster)
+{
+    public static UiParts Of(GameObject gameObject)
+    {
+        Graphic? graphic = null;
+        Selectable? selectable = null;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        Raycaster? raycaster = null;
+        var components = gameObject.allComponents;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case Selectable s when selectable is null:
+                    selectable = s;
+                    break;
+                case Canvas c when canvas is null:
+                    canvas = c;
+                    break;
+                case CanvasGroup cg when group is null:
+                    group = cg;
+                    break;
+                case Raycaster r when raycaster is null:
+                    raycaster = r;
+                    break;
+            }
+        }
+
+        return new UiParts(components.Count, graphic, selectable, canvas, group, raycaster);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Spawnling.Engine.UI;
+
+public enum UiSpriteShape
+{
+    Rectangle = 0,
+    RoundedRectangle = 1,
+    Circle = 2,
+
+    /// <summary>A named icon drawn by the backend: a built-in shape icon or a picture the game rendered.</summary>
+    Icon = 3,
+}

@@ -1,0 +1,13 @@
+namespace Spawnling.Game.Presentation;
+
+/// <summary>No pulses on a desktop; the effect's rate limits still run, so the rules behave as on a phone.</summary>
+public sealed class DesktopHaptics : IHaptics
+{
+    public bool isSupported => false;
+
+    public int pulses { get; private set; }
+
+    public void LightImpact() => pulses++;
+
+    public void MediumImpact() => pulses++;
+}

@@ -1,0 +1,39 @@
+namespace Spawnling.CommandLine;
+
+/// <summary>What the command line asked for, already checked.</summary>
+internal sealed record LaunchOptions
+{
+    public string? dataDirectory { get; init; }
+
+    public bool headless { get; init; }
+
+    public int? frames { get; init; }
+
+    public int? seed { get; init; }
+
+    public string? statsFile { get; init; }
+
+    public string? language { get; init; }
+
+    public string? scene { get; init; }
+
+    public string? screenshotFile { get; init; }
+
+    public int? windowWidth { get; init; }
+
+    public int? windowHeight { get; init; }
+
+    public bool fullscreen { get; init; }
+
+    public bool autoplay { get; init; }
+
+    public int? worlds { get; init; }
+
+    public int? speed { get; init; }
+
+    /// <summary>The world template a showcase scene shows.</summary>
+    public int? world { get; init; }
+
+    /// <summary>The arguments as given, for the crash report.</summary>
+    public IReadOnlyList<string> arguments { get; init; } = [];
+}

@@ -1,0 +1,131 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Spawnling.CommandLine;
+
+/// <summary>
+/// Builds the command line. Bad or unknown options are reported as one line and exit 2,
+/// so a typo never starts a game with settings the player did not mean.
+/// </summary>
+internal sealed class LaunchParser
+{
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Where the store, events and logs live (default: the XDG data and state directories)." };
+    private readonly Option<bool> headless = new("--headless") { Description = "No window and no audio; the whole game runs on a fixed 1/60 s clock." };
+    private readonly Option<int?> frames = new("--frames") { Description = "Exit after N frames." };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed every random source." };
+    private readonly Option<string?> stats = new("--stats") { Description = "Write a JSON summary of the run to FILE at exit." };
+    private readonly Option<string?> language = new("--language") { Description = "Play in this language (English, German, French, Spanish, Portuguese, Italian, Russian)." };
+    private readonly Option<string?> scene = new("--scene") { Description = "Run a showcase scene instead of the game." };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window only)." };
+    private readonly Option<string?> window = new("--window") { Description = "Window size as WxH, for example 540x960." };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen." };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "A built-in player presses the buttons, steers, fights and taps." };
+    private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
+    private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
+    private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
+
+    public LaunchParser()
+    {
+        root = new RootCommand("Spawnling: hatch, grow and evolve a creature.");
+        root.Options.Add(dataDir);
+        root.Options.Add(headless);
+        root.Options.Add(frames);
+        root.Options.Add(seed);
+        root.Options.Add(stats);
+        root.Options.Add(language);
+        root.Options.Add(scene);
+        root.Options.Add(screenshot);
+        root.Options.Add(window);
+        root.Options.Add(fullscreen);
+        root.Options.Add(autoplay);
+        root.Options.Add(worlds);
+        root.Options.Add(speed);
+        root.Options.Add(world);
+    }
+
+    public RootCommand root { get; }
+
+    /// <summary>Parses; on failure <paramref name="error"/> holds the one line to print.</summary>
+    public ParseOutcome Parse(string[] args)
+    {
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return ParseOutcome.Failed(result.Errors[0].Message);
+        }
+
+        if (result.Action is not null)
+        {
+            // --help or --version: let the library print it.
+            return ParseOutcome.Informational(result);
+        }
+
+        var options = new LaunchOptions
+        {
+            dataDirectory = result.GetValue(dataDir),
+            headless = result.GetValue(headless),
+            frames = result.GetValue(frames),
+            seed = result.GetValue(seed),
+            statsFile = result.GetValue(stats),
+            language = result.GetValue(language),
+            scene = result.GetValue(scene),
+            screenshotFile = result.GetValue(screenshot),
+            fullscreen = result.GetValue(fullscreen),
+            autoplay = result.GetValue(autoplay),
+            worlds = result.GetValue(worlds),
+            speed = result.GetValue(speed),
+            world = result.GetValue(world),
+            arguments = args,
+        };
+
+        if (options.frames is < 0)
+        {
+            return ParseOutcome.Failed("--frames must be 0 or more.");
+        }
+
+        if (options.worlds is < 1)
+        {
+            return ParseOutcome.Failed("--worlds must be 1 or more.");
+        }
+
+        if (options.world is < 0)
+        {
+            return ParseOutcome.Failed("--world must be 0 or more.");
+        }
+
+        if (options.speed is < 0 or > 2)
+        {
+            return ParseOutcome.Failed("--speed must be 0, 1 or 2.");
+        }
+
+        var size = result.GetValue(window);
+        if (size is not null)
+        {
+            if (!TryParseSize(size, out var width, out var height))
+            {
+                return ParseOutcome.Failed("--window must be WxH with sizes from 1 to 16384, for example 540x960; got '" + size + "'.");
+            }
+
+            options = options with { windowWidth = width, windowHeight = height };
+        }
+
+        if (options.dataDirectory is not null && options.dataDirectory.Trim().Length == 0)
+        {
+            return ParseOutcome.Failed("--data-dir must not be empty.");
+        }
+
+        return ParseOutcome.Parsed(options);
+    }
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384
+            && height is >= 1 and <= 16384;
+    }
+}

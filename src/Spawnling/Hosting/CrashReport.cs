@@ -1,0 +1,34 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Spawnling.Hosting;
+
+/// <summary>Writes crash-&lt;UTC time&gt;.log for an unhandled exception, so a player can send it in.</summary>
+internal static class CrashReport
+{
+    public static string? Write(string directory, Exception exception, IReadOnlyList<string> arguments)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var now = DateTime.UtcNow;
+            var path = Path.Combine(directory, "crash-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".log");
+            var text = new StringBuilder()
+                .Append("Spawnling ").AppendLine(typeof(CrashReport).Assembly.GetName().Version?.ToString() ?? "?")
+                .Append("Time (UTC): ").AppendLine(now.ToString("O", CultureInfo.InvariantCulture))
+                .Append("OS: ").Append(RuntimeInformation.OSDescription).Append(' ').AppendLine(RuntimeInformation.OSArchitecture.ToString())
+                .Append(".NET: ").AppendLine(RuntimeInformation.FrameworkDescription)
+                .Append("Options: ").AppendLine(string.Join(' ', arguments))
+                .AppendLine()
+                .AppendLine(exception.ToString())
+                .ToString();
+            File.WriteAllText(path, text);
+            return path;
+        }
+        catch (Exception writeFailure) when (writeFailure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

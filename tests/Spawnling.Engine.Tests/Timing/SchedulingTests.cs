@@ -1,0 +1,122 @@
+using System.Collections;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
+
+namespace Spawnling.Engine.Tests.Timing;
+
+public sealed class SchedulingTests
+{
+    private sealed class Caller : Behaviour
+    {
+        public readonly List<string> calls = [];
+
+        public void Ping() => calls.Add("ping@" + Time.frameCount);
+
+        public void Pong() => calls.Add("pong@" + Time.frameCount);
+
+        public IEnumerator Waits()
+        {
+            calls.Add("begin@" + Time.frameCount);
+            yield return null;
+            calls.Add("next@" + Time.frameCount);
+            yield return Wait.Seconds(0.5f);
+            calls.Add("half@" + Time.frameCount);
+            yield return Nested();
+            yield return Wait.EndOfFrame;
+            calls.Add("end@" + Time.frameCount);
+        }
+
+        private IEnumerator Nested()
+        {
+            calls.Add("nested@" + Time.frameCount);
+            yield return null;
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                calls.Add("tick");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void DelayedAndRepeatingCallsRunOnGameTime()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        Time.timeScale = 2f;
+        caller.Invoke(caller.Ping, 1f);
+        caller.InvokeRepeating(caller.Pong, 0.5f, 0.5f);
+        host.RunFrames(60);
+
+        // At double speed one second of game time passes in 30 frames.
+        Assert.Equal(["pong@15", "ping@30", "pong@30", "pong@45", "pong@60"], caller.calls);
+    }
+
+    [Fact]
+    public void CancellingByDelegateStopsOnlyThatMethod()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        caller.Invoke(caller.Ping, 0.1f);
+        caller.Invoke(caller.Pong, 0.1f);
+        caller.CancelInvoke(caller.Ping);
+        Assert.False(caller.IsInvoking(caller.Ping));
+        Assert.True(caller.IsInvoking(caller.Pong));
+        host.RunFrames(10);
+        Assert.Equal(["pong@6"], caller.calls);
+    }
+
+    [Fact]
+    public void CallsEndWithTheirBehaviour()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        caller.InvokeRepeating(caller.Ping, 0f, 0.1f);
+        host.RunFrames(1);
+        caller.gameObject.Destroy();
+        host.RunFrames(30);
+        Assert.Single(caller.calls);
+    }
+
+    [Fact]
+    public void RealTimeCallsIgnoreTheGameSpeed()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        Time.timeScale = 0.5f;
+        caller.InvokeRealtime(caller.Ping, 1f);
+        host.RunFrames(60);
+        Assert.Equal(["ping@60"], caller.calls);
+    }
+
+    [Fact]
+    public void RoutinesWaitFramesSecondsNestedRoutinesAndTheEndOfTheFrame()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        host.RunFrames(1);
+        caller.StartRoutine(caller.Waits());
+        host.RunFrames(45);
+        Assert.Equal(["begin@1", "next@2", "half@32", "nested@32", "end@33"], caller.calls);
+    }
+
+    [Fact]
+    public void RoutinesEndWhenTheirObjectIsDeactivated()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        var routine = caller.StartRoutine(caller.Forever());
+        host.RunFrames(3);
+        caller.gameObject.SetActive(false);
+        host.RunFrames(3);
+        caller.gameObject.SetActive(true);
+        host.RunFrames(3);
+        Assert.True(routine.isDone);
+        Assert.Equal(4, caller.calls.Count);
+    }
+}
