@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 
 namespace Spawnling.Engine.Tests.Tweening;
@@ -11,7 +12,7 @@ public class TweenAllocationTests
     public void Running_and_recreating_a_thousand_tweens_allocates_nothing_once_warm()
     {
         var f = new TweenFixture();
-        var bodies = new Scenes.Transform[count];
+        var bodies = new Transform[count];
         for (var i = 0; i < count; i++)
         {
             bodies[i] = f.NewTransform();
