@@ -36,7 +36,7 @@ public sealed class Template<T> : ITemplate where T : Component
             scene.prototypeDepth++;
             try
             {
-                existing = factory();
+                existing = Build();
                 existing.transform.SetParent(scene.prototypeRoot.transform, false);
             }
             finally
@@ -59,7 +59,7 @@ public sealed class Template<T> : ITemplate where T : Component
         scene.BeginBuild();
         try
         {
-            var copy = factory();
+            var copy = Build();
             copy.transform.SetParent(parent, false);
             return copy;
         }
@@ -75,7 +75,7 @@ public sealed class Template<T> : ITemplate where T : Component
         scene.BeginBuild();
         try
         {
-            var copy = factory();
+            var copy = Build();
             copy.transform.SetParent(parent, false);
             copy.transform.SetPositionAndRotation(position, rotation);
             return copy;
@@ -87,4 +87,15 @@ public sealed class Template<T> : ITemplate where T : Component
     }
 
     public override string ToString() => id;
+
+    private T Build()
+    {
+        var copy = factory();
+        if (copy is ITemplateInstance instance)
+        {
+            instance.BindTemplate(this);
+        }
+
+        return copy;
+    }
 }

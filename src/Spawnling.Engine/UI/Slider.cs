@@ -62,7 +62,7 @@ public sealed class Slider : Selectable
     public float normalizedValue
     {
         get => high == low ? 0f : (current - low) / (high - low);
-        set => value = Mathx.LerpUnclamped(low, high, Mathx.Clamp01(value));
+        set => Set(Mathx.LerpUnclamped(low, high, Mathx.Clamp01(value)), true);
     }
 
     /// <summary>Sets the value and its look without calling <see cref="onValueChanged"/>.</summary>

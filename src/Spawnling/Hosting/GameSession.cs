@@ -1,6 +1,7 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Storage;
 
 namespace Spawnling.Hosting;
 
@@ -15,13 +16,15 @@ internal sealed class GameSession : IDisposable
     {
         var session = new GameSession(scene);
         Scene.Current = scene;
+
+        // The store opens first, so a first run creates it and everything after reads through it.
+        scene.store = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
         if (options.scene is not null)
         {
             ShowcaseCatalog.TryBuild(options.scene, scene, options);
             Log.Info("Showcase scene: " + options.scene);
         }
 
-        _ = paths;
         return session;
     }
 

@@ -55,6 +55,26 @@ public sealed class LauncherTests : IDisposable
         Assert.True(root.TryGetProperty("allocatedBytesPerFrame", out _));
         Assert.True(root.GetProperty("gc").TryGetProperty("gen2", out _));
         Assert.True(File.Exists(Path.Combine(directory, "spawnling.log")));
+        Assert.True(File.Exists(Path.Combine(directory, "save.db")));
+    }
+
+    [Fact]
+    public void AForeignSaveFileIsKeptBesideAFreshStore()
+    {
+        Directory.CreateDirectory(directory);
+        var save = Path.Combine(directory, "save.db");
+        var garbage = new byte[4096];
+        new Random(5).NextBytes(garbage);
+        File.WriteAllBytes(save, garbage);
+
+        var (code, _, errors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+
+        Assert.True(code == 0, errors);
+        var kept = Directory.GetFiles(directory, "save.db.corrupt-*");
+        Assert.Single(kept);
+        Assert.Equal(garbage, File.ReadAllBytes(kept[0]));
+        Assert.True(File.Exists(save));
+        Assert.Contains("save.db", errors, StringComparison.Ordinal);
     }
 
     [Fact]
