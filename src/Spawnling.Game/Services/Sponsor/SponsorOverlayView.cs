@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spawnling.Game.Core;
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
@@ -118,7 +119,7 @@ public sealed class SponsorOverlayView : Behaviour
             shownSeconds = -1;
             shownEnded = !state.countdownEnded;
             Show(overlayCanvas, overlayRaycaster, state.isOpen);
-            title.text = state.kind == SponsorOverlayKind.RewardedVideo ? "Sponsor video" : "Sponsored";
+            title.text = L10n.T(state.kind == SponsorOverlayKind.RewardedVideo ? "Sponsor video" : "Sponsored");
         }
 
         if (!state.isOpen)
@@ -129,17 +130,17 @@ public sealed class SponsorOverlayView : Behaviour
         if (state.secondsLeft != shownSeconds)
         {
             shownSeconds = state.secondsLeft;
-            countdown.text = shownSeconds > 0 ? shownSeconds.ToString(CultureInfo.InvariantCulture) : "Done";
+            countdown.text = shownSeconds > 0 ? shownSeconds.ToString(CultureInfo.InvariantCulture) : L10n.T("Done");
         }
 
         if (state.countdownEnded != shownEnded)
         {
             shownEnded = state.countdownEnded;
             var rewarded = state.kind == SponsorOverlayKind.RewardedVideo;
-            hint.text = rewarded
+            hint.text = L10n.T(rewarded
                 ? (shownEnded ? "Reward earned!" : "Watch to the end for your reward")
-                : (shownEnded ? "Thanks for watching" : "The game goes on in a moment");
-            closeLabel.text = state.closingForfeitsReward ? "Skip" : "Close";
+                : (shownEnded ? "Thanks for watching" : "The game goes on in a moment"));
+            closeLabel.text = L10n.T(state.closingForfeitsReward ? "Skip" : "Close");
             close.interactable = state.canClose;
         }
     }
