@@ -315,6 +315,9 @@ public sealed class TweenManager
     private static bool IsGone(object? target) => target switch
     {
         null => false,
+
+        // A transform is not flagged itself when its object goes; its object is.
+        Transform transform => transform.gameObject.isDestroyed,
         Component component => component.isDestroyed,
         GameObject gameObject => gameObject.isDestroyed,
         _ => false,
