@@ -18,6 +18,7 @@ public sealed class Control : Behaviour
 {
     private static readonly SceneSingleton<Control> instance = new();
     private static readonly SceneLocal<PointerState> state = new(static () => new PointerState());
+    private bool pressOnInterface;
 
     public Canvas? canvas;
 
@@ -168,9 +169,20 @@ public sealed class Control : Behaviour
         var input = scene.input;
         if (IsInterfaceHolding(input))
         {
+            pressOnInterface = true;
+        }
+
+        if (pressOnInterface)
+        {
+            // The whole press belongs to the interface, its release included.
             down = false;
             stay = false;
             up = false;
+            if (!input.primaryHeld || input.primaryUp)
+            {
+                pressOnInterface = false;
+            }
+
             return;
         }
 

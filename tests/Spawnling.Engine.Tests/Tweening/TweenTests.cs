@@ -127,10 +127,11 @@ public class TweenTests
         Assert.Equal(frozen, a.localPosition);
         TweenFixture.Near(Vector3.One, b.localPosition);
 
-        a.ScaleTo(3f, 1f);
-        Tweens.Kill(a, complete: true);
+        // A completion that starts the next tween on the same target (a panel's pulse) keeps it.
+        a.ScaleTo(3f, 1f).OnComplete(() => a.ScaleTo(3.3f, 0.5f).SetLoops(-1, LoopType.Yoyo));
+        Assert.Equal(1, Tweens.Kill(a, complete: true));
         TweenFixture.Near(new Vector3(3f), a.localScale);
-        Assert.False(Tweens.IsTweening(a));
+        Assert.True(Tweens.IsTweening(a));
     }
 
     [Fact]
