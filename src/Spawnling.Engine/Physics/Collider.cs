@@ -31,8 +31,10 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => liveIndex >= 0 ? gameObject.scene.physics.BodyOf(this) : GetComponentInParent<Rigidbody>();
 
+    /// <summary>World-space bounds as of the last physics step or ray cast.</summary>
     public Vector3 worldBoundsMin => boundsMin;
 
+    /// <summary>World-space bounds as of the last physics step or ray cast.</summary>
     public Vector3 worldBoundsMax => boundsMax;
 
     protected internal override void OnEnable() => gameObject.scene.physics.Register(this);

@@ -179,7 +179,8 @@ internal sealed class ContactSolver
             }
         }
 
-        var isTrigger = a.isTrigger || b.isTrigger;
+        // The ground is always solid, whatever its flag says.
+        var isTrigger = a.isTrigger || (b.isTrigger && b is not GroundPlane);
         if (!isTrigger && bodyA.isKinematic && (bodyB is null || bodyB.isKinematic))
         {
             return;

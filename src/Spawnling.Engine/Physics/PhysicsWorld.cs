@@ -296,8 +296,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal List<Rigidbody> liveBodies => bodies;
-
     private static Rigidbody? FindBody(Collider collider)
     {
         for (var t = collider.transform; t is not null; t = t.parent)

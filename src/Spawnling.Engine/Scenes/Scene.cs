@@ -18,7 +18,7 @@ namespace Spawnling.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    [ThreadStatic]
+    // One game runs per process, on its main thread; tests step their scenes one at a time.
     private static Scene? current;
 
     private readonly List<GameObject> objects = new(256);
@@ -46,7 +46,7 @@ public sealed class Scene
         current = this;
     }
 
-    /// <summary>The scene being stepped or built on this thread.</summary>
+    /// <summary>The scene being stepped or built.</summary>
 #pragma warning disable IDE1006 // The architecture names it Scene.Current.
     public static Scene? Current
     {

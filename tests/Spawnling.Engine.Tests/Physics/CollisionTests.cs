@@ -1,4 +1,7 @@
 using System.Numerics;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Physics;
+using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Engine.Tests.Physics;
 
@@ -36,6 +39,34 @@ public class CollisionTests
         Assert.Same(scene.ground, landing.other);
         Assert.Equal(Vector3.UnitY, landing.normal);
         Assert.True(landing.relativeVelocity.Y < -3f);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 45f)]
+    public void FallingShapeRestsOnTopOfACrate(bool boxShaped, float crateYaw)
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.Box("crate", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        crate.transform.rotation = Rotations.Yaw(crateYaw);
+        var piece = new GameObject("piece");
+        piece.transform.position = new Vector3(0.2f, 3f, -0.1f);
+        if (boxShaped)
+        {
+            piece.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
+        }
+        else
+        {
+            piece.AddComponent<SphereCollider>().radius = 0.5f;
+        }
+
+        var body = piece.AddComponent<Rigidbody>();
+        body.freezeRotation = true;
+        scene.Run(120);
+
+        Assert.Equal(1.5f, body.position.Y, 0.02f);
+        Assert.Equal(0.2f, body.position.X, 1e-3f);
     }
 
     [Fact]

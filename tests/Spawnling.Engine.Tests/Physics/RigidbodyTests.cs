@@ -104,6 +104,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ColliderParentedUnderABodyJoinsIt()
+    {
+        var scene = new PhysicsScene(withGround: false);
+        var body = scene.Ball("owner", Vector3.Zero, gravity: false);
+        var organ = scene.Box("organ", new Vector3(10f, 0f, 0f), Vector3.One);
+        scene.Run(1);
+        Assert.Null(organ.attachedRigidbody);
+
+        organ.transform.SetParent(body.transform, false);
+        organ.transform.localPosition = new Vector3(0f, 0f, 2f);
+        body.velocity = new Vector3(1f, 0f, 0f);
+        scene.Run(60);
+
+        Assert.Same(body, organ.attachedRigidbody);
+        Assert.True(scene.world.Raycast(new Vector3(1f, 5f, 2f), -Vector3.UnitY, out var hit, 10f, "Default"));
+        Assert.Same(organ, hit.collider);
+    }
+
+    [Fact]
     public void FrozenRotationIgnoresSpinWhileAFreeBodyTurns()
     {
         var scene = new PhysicsScene(withGround: false);
