@@ -62,6 +62,33 @@ public sealed class ItemRulesTests
         Assert.Equal((coins, each), Coin.Split(money));
 
     [Fact]
+    public void Harmful_food_is_a_rare_draw_for_a_food_place_in_every_biome()
+    {
+        new HeadlessHost(3).Enter();
+        for (var biom = WorldBiom.Field; biom <= WorldBiom.Swamp; biom++)
+        {
+            var palette = WorldTemplates.PaletteOf(biom);
+            var harmful = 0;
+            var fed = 0;
+            for (var start = 0; start < palette.Count; start++)
+            {
+                for (var i = 0; i < palette.Count; i++)
+                {
+                    var item = palette[(start + i) % palette.Count].prototype;
+                    if (item.type == ItemType.Food)
+                    {
+                        fed++;
+                        harmful += item.foods.Length > 0 && item.foods[0].value < 0 ? 1 : 0;
+                        break;
+                    }
+                }
+            }
+
+            Assert.True(fed == palette.Count && harmful * 100 <= fed * 15, biom + ": " + harmful + " of " + fed + " food draws are harmful");
+        }
+    }
+
+    [Fact]
     public void Every_burst_kind_is_used_by_some_item_or_food()
     {
         var used = new HashSet<EffectType>();

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Content.Worlds;
-using Spawnling.Game.Core;
 
 namespace Spawnling.Game.Tests.Playfield;
 
@@ -16,26 +16,23 @@ public sealed class StreamingSoakTests
         world.follow = walker.transform;
         Assert.Equal(7, world.tileCount.x);
 
-        var counts = new int[3];
-        for (var leg = 0; leg < 3; leg++)
+        var atStart = host.scene.objectCount;
+        Drift(host, walker, 4000);
+        var warmed = host.scene.objectCount;
+        Drift(host, walker, 4000);
+        var atEnd = host.scene.objectCount;
+
+        // Once every tile has wrapped a few times the pool holds enough of every kind; what is
+        // still built is only a rare new peak of one kind on screen at once (a dozen objects an item).
+        Assert.True(atEnd - warmed < 100 && atEnd - warmed < warmed - atStart, "objects " + atStart + ", " + warmed + ", " + atEnd);
+    }
+
+    private static void Drift(HeadlessHost host, GameObject walker, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
         {
-            for (var frame = 0; frame < 1000; frame++)
-            {
-                walker.transform.position += new Vector3(0.05f, 0f, 0.1f);
-                host.RunFrames(1);
-            }
-
-            counts[leg] = host.scene.objectCount;
+            walker.transform.position += new Vector3(0.05f, 0f, 0.1f);
+            host.RunFrames(1);
         }
-
-        var pooled = 0;
-        foreach (var list in Pool.active.data.Values)
-        {
-            pooled += list.Count;
-        }
-
-        // After a few hundred units every kind has been parked and reused: nothing new is built.
-        Assert.True(counts[2] - counts[1] <= counts[1] - counts[0], "objects " + string.Join(",", counts) + ", parked " + pooled);
-        Assert.True(counts[2] - counts[1] < 200, "objects " + string.Join(",", counts) + ", parked " + pooled);
     }
 }

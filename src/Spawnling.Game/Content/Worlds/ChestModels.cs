@@ -14,7 +14,7 @@ internal static class ChestModels
 {
     private static readonly Color gold = Color.Hex("#FFC83D");
     private static readonly Color goldDark = Color.Hex("#E09A1E");
-    private static readonly Color chestWood = Color.Hex("#8A4E24");
+    private static readonly Color chestWood = Color.Hex("#9C5A26");
     private static readonly Color giftRed = Color.Hex("#D8262B");
     private static readonly Color giftRibbon = Color.Hex("#F4F8FF");
 
@@ -31,6 +31,7 @@ internal static class ChestModels
         ShapeKit.Box(b, gold, new Vector3(0.42f, 0.35f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.72f, 0.82f));
         ShapeKit.Box(b, gold, new Vector3(-0.42f, 0.35f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.72f, 0.82f));
         ShapeKit.Box(b, gold, new Vector3(0f, 0.72f, 0f), Quaternion.Identity, new Vector3(1.1f, 0.06f, 0.7f));
+        ShapeKit.Box(b, goldDark, new Vector3(0f, 0.04f, 0f), Quaternion.Identity, new Vector3(1.24f, 0.08f, 0.84f));
     }
 
     public static void GiftBody(MeshBuilder b)
@@ -78,6 +79,10 @@ internal static class ChestModels
         ShapeKit.Box(b, chestWood, new Vector3(0f, 0.12f, 0f), Quaternion.Identity, new Vector3(1.22f, 0.24f, 0.82f));
         ShapeKit.Box(b, gold, new Vector3(0.42f, 0.12f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.26f, 0.84f));
         ShapeKit.Box(b, gold, new Vector3(-0.42f, 0.12f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.26f, 0.84f));
+
+        // A gold crown on the lid so the chest glints from the camera's height.
+        ShapeKit.Box(b, gold, new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.95f, 0.05f, 0.55f));
+        ShapeKit.Box(b, goldDark, new Vector3(0f, 0.12f, 0.4f), Quaternion.Identity, new Vector3(1.24f, 0.06f, 0.06f));
         return b.ToMesh("ChestLid");
     }
 

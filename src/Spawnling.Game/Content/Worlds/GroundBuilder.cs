@@ -6,31 +6,20 @@ using Spawnling.Game.Playfield;
 namespace Spawnling.Game.Content.Worlds;
 
 /// <summary>
-/// Builds a tile's ground for one biome as a single mesh: a slab of softly varied patches with the
-/// static decoration (pebbles, tufts, flowers) merged in, so the whole ground is one draw.
+/// Builds a tile's ground for one biome as a single mesh: a surface whose tone drifts in soft blotches
+/// with the static decoration (pebbles, tufts, flowers) merged in, so the whole ground is one draw.
+/// Every tile's rim has the biome's base tone, so tiles meet without a seam whatever their turn.
 /// </summary>
 internal static class GroundBuilder
 {
-    private const int patches = 5;
-    private const float thickness = 0.2f;
+    private const int cells = 8;
+    private const float borderFade = 2.5f;
 
     public static Mesh Build(WorldBiom biom, int variant)
     {
         var palette = BiomePalette.Of(biom);
         var b = new MeshBuilder();
-        var patch = Tile.size / patches;
-        for (var x = 0; x < patches; x++)
-        {
-            for (var z = 0; z < patches; z++)
-            {
-                var h = ShapeKit.Hash(x + variant * 7, z + (int)biom * 31);
-                var tone = h < 0.4f ? palette.groundA : h < 0.75f ? palette.groundB : palette.groundC;
-                tone = Color.Lerp(tone, palette.groundA, 0.35f);
-                var center = new Vector3((x + 0.5f) * patch - Tile.size / 2f, -thickness / 2f, (z + 0.5f) * patch - Tile.size / 2f);
-                ShapeKit.Box(b, tone, center, Quaternion.Identity, new Vector3(patch + 0.01f, thickness, patch + 0.01f));
-            }
-        }
-
+        b.AddMesh(Surface(biom, variant, palette), Matrix4x4.Identity, Color.white);
         b.At(Vector3.Zero);
         var tuft = Tuft(biom, palette);
         var pebbles = Pebbles(biom);
@@ -44,6 +33,73 @@ internal static class GroundBuilder
         }
 
         return b.ToMesh("Ground." + biom + "." + variant);
+    }
+
+    /// <summary>
+    /// A flat grid whose corner colours blend the biome's ground tones by a smooth random field
+    /// that fades to the base tone towards the rim; the renderer interpolates them into blotches.
+    /// </summary>
+    private static Mesh Surface(WorldBiom biom, int variant, BiomePalette palette)
+    {
+        const int side = cells + 1;
+        var vertices = new Vector3[side * side];
+        var normals = new Vector3[side * side];
+        var colors = new Color[side * side];
+        var step = Tile.size / cells;
+        var seed = variant * 13 + (int)biom * 101;
+        for (var x = 0; x < side; x++)
+        {
+            for (var z = 0; z < side; z++)
+            {
+                var px = x * step - Tile.size / 2f;
+                var pz = z * step - Tile.size / 2f;
+                var i = x * side + z;
+                vertices[i] = new Vector3(px, 0f, pz);
+                normals[i] = Vector3.UnitY;
+                var rim = Tile.size / 2f - MathF.Max(MathF.Abs(px), MathF.Abs(pz));
+                var fade = Math.Clamp(rim / borderFade, 0f, 1f);
+                var field = Field(px, pz, seed) * fade;
+                colors[i] = field >= 0f
+                    ? Color.Lerp(palette.groundA, palette.groundB, field)
+                    : Color.Lerp(palette.groundA, palette.groundC, -field);
+            }
+        }
+
+        var indices = new int[cells * cells * 6];
+        var n = 0;
+        for (var x = 0; x < cells; x++)
+        {
+            for (var z = 0; z < cells; z++)
+            {
+                var a = x * side + z;
+                var up = a + 1;
+                var right = a + side;
+                var diagonal = right + 1;
+
+                // Corners a, a + z, a + x run clockwise seen from above, so the faces look up.
+                indices[n++] = a;
+                indices[n++] = up;
+                indices[n++] = diagonal;
+                indices[n++] = a;
+                indices[n++] = diagonal;
+                indices[n++] = right;
+            }
+        }
+
+        var mesh = new Mesh("GroundSurface");
+        mesh.SetData(vertices, normals, colors, indices);
+        return mesh;
+    }
+
+    /// <summary>A smooth field in about [−1, 1]: two slow waves at random angles and a little grain.</summary>
+    private static float Field(float x, float z, int seed)
+    {
+        var a1 = ShapeKit.Hash(seed, 1) * MathF.Tau;
+        var a2 = ShapeKit.Hash(seed, 2) * MathF.Tau;
+        var w1 = MathF.Sin((x * MathF.Cos(a1) + z * MathF.Sin(a1)) * 0.55f + ShapeKit.Hash(seed, 3) * MathF.Tau);
+        var w2 = MathF.Sin((x * MathF.Cos(a2) + z * MathF.Sin(a2)) * 0.9f + ShapeKit.Hash(seed, 4) * MathF.Tau);
+        var grain = ShapeKit.Hash((int)MathF.Round(x * 10f) + seed, (int)MathF.Round(z * 10f)) - 0.5f;
+        return Math.Clamp(0.55f * w1 + 0.35f * w2 + 0.3f * grain, -1f, 1f);
     }
 
     private static Mesh Tuft(WorldBiom biom, BiomePalette palette)

@@ -15,17 +15,20 @@ public static class WorldTemplates
 {
     private const float landSize = 1200f;
 
+    // A place takes the first fitting entry from a random start, so an entry right after a long run
+    // of entries of other kinds is drawn often and one right after its own kind seldom: the
+    // harmful amanita follows a food entry so that it stays a rare danger, not the usual meal.
     private static readonly Template<Item>[][] palettes =
     [
-        [berryBush, berryBush, mushroom, amanita, branch, stump, stone, grass, pineShrub, wormHill, treasure],
-        [cactus, aloe, aloe, desertBranch, desertStone, dryGrass, sandMound, amanita, treasure],
-        [grass, mushroom, berryBush, statue, slate, spiderNest, wormHill, branch, pineShrub, amanita, treasure],
-        [liana, palm, rafflesia, rafflesia, jungleVine, rottenLog, statue, amanita, treasure],
-        [swampMushroom, swampMushroom, snail, swampStone, swampStump, reed, swamp, spiderNest, amanita, treasure],
+        [berryBush, amanita, branch, mushroom, stump, berryBush, stone, wormHill, grass, berryBush, pineShrub, treasure],
+        [aloe, amanita, cactus, desertBranch, aloe, desertStone, sandMound, aloe, dryGrass, cactus, treasure],
+        [berryBush, amanita, statue, mushroom, spiderNest, grass, wormHill, slate, branch, mushroom, pineShrub, berryBush, treasure],
+        [rafflesia, amanita, liana, rafflesia, palm, jungleVine, rafflesia, rottenLog, statue, rafflesia, treasure],
+        [swampMushroom, amanita, reed, snail, swampStone, swampMushroom, swampStump, swamp, snail, spiderNest, swampMushroom, treasure],
     ];
 
     private static readonly Template<Item>[] festivePalette =
-        [gingerbread, candy, candy, festiveTree, snowPile, xmasTreasure, stone, amanita];
+        [candy, amanita, festiveTree, gingerbread, snowPile, candy, stone, gingerbread, xmasTreasure];
 
     /// <summary>The main worlds in play order.</summary>
     public static readonly Template<World>[] main = BuildMain();
@@ -78,7 +81,7 @@ public static class WorldTemplates
         land.transform.localPosition = new Vector3(0f, -0.01f, 0f);
         var palette = BiomePalette.Of(biom);
         var b = new MeshBuilder();
-        ShapeKit.Box(b, Color.Lerp(palette.groundA, palette.groundC, 0.5f), new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
+        ShapeKit.Box(b, palette.groundA, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
         land.AddComponent<MeshFilter>().mesh = b.ToMesh("Land." + biom);
         land.AddComponent<MeshRenderer>().shadowCasting = false;
         return land;
