@@ -43,7 +43,8 @@ internal sealed class InsectRecipe
         var bodyObject = new GameObject("Body");
         bodyObject.transform.SetParent(root.transform, false);
         bodyObject.AddComponent<MeshFilter>().mesh = bodyMesh ??= BuildBody();
-        bodyObject.AddComponent<MeshRenderer>();
+        // Insects are too small for their shadows to show; casting none saves a draw per part.
+        bodyObject.AddComponent<MeshRenderer>().shadowCasting = false;
         var trail = bodyObject.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
         trail.startWidth = 0.2f;
@@ -66,7 +67,7 @@ internal sealed class InsectRecipe
             leg.transform.SetParent(bodyObject.transform, false);
             leg.transform.localPosition = new Vector3(side * 0.1f, 0.08f, 0.1f - row * 0.1f);
             leg.AddComponent<MeshFilter>().mesh = legMesh ??= BuildLeg();
-            leg.AddComponent<MeshRenderer>();
+            leg.AddComponent<MeshRenderer>().shadowCasting = false;
             leg.transform.localScale = new Vector3(side, 1f, 1f);
             legs[i] = leg;
         }

@@ -92,7 +92,9 @@ internal sealed class ItemRecipe
         var modelObject = new GameObject("Model");
         modelObject.transform.SetParent(root.transform, false);
         modelObject.AddComponent<MeshFilter>().mesh = modelShape;
-        item.models.Add(modelObject.AddComponent<MeshRenderer>());
+        var modelRenderer = modelObject.AddComponent<MeshRenderer>();
+        modelRenderer.shadowCasting = type != ItemType.Decoration && solid;
+        item.models.Add(modelRenderer);
         item.model = modelObject;
 
         var collider = root.AddComponent<SphereCollider>();
@@ -125,7 +127,9 @@ internal sealed class ItemRecipe
         piece.transform.SetParent(parent, false);
         piece.transform.localPosition = spot;
         piece.AddComponent<MeshFilter>().mesh = foodShape;
-        piece.AddComponent<MeshRenderer>();
+
+        // Pieces this small cast no shadow worth a second draw.
+        piece.AddComponent<MeshRenderer>().shadowCasting = false;
         var trail = piece.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
         trail.startWidth = foodRadius * 1.2f;
