@@ -29,4 +29,7 @@ public sealed record DesktopOptions
 
     /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
     public Action<double>? onFrameWork { get; init; }
+
+    /// <summary>Told when the window gains (true) or loses (false) focus; the game pauses its services in the background.</summary>
+    public Action<bool>? onFocusChanged { get; init; }
 }

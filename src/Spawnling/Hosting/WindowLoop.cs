@@ -21,6 +21,7 @@ internal static class WindowLoop
             frames = options.frames,
             screenshotFile = options.screenshotFile,
             onFrameWork = ms => stats.Record((float)ms),
+            onFocusChanged = focused => Application.NotifyPause(scene, !focused),
         };
         var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene), [interfaceOverlay]);
         if (options.screenshotFile is not null && !result.screenshotWritten)
