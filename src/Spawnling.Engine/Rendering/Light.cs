@@ -12,11 +12,11 @@ public sealed class Light : Behaviour
 {
     public Color color = new(1f, 0.95f, 0.85f);
 
-    public float intensity = 1f;
+    public float intensity = 0.8f;
 
-    public Color ambientColor = new(0.45f, 0.52f, 0.62f);
+    public Color ambientColor = new(0.4f, 0.45f, 0.56f);
 
-    public Color ambientGroundColor = new(0.32f, 0.3f, 0.3f);
+    public Color ambientGroundColor = new(0.3f, 0.27f, 0.25f);
 
     public bool shadows = true;
 

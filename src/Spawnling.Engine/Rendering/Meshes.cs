@@ -28,6 +28,20 @@ public static class Meshes
     public static Mesh Lathe(Vector2[] profile, Color color, int segments = 12, bool smooth = true) =>
         Build("Lathe", color, b => b.AddLathe(profile, segments, smooth));
 
+    /// <summary>A four-faced chip, its corners on a sphere of <paramref name="radius"/>.</summary>
+    public static Mesh Tetrahedron(float radius, Color color) => Build("Tetrahedron", color, b =>
+    {
+        var k = radius / MathF.Sqrt(3f);
+        var p0 = new Vector3(k, k, k);
+        var p1 = new Vector3(-k, -k, k);
+        var p2 = new Vector3(-k, k, -k);
+        var p3 = new Vector3(k, -k, -k);
+        AddOutward(b, p0, p1, p2);
+        AddOutward(b, p0, p3, p1);
+        AddOutward(b, p0, p2, p3);
+        AddOutward(b, p1, p3, p2);
+    });
+
     /// <summary>A flat square in the x–y plane facing −z, towards a camera that looks along +z.</summary>
     public static Mesh Quad(float size, Color color) => Build("Quad", color, b =>
     {
@@ -54,6 +68,19 @@ public static class Meshes
             }
         }
     });
+
+    // Centred shapes: a face is outward when it faces away from the origin.
+    private static void AddOutward(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) >= 0f)
+        {
+            builder.AddTriangle(a, b, c);
+        }
+        else
+        {
+            builder.AddTriangle(a, c, b);
+        }
+    }
 
     private static Mesh Build(string name, Color color, Action<MeshBuilder> shape)
     {

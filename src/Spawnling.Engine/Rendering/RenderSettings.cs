@@ -14,10 +14,10 @@ public sealed class RenderSettings
     public bool fog = true;
 
     /// <summary>Distance from the camera where fog begins, in world units.</summary>
-    public float fogStart = 60f;
+    public float fogStart = 80f;
 
     /// <summary>Distance where fog has fully replaced the scene's colour.</summary>
-    public float fogEnd = 120f;
+    public float fogEnd = 140f;
 
     public bool shadows = true;
 

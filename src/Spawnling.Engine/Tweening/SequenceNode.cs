@@ -3,7 +3,8 @@ namespace Spawnling.Engine.Tweening;
 /// <summary>
 /// Plays child nodes on one timeline. Each child sits at an insertion time and keeps its own
 /// delay and loops; the sequence moves every child to the matching point of its own timeline,
-/// forwards in insertion order and backwards in reverse, so the earliest child has the last word.
+/// forwards in order of start and backwards in reverse, so a tween that follows another on the
+/// same value starts from where that one ended, and going back the earliest has the last word.
 /// </summary>
 internal sealed class SequenceNode : TweenNode
 {
@@ -20,7 +21,9 @@ internal sealed class SequenceNode : TweenNode
 
     internal int childCount => children.Count;
 
-    internal void Insert(float at, TweenNode child)
+    internal void Insert(float at, TweenNode child) => Place(at, child, aheadOfEqual: false);
+
+    private void Place(float at, TweenNode child, bool aheadOfEqual)
     {
         if (child.owner is not null)
         {
@@ -41,7 +44,13 @@ internal sealed class SequenceNode : TweenNode
         child.ResolveSpeedNow();
         child.owner = this;
         at = MathF.Max(0f, at);
-        children.Add(new SequenceChild(child, at));
+        var index = children.Count;
+        while (index > 0 && (children[index - 1].at > at || (aheadOfEqual && children[index - 1].at == at)))
+        {
+            index--;
+        }
+
+        children.Insert(index, new SequenceChild(child, at));
         lastAt = at;
         duration = MathF.Max(duration, at + (float)child.fullDuration);
     }
@@ -52,9 +61,10 @@ internal sealed class SequenceNode : TweenNode
 
     internal void Prepend(TweenNode child)
     {
-        var shift = (float)child.fullDuration;
-        Shift(shift);
-        Insert(0f, child);
+        Shift((float)child.fullDuration);
+
+        // Ahead of any child that also starts at 0: it plays before them.
+        Place(0f, child, aheadOfEqual: true);
     }
 
     internal void AppendInterval(float seconds)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Engine.Tweening;
 
@@ -36,7 +37,7 @@ internal sealed class ShakeTween : ValueTween<Vector3, VectorMath>
             offsets = new Vector3[points];
         }
 
-        var random = Scenes.Scene.Require().random;
+        var random = Scene.Require().random;
         var direction = random.onUnitSphere;
         offsets[0] = Vector3.Zero;
         for (var i = 1; i <= vibrato; i++)

@@ -26,6 +26,9 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Seconds from the start of the delay to the end of the last loop; infinite for endless loops.</summary>
     public float fullDuration => live is { } n ? (float)n.fullDuration : 0f;
 
+    /// <summary>The pooled object behind the handle, alive or not.</summary>
+    internal TweenNode? body => node;
+
     internal TweenNode? live => node is not null && node.version == version ? node : null;
 
     public Tween SetEase(Ease ease) => With(static (n, e) => n.ease = e, ease);

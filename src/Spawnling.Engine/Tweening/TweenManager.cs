@@ -136,11 +136,20 @@ public sealed class TweenManager
         return node;
     }
 
-    /// <summary>Kills the top-level tweens and sequences whose target is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false)
+    /// <summary>
+    /// Kills the top-level tweens and sequences whose target is <paramref name="target"/>; returns how many.
+    /// Tweens that completion callbacks start on the same target live on.
+    /// </summary>
+    public int Kill(object? target, bool complete = false)
     {
+        if (target is null)
+        {
+            return 0;
+        }
+
+        var end = count;
         var killedCount = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < end; i++)
         {
             var node = running[i];
             if (!node.killed && node.owner is null && ReferenceEquals(node.target, target))
@@ -153,8 +162,13 @@ public sealed class TweenManager
         return killedCount;
     }
 
-    public bool IsTweening(object target)
+    public bool IsTweening(object? target)
     {
+        if (target is null)
+        {
+            return false;
+        }
+
         for (var i = 0; i < count; i++)
         {
             var node = running[i];
@@ -315,6 +329,9 @@ public sealed class TweenManager
     private static bool IsGone(object? target) => target switch
     {
         null => false,
+
+        // A transform is not flagged itself when its object goes; its object is.
+        Transform transform => transform.gameObject.isDestroyed,
         Component component => component.isDestroyed,
         GameObject gameObject => gameObject.isDestroyed,
         _ => false,

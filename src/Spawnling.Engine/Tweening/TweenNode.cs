@@ -42,7 +42,7 @@ internal abstract class TweenNode
     /// <summary>Length of the whole timeline: delay plus every loop.</summary>
     internal double fullDuration => isEndless ? double.PositiveInfinity : delay + (double)duration * loops;
 
-    /// <summary>The eased position a fresh loop starts from; punches and shakes play linearly through their own shape.</summary>
+    /// <summary>The ease a fresh node gets; punches, shakes and sequences carry their own shape and default to linear.</summary>
     internal virtual Ease defaultEase => Eases.defaultEase;
 
     /// <summary>Moves this top-level node on by <paramref name="delta"/> seconds.</summary>

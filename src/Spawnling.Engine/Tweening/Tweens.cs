@@ -33,9 +33,9 @@ public static class Tweens
 
     public static Tween DelayedCall(float seconds, Action action, bool realtime = false) => manager.DelayedCall(seconds, action, realtime);
 
-    public static int Kill(object target, bool complete = false) => manager.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => manager.Kill(target, complete);
 
     public static int KillAll(bool complete = false) => manager.KillAll(complete);
 
-    public static bool IsTweening(object target) => manager.IsTweening(target);
+    public static bool IsTweening(object? target) => manager.IsTweening(target);
 }

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Scenes;
+using Rl = Raylib_cs.Raylib;
+
+namespace Spawnling.Raylib;
+
+/// <summary>
+/// The real-time loop: opens the window, feeds the scene real frame times and the devices,
+/// draws it (the scene's renderer, then the overlays), and closes cleanly. The wall clock is
+/// read here and nowhere else; the scene only sees the deltas.
+/// </summary>
+public static class DesktopHost
+{
+    private const float firstFrameDelta = 1f / 60f;
+
+    public static DesktopRunResult Run(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay>? overlays = null)
+    {
+        using var window = RaylibWindow.Open(options);
+        using var renderer = new RaylibRenderer();
+        var labelFont = LabelTypeface.Load();
+        if (labelFont is { } font)
+        {
+            renderer.SetLabelFont(font);
+        }
+
+        using var audio = new RaylibAudio();
+        var input = new RaylibInput();
+        var previousRenderer = scene.renderer;
+        scene.renderer = renderer;
+        scene.input = input;
+        scene.audio = audio;
+        try
+        {
+            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer);
+        }
+        finally
+        {
+            scene.renderer = previousRenderer;
+            if (labelFont is { } loaded)
+            {
+                Rl.UnloadFont(loaded);
+            }
+        }
+    }
+
+    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer)
+    {
+        var capacity = Math.Clamp(options.frames ?? 4096, 1, 1 << 20);
+        var frameMs = new List<double>(capacity);
+        var workMs = new List<double>(capacity);
+        long drawCalls = 0;
+        var screenshotWritten = false;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frame = 0;
+        while (!window.shouldClose && !shouldExit() && (options.frames is not { } limit || frame < limit))
+        {
+            var start = clock.Elapsed.TotalSeconds;
+            var delta = frame == 0 ? firstFrameDelta : (float)(start - last);
+            last = start;
+            window.Update();
+            scene.screenWidth = window.width;
+            scene.screenHeight = window.height;
+            Rl.BeginDrawing();
+            scene.Step(delta);
+            for (var i = 0; i < overlays.Count; i++)
+            {
+                overlays[i].Draw(scene);
+            }
+
+            frame++;
+            if (options.screenshotFile is not null && options.frames is { } lastFrame && frame == lastFrame)
+            {
+                screenshotWritten = Screenshot.Write(options.screenshotFile);
+            }
+
+            var work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            workMs.Add(work);
+            options.onFrameWork?.Invoke(work);
+            drawCalls += renderer.stats.drawCalls;
+            Rl.EndDrawing();
+            frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+        }
+
+        if (options.screenshotFile is not null && !screenshotWritten && options.frames is null)
+        {
+            Log.Warning("No screenshot: --screenshot needs --frames to know the last frame.");
+        }
+
+        var result = new DesktopRunResult(frame, Median(frameMs), Median(workMs), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Desktop run: {result.frames} frames, median frame {result.medianFrameMs:F2} ms (work {result.medianWorkMs:F2} ms), {result.meanDrawCalls:F0} draw calls a frame."));
+        return result;
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}

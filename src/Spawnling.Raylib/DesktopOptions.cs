@@ -1,0 +1,32 @@
+namespace Spawnling.Raylib;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record DesktopOptions
+{
+    public const int defaultWidth = 540;
+    public const int defaultHeight = 960;
+
+    /// <summary>From --window; null uses the size the window had when last closed, else 540 × 960.</summary>
+    public int? width { get; init; }
+
+    public int? height { get; init; }
+
+    public bool fullscreen { get; init; }
+
+    /// <summary>Where the window's last size is kept; null keeps nothing.</summary>
+    public string? dataDirectory { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the caller says stop.</summary>
+    public int? frames { get; init; }
+
+    /// <summary>A PNG of the last frame is written here before the host returns.</summary>
+    public string? screenshotFile { get; init; }
+
+    public string title { get; init; } = "Spawnling";
+
+    /// <summary>No vsync and no frame cap, for measuring what a frame costs.</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
+    public Action<double>? onFrameWork { get; init; }
+}

@@ -1,0 +1,133 @@
+using Raylib_cs;
+using EngineMesh = Spawnling.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Spawnling.Raylib;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU once and kept until they change (their version moves) or
+/// go unused for a while, so swapped-out and destroyed meshes do not hold GPU memory forever.
+/// Uploads are unindexed: raylib's indices are 16-bit, and merged tile meshes can pass that.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int evictAfterFrames = 600;
+    private readonly Dictionary<EngineMesh, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> scratch = new(32);
+    private int frame;
+
+    public int count => entries.Count;
+
+    public int uploadsThisFrame { get; private set; }
+
+    public void BeginFrame()
+    {
+        frame++;
+        uploadsThisFrame = 0;
+        if (frame % evictAfterFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var pair in entries)
+        {
+            if (frame - pair.Value.lastUsed > evictAfterFrames)
+            {
+                scratch.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            Raylib_cs.Raylib.UnloadMesh(entries[scratch[i]].gpu);
+            entries.Remove(scratch[i]);
+        }
+
+        scratch.Clear();
+    }
+
+    /// <summary>The uploaded form of <paramref name="mesh"/>, or false for an empty mesh.</summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu)
+    {
+        if (entries.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
+        {
+            entry.lastUsed = frame;
+            gpu = entry.gpu;
+            return gpu.VertexCount > 0;
+        }
+
+        if (entry is not null)
+        {
+            Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+            entries.Remove(mesh);
+        }
+
+        gpu = Upload(mesh);
+        entries[mesh] = new Entry { gpu = gpu, version = mesh.version, lastUsed = frame };
+        uploadsThisFrame++;
+        return gpu.VertexCount > 0;
+    }
+
+    private static RlMesh Upload(EngineMesh mesh)
+    {
+        var indices = mesh.indices;
+        var source = mesh.vertices;
+        var sourceNormals = mesh.normals;
+        var sourceColors = mesh.colors;
+        var gpu = new RlMesh(indices.Length, indices.Length / 3);
+        if (indices.Length == 0)
+        {
+            return gpu;
+        }
+
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocTexCoords();
+        var positions = gpu.VerticesAs<float>();
+        var normals = gpu.NormalsAs<float>();
+        var colors = gpu.ColorsAs<byte>();
+        var uvs = gpu.TexCoordsAs<float>();
+        uvs.Clear();
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var v = indices[i];
+            var p = source[v];
+            var n = sourceNormals[v];
+            var c = RaylibConvert.ToRaylib(sourceColors[v]);
+            positions[i * 3] = p.X;
+            positions[i * 3 + 1] = p.Y;
+            positions[i * 3 + 2] = p.Z;
+            normals[i * 3] = n.X;
+            normals[i * 3 + 1] = n.Y;
+            normals[i * 3 + 2] = n.Z;
+            colors[i * 4] = c.R;
+            colors[i * 4 + 1] = c.G;
+            colors[i * 4 + 2] = c.B;
+            colors[i * 4 + 3] = c.A;
+        }
+
+        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.gpu.VertexCount > 0)
+            {
+                Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+            }
+        }
+
+        entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh gpu;
+        public int version;
+        public int lastUsed;
+    }
+}

@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Spawnling.Engine.Logging;
+using Rl = Raylib_cs.Raylib;
+
+namespace Spawnling.Raylib;
+
+/// <summary>
+/// The game's window: resizable, portrait 540 × 960 by default or as last closed, borderless
+/// fullscreen on F11 or Alt+Enter, 60 frames per second with vsync, a low cap while in the
+/// background. Escape is the game's, not a quit key.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private const int focusedFps = 60;
+    private const int unfocusedFps = 15;
+    private readonly DesktopOptions options;
+    private bool? focused;
+    private int windowedWidth;
+    private int windowedHeight;
+
+    private RaylibWindow(DesktopOptions options) => this.options = options;
+
+    public static RaylibWindow Open(DesktopOptions options)
+    {
+        var saved = WindowSizeFile.Read(options.dataDirectory);
+        var width = options.width ?? saved?.width ?? DesktopOptions.defaultWidth;
+        var height = options.height ?? saved?.height ?? DesktopOptions.defaultHeight;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        var title = System.Text.Encoding.UTF8.GetBytes(options.title + "\0");
+        fixed (byte* t = title)
+        {
+            Rl.InitWindow(width, height, (sbyte*)t);
+        }
+
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        // Escape belongs to the game's panels.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(WindowSizeFile.minimumSide, WindowSizeFile.minimumSide);
+        var window = new RaylibWindow(options) { windowedWidth = width, windowedHeight = height };
+        if (options.uncapped)
+        {
+            Rl.SetTargetFPS(0);
+        }
+
+        if (options.fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        Log.Info("Window " + Rl.GetScreenWidth() + "x" + Rl.GetScreenHeight() + (options.fullscreen ? " (fullscreen)" : string.Empty) + ".");
+        return window;
+    }
+
+    public bool shouldClose => Rl.WindowShouldClose();
+
+    public int width => Math.Max(1, Rl.GetScreenWidth());
+
+    public int height => Math.Max(1, Rl.GetScreenHeight());
+
+    public bool isFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Handles the window's own keys and the frame cap; call once per frame before drawing.</summary>
+    public void Update()
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+
+        if (!isFullscreen && !Rl.IsWindowMinimized())
+        {
+            windowedWidth = Rl.GetScreenWidth();
+            windowedHeight = Rl.GetScreenHeight();
+        }
+
+        if (options.uncapped)
+        {
+            return;
+        }
+
+        var nowFocused = Rl.IsWindowFocused();
+        if (focused != nowFocused)
+        {
+            focused = nowFocused;
+            Rl.SetTargetFPS(nowFocused ? focusedFps : unfocusedFps);
+        }
+    }
+
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        WindowSizeFile.Write(options.dataDirectory, windowedWidth, windowedHeight);
+        Rl.CloseWindow();
+    }
+}

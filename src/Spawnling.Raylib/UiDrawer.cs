@@ -1,0 +1,197 @@
+using System.Numerics;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.UI;
+using EColor = Spawnling.Engine.Mathematics.Color;
+using Rlgl = Raylib_cs.Rlgl;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Spawnling.Raylib;
+
+/// <summary>
+/// Draws a scene's interface over the 3D frame: canvases in sorting order, images as shapes
+/// (rectangles, rounded rectangles, circles, named icons) with their fill, labels in the
+/// interface font, and buttons with their darker bottom edge, which the face and its contents
+/// sink into while pressed. Create it after the window opens; call <see cref="Draw"/> between
+/// BeginDrawing and EndDrawing, after the 3D pass.
+/// </summary>
+public sealed class UiDrawer : IDisposable
+{
+    private const float sinkFraction = 0.7f;
+    private static readonly EColor disabledGrey = new(0.62f, 0.62f, 0.62f);
+
+    private readonly List<UiNode> nodes = new(256);
+    private readonly UiDrawerShapes shapes = new();
+    private readonly UiDrawerIcons icons;
+    private readonly UiDrawerText text;
+    private readonly FontLibrary fonts;
+    private int[] sinkEnds = new int[8];
+    private Vector2[] sinkOffsets = new Vector2[8];
+    private int sinkDepth;
+
+    /// <param name="extraCharacters">Texts whose characters the font must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</param>
+    public UiDrawer(string? extraCharacters = null)
+    {
+        fonts = new FontLibrary(extraCharacters);
+        icons = new UiDrawerIcons(shapes);
+        text = new UiDrawerText(fonts, icons);
+    }
+
+    /// <summary>Which font the labels use, for the log and the window title.</summary>
+    public string fontDescription => fonts.bold.description;
+
+    /// <summary>Lets images with <c>UiSprite.Icon(name)</c> draw a picture the game rendered (a creature's icon); not owned.</summary>
+    public void SetIcon(string name, Texture2D texture) => icons.SetTexture(name, texture);
+
+    public void RemoveIcon(string name) => icons.RemoveTexture(name);
+
+    public void Draw(Scene scene)
+    {
+        UiLayout.Collect(scene, nodes);
+        if (nodes.Count == 0)
+        {
+            return;
+        }
+
+        // Fans are wound by the element's transform, mirrored by the canvas's y flip; the batch is
+        // flushed around the state change so that neither the 3D pass nor the UI draws under the other's state.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        sinkDepth = 0;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            while (sinkDepth > 0 && sinkEnds[sinkDepth - 1] <= i)
+            {
+                sinkDepth--;
+            }
+
+            var node = nodes[i];
+            var offset = sinkDepth > 0 ? sinkOffsets[sinkDepth - 1] : Vector2.Zero;
+            var frame = offset == Vector2.Zero ? node.frame : node.frame.MovedOnScreen(offset);
+            DrawNode(node, frame, offset);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private void DrawNode(in UiNode node, in UiFrame frame, Vector2 offset)
+    {
+        var graphic = node.graphic;
+        if (graphic is null || !graphic.isActiveAndEnabled || node.alpha <= 0f || !frame.isVisible)
+        {
+            return;
+        }
+
+        if (graphic is Label label)
+        {
+            text.Draw(frame, label, node.alpha);
+            return;
+        }
+
+        if (graphic is not Engine.UI.Image image)
+        {
+            return;
+        }
+
+        var face = frame;
+        var color = image.color;
+        if (node.element.selectable is Button button && ReferenceEquals(button.targetGraphic, image))
+        {
+            if (!button.interactable)
+            {
+                color = EColor.Lerp(color, disabledGrey * color.a, 0.6f).WithAlpha(color.a);
+            }
+
+            if (button.edgeHeight > 0f)
+            {
+                var edge = button.edgeHeight;
+                DrawShape(frame, Shifted(frame.rect, -edge), image.sprite, 0f, (color * button.edgeShade).WithAlpha(color.a), node.alpha);
+                if (button.isPressed)
+                {
+                    var sink = frame.VectorToScreen(new Vector2(0f, -edge * sinkFraction));
+                    PushSink(node.subtreeEnd, offset + sink);
+                    face = frame.MovedOnScreen(sink);
+                }
+            }
+        }
+
+        if (image.dropShadow > 0f)
+        {
+            DrawShadow(frame, image, node.alpha);
+        }
+
+        DrawFace(face, image, color, node.alpha);
+    }
+
+    private void DrawFace(in UiFrame frame, Engine.UI.Image image, EColor color, float alpha)
+    {
+        var rect = frame.rect;
+        switch (image.fillMethod)
+        {
+            case FillMethod.Horizontal or FillMethod.Vertical:
+                if (image.fillAmount > 0f)
+                {
+                    DrawShape(frame, image.FilledRect(rect), image.sprite, 0f, color, alpha);
+                }
+
+                break;
+            case FillMethod.Radial:
+                shapes.Sweep(frame, rect, image.fillAmount, image.sprite.shape == UiSpriteShape.Circle, UiDrawerShapes.ToRaylib(color, alpha));
+                break;
+            default:
+                DrawShape(frame, rect, image.sprite, 0f, color, alpha);
+                break;
+        }
+    }
+
+    /// <summary>Draws a sprite's shape in a rectangle; <paramref name="growRadius"/> widens rounded corners (shadows).</summary>
+    private void DrawShape(in UiFrame frame, UiRect rect, UiSprite sprite, float growRadius, EColor color, float alpha)
+    {
+        switch (sprite.shape)
+        {
+            case UiSpriteShape.Circle:
+                shapes.Ellipse(frame, rect, UiDrawerShapes.ToRaylib(color, alpha));
+                break;
+            case UiSpriteShape.RoundedRectangle:
+                shapes.RoundedRectangle(frame, rect, sprite.cornerRadius + growRadius, UiDrawerShapes.ToRaylib(color, alpha));
+                break;
+            case UiSpriteShape.Icon when sprite.iconName is not null && icons.Draw(frame, rect, sprite.iconName, color, alpha):
+                break;
+            default:
+                shapes.Rectangle(frame, rect, UiDrawerShapes.ToRaylib(color, alpha));
+                break;
+        }
+    }
+
+    /// <summary>A soft shadow: three widening, fading copies of the shape below it.</summary>
+    private void DrawShadow(in UiFrame frame, Engine.UI.Image image, float alpha)
+    {
+        var drop = image.dropShadow;
+        var layerAlpha = alpha / 3f;
+        for (var layer = 3; layer >= 1; layer--)
+        {
+            var grow = drop * 0.3f * layer;
+            var rect = Shifted(frame.rect, -drop);
+            rect = new UiRect(rect.x - grow, rect.y - grow, rect.width + 2f * grow, rect.height + 2f * grow);
+            DrawShape(frame, rect, image.sprite, grow, image.shadowColor, layerAlpha);
+        }
+    }
+
+    private void PushSink(int end, Vector2 total)
+    {
+        if (sinkDepth == sinkEnds.Length)
+        {
+            Array.Resize(ref sinkEnds, sinkDepth * 2);
+            Array.Resize(ref sinkOffsets, sinkDepth * 2);
+        }
+
+        sinkEnds[sinkDepth] = end;
+        sinkOffsets[sinkDepth] = total;
+        sinkDepth++;
+    }
+
+    private static UiRect Shifted(UiRect rect, float dy) => rect with { y = rect.y + dy };
+}
