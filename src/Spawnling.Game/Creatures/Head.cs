@@ -1,7 +1,9 @@
 using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
+using Spawnling.Game.Animation;
 
 namespace Spawnling.Game.Creatures;
 
@@ -30,6 +32,13 @@ public class Head : Organ
     // kept for the head's turning.
     private Vector3 angles;
     private Vector3 eyeAngles;
+    private float angleVelocity;
+    private float jawsDuration;
+    private Transform? butting;
+    private float buttHeight;
+    private Action? jawsCall;
+    private Func<Vector3>? buttPoint;
+    private Action? raiseButtCall;
 
     protected override void Awake()
     {
@@ -39,6 +48,85 @@ public class Head : Organ
         {
             eyeAngles = eyes[0].transform.localEulerAngles;
         }
+
+        jawsCall = OpenJawsForBite;
+        buttPoint = ButtPoint;
+    }
+
+    /// <summary>
+    /// The head turns smoothly towards the movement; the eyes look there at once. It runs after
+    /// the per-frame steps, once the body under it has turned and wiggled, so the world yaw it
+    /// sets is the one drawn.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var owner = character;
+        if (owner is null || !owner.enabled)
+        {
+            return;
+        }
+
+        var wanted = owner.directionAngle;
+        angles.Y = HeadTurn.Step(angles.Y, wanted, ref angleVelocity, Time.deltaTime);
+        transform.eulerAngles = angles;
+        eyeAngles.Y = wanted;
+        for (var i = 0; i < eyes.Length; i++)
+        {
+            eyes[i].transform.eulerAngles = eyeAngles;
+        }
+    }
+
+    /// <summary>Two nods and two chews.</summary>
+    public void Eat() => Gesture(new Vector3(-25f, 0f, 0f), 0.1f, 0.5f, 2, 0.4f);
+
+    /// <summary>A head shake and one wide, slow chew, after something harmful.</summary>
+    public void EatWrong() => Gesture(new Vector3(0f, 0f, -25f), 0.15f, 0.75f, 1, 0.6f);
+
+    /// <summary>Opens every jaw <paramref name="power"/> of the way, <paramref name="count"/> times within <paramref name="duration"/>.</summary>
+    public void Jaws(float power, int count, float duration)
+    {
+        for (var i = 0; i < jaws.Length; i++)
+        {
+            jaws[i].Open(power, count, duration);
+        }
+    }
+
+    /// <summary>The bite: draw back rearing up, lunge down at the target with the jaws open, return.</summary>
+    public override void Attack(Sequence attacking, Transform target, float duration)
+    {
+        if (pivot is null)
+        {
+            return;
+        }
+
+        var third = duration / 3f;
+        Lunge(attacking, pivot, target, third, 0.25f);
+        var t = target.position;
+        var y = transform.position.Y;
+        attacking.Insert(0f, pivot.TurnToLookAt(new Vector3(t.X, y + 0.5f, t.Z), third).SetEase(Ease.InOutSine));
+        attacking.Insert(third, pivot.TurnToLookAt(new Vector3(t.X, y - 0.5f, t.Z), third).SetEase(Ease.InSine));
+        attacking.Insert(2f * third, pivot.LocalRotateTo(Quaternion.Identity, third).SetEase(Ease.InOutSine));
+        jawsDuration = 2f * third;
+        attacking.InsertCallback(0f, jawsCall ??= OpenJawsForBite);
+    }
+
+    /// <summary>The butt of a horn: the head drops low towards the target, following it, and comes back up.</summary>
+    public void HornAttack(Sequence attacking, Transform target, float duration)
+    {
+        if (pivot is null)
+        {
+            return;
+        }
+
+        var third = duration / 3f;
+        Lunge(attacking, pivot, target, third, 0.5f);
+        butting = target;
+        buttPoint ??= ButtPoint;
+        attacking.Insert(0f, pivot.TurnToLookAt(buttPoint, third).SetEase(Ease.InOutSine));
+        attacking.InsertCallback(third, raiseButtCall ??= RaiseButt);
+        attacking.Insert(third, pivot.TurnToLookAt(buttPoint, third).SetEase(Ease.InSine));
+        attacking.Insert(2f * third, pivot.LocalRotateTo(Quaternion.Identity, third).SetEase(Ease.InOutSine));
+        buttHeight = -4f;
     }
 
     public override void Use(Character character)
@@ -79,6 +167,39 @@ public class Head : Organ
         {
             eyes[i].transform.localEulerAngles = new Vector3(eyeAngles.X, 0f, eyeAngles.Z);
         }
+    }
+
+    private void Gesture(Vector3 turn, float halfSwing, float jawPower, int chews, float duration)
+    {
+        if (pivot is null || character?.isAttacking == true)
+        {
+            return;
+        }
+
+        pivot.KillTweens();
+        pivot.localRotation = Quaternion.Identity;
+        pivot.LocalRotateTo(turn, halfSwing).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
+        Jaws(jawPower, chews, duration);
+    }
+
+    // Draw back by a share of the way to the target, thrust past the rest pose by a quarter, return.
+    private void Lunge(Sequence attacking, Transform joint, Transform target, float third, float back)
+    {
+        var toTarget = target.position - transform.position;
+        var v = toTarget.LengthSquared() > 1e-12f ? transform.InverseTransformDirection(Vector3.Normalize(toTarget)) : Vector3.Zero;
+        attacking.Insert(0f, joint.LocalMoveTo(-back * v, third).SetEase(Ease.InOutSine));
+        attacking.Insert(third, joint.LocalMoveTo(0.25f * v, third).SetEase(Ease.InSine));
+        attacking.Insert(2f * third, joint.LocalMoveTo(Vector3.Zero, third).SetEase(Ease.InOutSine));
+    }
+
+    private void OpenJawsForBite() => Jaws(1f, 1, jawsDuration);
+
+    private void RaiseButt() => buttHeight = -2f;
+
+    private Vector3 ButtPoint()
+    {
+        var t = butting is null || butting.isDestroyed ? transform.position + transform.forward : butting.position;
+        return new Vector3(t.X, transform.position.Y + buttHeight, t.Z);
     }
 
     /// <summary>Mounts one horn of <paramref name="template"/> on every horn place.</summary>

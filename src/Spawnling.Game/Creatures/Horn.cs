@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
 
 namespace Spawnling.Game.Creatures;
 
@@ -7,6 +8,10 @@ public class Horn : Organ
 {
     /// <summary>The head it is mounted on.</summary>
     public Head? head;
+
+    /// <summary>A horn strikes with the head: a downward butt.</summary>
+    public override void Attack(Sequence attacking, Transform target, float duration) =>
+        head?.HornAttack(attacking, target, duration);
 
     public override Organ? Replace(Template<Organ> other)
     {

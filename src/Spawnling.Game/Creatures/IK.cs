@@ -1,11 +1,14 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Animation;
 
 namespace Spawnling.Game.Creatures;
 
 /// <summary>
 /// The joint chain of a limb: its authored joints and bone lengths, and the working state a
-/// two-bone solver reads and writes each frame (hint, end, foot direction).
+/// two-bone solver reads and writes each frame (hint, end, foot direction). It sits on the
+/// chain's root, above joint 0, and solves after every per-frame step so it sees the hint, end
+/// and forward set in the same frame.
 /// </summary>
 public class IK : Behaviour
 {
@@ -58,4 +61,6 @@ public class IK : Behaviour
 
         length = baseLength * scale;
     }
+
+    protected override void LateUpdate() => IKSolver.Solve(this);
 }

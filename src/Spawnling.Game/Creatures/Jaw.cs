@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Animation;
 
 namespace Spawnling.Game.Creatures;
 
@@ -23,4 +24,7 @@ public class Jaw : Behaviour
         pivot = transform;
         close = transform.localRotation;
     }
+
+    /// <summary>Opens <paramref name="power"/> of the way and closes again, <paramref name="count"/> times within <paramref name="duration"/>.</summary>
+    public void Open(float power, int count, float duration) => JawMotion.Open(joint, close, open, power, count, duration);
 }

@@ -1,14 +1,34 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
+using Spawnling.Game.Animation;
 
 namespace Spawnling.Game.Creatures;
 
 /// <summary>
-/// A limb: a segment hung beside a chest, paired with its mirror image on the other side.
-/// Its stepping and joint posing are animation; here it pairs, mirrors, staggers and is replaced.
+/// A limb: a segment hung beside a chest, paired with its mirror image on the other side. Its
+/// foot stays planted while the body moves on and steps when left too far behind; its joints are
+/// posed by its solver. It can also strike with its foot.
 /// </summary>
 public class Leg : Segment
 {
+    // Share of a step spent swinging the foot forward; the rest brings it down.
+    private const float swingShare = 0.75f;
+
+    private readonly Vector3[] strikePath = new Vector3[3];
+    private bool isLanded;
+    private bool isAttacking;
+    private Vector3 footTarget;
+    private Vector3 swayStart;
+    private Vector3 swayTarget;
+    private float sway;
+    private float stepStride;
+    private float stepTime;
+    private Vector3 attackRest;
+    private Action? landCall;
+    private Action? landedCall;
+    private Action? attackEndCall;
+
     /// <summary>The chest that carries this limb.</summary>
     public Segment? segment;
 
@@ -48,6 +68,151 @@ public class Leg : Segment
 
     /// <summary>Whether this limb walks: legs do, arms only when they may.</summary>
     public bool isStepping => type == OrganType.Leg || (type == OrganType.Arm && armCanStep);
+
+    /// <summary>The foot is planted.</summary>
+    public bool landed => isLanded;
+
+    /// <summary>Where the foot is, or will be, planted.</summary>
+    public Vector3 plantedAt => footTarget;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        landCall = Land;
+        landedCall = Landed;
+        attackEndCall = EndAttack;
+    }
+
+    protected override void OnEnable()
+    {
+        if (ik is not null)
+        {
+            ik.enabled = true;
+        }
+
+        isLanded = true;
+        isAttacking = false;
+        if (foot is not null)
+        {
+            footTarget = foot.position;
+            if (ik is not null)
+            {
+                ik.end = footTarget;
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (ik is not null)
+        {
+            ik.enabled = false;
+        }
+
+        foot?.KillTweens();
+        Tweens.Kill(this);
+    }
+
+    public override void Use(Character character)
+    {
+        base.Use(character);
+        if (isStepping)
+        {
+            Step();
+        }
+    }
+
+    public override void Follow()
+    {
+        var owner = character;
+        if (owner is not null && !owner.alive)
+        {
+            return;
+        }
+
+        base.Follow();
+        if (ik is null || foot is null || hint is null || anchor is null)
+        {
+            return;
+        }
+
+        var own = transform;
+        ik.hint = hint.position;
+        ik.forward = own.forward + footForward * own.right;
+        if (isLanded && !isAttacking && isStepping && owner is not null)
+        {
+            // Planted: the solver's end stays where the foot came down.
+            var partnerLanded = opposite is null || opposite.isLanded;
+            if (StepRule.ShouldStep(footTarget, anchor.position, owner.direction, step, ik.length, partnerLanded))
+            {
+                Step();
+            }
+
+            return;
+        }
+
+        ik.end = foot.position;
+    }
+
+    /// <summary>Lifts the planted foot and swings it forward past the anchor; the chest sways meanwhile.</summary>
+    public void Step()
+    {
+        var owner = character;
+        if (owner is null || ik is null || foot is null || anchor is null || !isLanded)
+        {
+            return;
+        }
+
+        // A body that cannot move has no step duration; its feet stay where they are.
+        var speed = owner.moveSpeed;
+        if (speed <= 0f)
+        {
+            return;
+        }
+
+        foot.position = footTarget;
+        stepStride = StepRule.Stride(owner.direction, step, ik.baseLength);
+        stepTime = StepRule.Duration(step, ik.length, speed);
+        if (segment is not null && hint is not null)
+        {
+            swayStart = segment.shiftForward;
+            var h = hint.localPosition;
+            swayTarget = h.LengthSquared() > 1e-12f ? -Vector3.Normalize(h) * segmentShift * stepStride : Vector3.Zero;
+            sway = 0f;
+            Tweens.To(this, static leg => ((Leg)leg).sway, static (leg, value) => ((Leg)leg).Sway(value), 1f, swingShare * stepTime)
+                .SetEase(Ease.InOutSine);
+        }
+
+        isLanded = false;
+        foot.LocalMoveTo(anchor.localPosition + new Vector3(0f, 0f, swingShare * stepStride), swingShare * stepTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(landCall ??= Land);
+    }
+
+    public override void Attack(Sequence attacking, Transform target, float duration)
+    {
+        if (foot is null || hint is null)
+        {
+            return;
+        }
+
+        var f = foot.position;
+        var t = target.position;
+        strikePath[0] = StrikePath.WindUp(f, t);
+        strikePath[1] = StrikePath.Over(f, hint.position);
+        strikePath[2] = StrikePath.Blow(f, t);
+        attackRest = foot.localPosition;
+        isAttacking = true;
+        var third = duration / 3f;
+        attackEndCall ??= EndAttack;
+        attacking.Insert(0f, foot.MoveTo(strikePath[0], third).SetEase(Ease.InOutSine));
+        attacking.Insert(third, foot.PathTo(strikePath, third, 10).SetEase(Ease.InSine));
+        attacking.Insert(2f * third, foot.LocalMoveTo(attackRest, third).SetEase(Ease.InOutSine));
+        attacking.InsertCallback(duration, attackEndCall);
+
+        // An attack cut short (the character switched off) must still give the foot back to walking.
+        attacking.OnKill(attackEndCall);
+    }
 
     /// <summary>Staggers the step phase: the anchor moves fore or aft by <paramref name="shift"/> leg lengths.</summary>
     public void SetStepShift(float shift)
@@ -143,6 +308,54 @@ public class Leg : Segment
         connect = null;
         Park();
         return leg;
+    }
+
+    private void Sway(float value)
+    {
+        sway = value;
+        if (segment is not null)
+        {
+            segment.shiftForward = swayStart + (swayTarget - swayStart) * Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    private void Land()
+    {
+        if (foot is null || ik is null)
+        {
+            return;
+        }
+
+        var ahead = (1f - swingShare) * ik.scale * stepStride;
+        footTarget = FootLanding.Target(gameObject.scene.physics, foot.position, transform.forward, ahead, footHeight);
+        foot.MoveTo(footTarget, (1f - swingShare) * stepTime)
+            .SetEase(Ease.Linear)
+            .OnComplete(landedCall ??= Landed);
+    }
+
+    private void Landed()
+    {
+        if (ik is not null)
+        {
+            ik.end = footTarget;
+        }
+
+        isLanded = true;
+    }
+
+    private void EndAttack()
+    {
+        if (!isAttacking)
+        {
+            return;
+        }
+
+        isAttacking = false;
+        if (foot is not null)
+        {
+            foot.KillTweens(true);
+            foot.localPosition = attackRest;
+        }
     }
 
     private static Vector3 MirrorX(Vector3 value) => new(-value.X, value.Y, value.Z);

@@ -20,25 +20,10 @@ public static class RenderShowcase
     public static void Build(Scene scene, int extraRenderers = 0)
     {
         Scene.Current = scene;
-        var settings = RenderRegistry.Of(scene).settings;
-        settings.skyTopColor = Color.Hex("#5E9FE6");
-        settings.fogStart = 76f;
-        settings.fogEnd = 140f;
-        settings.shadowDistance = 22f;
-
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.fieldOfView = 20f;
-        camera.farClipPlane = 300f;
-        camera.backgroundColor = Color.Hex("#CFE6F2");
+        var camera = AddSkyAndCamera(scene, 76f, 140f, 22f);
         camera.transform.position = new Vector3(0f, 49.5f, -49.5f);
         camera.transform.LookAt(Vector3.Zero);
-
-        var light = new GameObject("Sun").AddComponent<Light>();
-        light.transform.rotation = Rotations.Euler(52f, 28f, 0f);
-        light.color = new Color(1f, 0.93f, 0.8f);
-        light.intensity = 0.78f;
-        light.ambientColor = new Color(0.4f, 0.45f, 0.56f);
-        light.ambientGroundColor = new Color(0.3f, 0.27f, 0.25f);
+        AddSun();
 
         AddGround();
         AddItems();
@@ -54,6 +39,34 @@ public static class RenderShowcase
         AddBar(new Vector3(3.5f, 2.9f, 4f), 0.6f);
         AddBursts();
         AddMeasuringField(extraRenderers);
+    }
+
+    /// <summary>The showcases' sky, fog and shadow reach, and a camera with the game's narrow lens.</summary>
+    public static Camera AddSkyAndCamera(Scene scene, float fogStart, float fogEnd, float shadowDistance)
+    {
+        var settings = RenderRegistry.Of(scene).settings;
+        settings.skyTopColor = Color.Hex("#5E9FE6");
+        settings.fogStart = fogStart;
+        settings.fogEnd = fogEnd;
+        settings.shadowDistance = shadowDistance;
+
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.fieldOfView = 20f;
+        camera.farClipPlane = 300f;
+        camera.backgroundColor = Color.Hex("#CFE6F2");
+        return camera;
+    }
+
+    /// <summary>The warm sun from high up and behind the camera, with a cool fill.</summary>
+    public static Light AddSun()
+    {
+        var light = new GameObject("Sun").AddComponent<Light>();
+        light.transform.rotation = Rotations.Euler(52f, 28f, 0f);
+        light.color = new Color(1f, 0.93f, 0.8f);
+        light.intensity = 0.78f;
+        light.ambientColor = new Color(0.4f, 0.45f, 0.56f);
+        light.ambientGroundColor = new Color(0.3f, 0.27f, 0.25f);
+        return light;
     }
 
     private static void AddGround()

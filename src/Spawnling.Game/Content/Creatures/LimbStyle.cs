@@ -40,8 +40,11 @@ internal sealed record LimbStyle
         var root = leg.transform;
         var models = new List<MeshRenderer>();
 
-        // Bones run along each joint's +z; the knee bends about its own x only, as a solver bends it.
-        var hip = PartKit.Child(root, "Hip", Vector3.Zero, Rotations.LookRotation(knee, Vector3.UnitY));
+        // The solver's root turns the whole chain towards the foot; the hip under it and the knee
+        // bend about their own x only. Bones run along each joint's +z.
+        var chain = PartKit.Child(root, "Chain", Vector3.Zero, Rotations.LookRotation(foot, knee));
+        var hip = PartKit.Child(chain, "Hip", Vector3.Zero);
+        hip.rotation = Rotations.LookRotation(knee, Vector3.UnitY);
         var kneeJoint = PartKit.Child(hip, "Knee", new Vector3(0f, 0f, knee.Length()));
         kneeJoint.rotation = Rotations.LookRotation(foot - knee, Vector3.UnitY);
         var footJoint = PartKit.Child(kneeJoint, "FootJoint", new Vector3(0f, 0f, Vector3.Distance(knee, foot)));
@@ -49,14 +52,19 @@ internal sealed record LimbStyle
         PartKit.Model(kneeJoint, "Shin", shin, models);
         PartKit.Model(footJoint, "Foot", end, models);
 
-        var ik = hip.gameObject.AddComponent<IK>();
+        var ik = chain.gameObject.AddComponent<IK>();
         ik.joints = [hip, kneeJoint, footJoint];
         ik.targets = new Vector3[2];
-        ik.weights = [0f, 1f];
+
+        // The knee aims at the foot itself (not the pulled hint), so a planted foot stays exactly planted.
+        ik.weights = [0f, 0f];
+        ik.baseScale = 1f;
         ik.UpdateLengths();
 
         leg.ik = ik;
-        leg.hint = PartKit.Child(root, "Hint", knee + new Vector3(0.1f, 0.35f, 0f));
+        // The hint sits out beside the hip, above the line from hip to foot, so knees bend up and
+        // out; being nearly level, the sway it gives the chest is sideways, not a pitch.
+        leg.hint = PartKit.Child(root, "Hint", new Vector3(MathF.Max(foot.X, knee.X) + 0.1f, MathF.Max(knee.Y, 0f) * 0.25f, knee.Z));
         leg.anchor = PartKit.Child(root, "Anchor", foot);
         leg.foot = PartKit.Child(root, "FootTarget", foot);
         leg.hit = footJoint;
