@@ -76,7 +76,9 @@ public static class DesktopHost
                 screenshotWritten = Screenshot.Write(options.screenshotFile);
             }
 
-            workMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            var work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            workMs.Add(work);
+            options.onFrameWork?.Invoke(work);
             drawCalls += renderer.stats.drawCalls;
             Rl.EndDrawing();
             frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);

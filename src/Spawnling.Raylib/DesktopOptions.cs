@@ -26,4 +26,7 @@ public sealed record DesktopOptions
 
     /// <summary>No vsync and no frame cap, for measuring what a frame costs.</summary>
     public bool uncapped { get; init; }
+
+    /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
+    public Action<double>? onFrameWork { get; init; }
 }

@@ -87,7 +87,15 @@ internal static class GameLauncher
         try
         {
             using var session = GameSession.Open(scene, options, paths);
-            HeadlessLoop.Run(scene, options.frames, stats, () => stop);
+            if (options.headless)
+            {
+                HeadlessLoop.Run(scene, options.frames, stats, () => stop);
+            }
+            else
+            {
+                WindowLoop.Run(scene, options, paths, stats, () => stop);
+            }
+
             if (options.statsFile is not null)
             {
                 stats.Write(options.statsFile, scene.clock.time, scene.exceptionCount, null);

@@ -216,6 +216,7 @@ public sealed class GameObject
             scene.DestroyComponentNow(components[i]);
         }
 
+        transform.isDestroyed = true;
         transform.DetachForDestroy();
         scene.RemoveObject(this);
     }

@@ -21,9 +21,11 @@ internal sealed class FrameStats
 
     public void BeginFrame() => frameWatch.Restart();
 
-    public void EndFrame()
+    public void EndFrame() => Record((float)frameWatch.Elapsed.TotalMilliseconds);
+
+    /// <summary>Counts one frame that took <paramref name="elapsed"/> milliseconds, measured by the caller.</summary>
+    public void Record(float elapsed)
     {
-        var elapsed = (float)frameWatch.Elapsed.TotalMilliseconds;
         if (frames == frameMs.Length)
         {
             Array.Resize(ref frameMs, frameMs.Length * 2);

@@ -1,0 +1,31 @@
+using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Scenes;
+using Spawnling.Game.Core;
+using Spawnling.Raylib;
+
+namespace Spawnling.Hosting;
+
+/// <summary>Runs the scene in a window on real time, with the interface drawn over it.</summary>
+internal static class WindowLoop
+{
+    public static void Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
+    {
+        using var interfaceOverlay = new UiOverlay(TranslationTables.builtIn);
+        var desktop = new DesktopOptions
+        {
+            width = options.windowWidth,
+            height = options.windowHeight,
+            fullscreen = options.fullscreen,
+            dataDirectory = paths.stateDirectory,
+            frames = options.frames,
+            screenshotFile = options.screenshotFile,
+            onFrameWork = ms => stats.Record((float)ms),
+        };
+        var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene), [interfaceOverlay]);
+        if (options.screenshotFile is not null && !result.screenshotWritten)
+        {
+            throw new IOException("The screenshot could not be written to " + options.screenshotFile + ".");
+        }
+    }
+}

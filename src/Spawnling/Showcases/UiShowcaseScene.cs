@@ -1,0 +1,15 @@
+using Spawnling.CommandLine;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.UI.Showcase;
+
+namespace Spawnling.Showcases;
+
+/// <summary>--scene ui: a panel with buttons, a slider, filling bars and money with the coin.</summary>
+internal sealed class UiShowcaseScene : IShowcase
+{
+    public string name => "ui";
+
+    public string description => "the interface kit";
+
+    public void Build(Scene scene, LaunchOptions options) => UiShowcase.Build(scene);
+}
