@@ -1,0 +1,86 @@
+using System.Numerics;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Rendering;
+using Spawnling.Engine.Scenes;
+using Spawnling.Game.Playfield;
+using static Spawnling.Game.Content.Worlds.ItemCatalog;
+
+namespace Spawnling.Game.Content.Worlds;
+
+/// <summary>
+/// The fifteen main worlds (three per biome, each larger and harder than the one before) and
+/// the three festive bonus worlds.
+/// </summary>
+public static class WorldTemplates
+{
+    private const float landSize = 1200f;
+
+    private static readonly Template<Item>[][] palettes =
+    [
+        [berryBush, berryBush, mushroom, amanita, branch, stump, stone, grass, pineShrub, wormHill, treasure],
+        [cactus, aloe, aloe, desertBranch, desertStone, dryGrass, sandMound, amanita, treasure],
+        [grass, mushroom, berryBush, statue, slate, spiderNest, wormHill, branch, pineShrub, amanita, treasure],
+        [liana, palm, rafflesia, rafflesia, jungleVine, rottenLog, statue, amanita, treasure],
+        [swampMushroom, swampMushroom, snail, swampStone, swampStump, reed, swamp, spiderNest, amanita, treasure],
+    ];
+
+    private static readonly Template<Item>[] festivePalette =
+        [gingerbread, candy, candy, festiveTree, snowPile, xmasTreasure, stone, amanita];
+
+    /// <summary>The main worlds in play order.</summary>
+    public static readonly Template<World>[] main = BuildMain();
+
+    /// <summary>The daily bonus worlds.</summary>
+    public static readonly Template<World>[] bonus =
+    [
+        Define("World.Bonus.0", WorldBiom.Field, new Vector2Int(5, 5), 0.9f, festivePalette, true),
+        Define("World.Bonus.1", WorldBiom.Steppe, new Vector2Int(6, 6), 1f, festivePalette, true),
+        Define("World.Bonus.2", WorldBiom.Swamp, new Vector2Int(7, 7), 1.1f, festivePalette, true),
+    ];
+
+    /// <summary>The item palette of a biome's main worlds.</summary>
+    public static IReadOnlyList<Template<Item>> PaletteOf(WorldBiom biom) => palettes[(int)biom];
+
+    private static Template<World>[] BuildMain()
+    {
+        var worlds = new Template<World>[15];
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var biom = (WorldBiom)(i / 3);
+            var tier = i % 3;
+            var size = 5 + tier + (i >= 9 ? 1 : 0);
+            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), 1f + 0.06f * i, palettes[(int)biom], false);
+        }
+
+        return worlds;
+    }
+
+    private static Template<World> Define(string id, WorldBiom biom, Vector2Int size, float difficulty, Template<Item>[] items, bool isBonus) =>
+        new(id, () =>
+        {
+            var root = new GameObject(id);
+            var world = root.AddComponent<World>();
+            world.biom = biom;
+            world.tileCount = size;
+            world.tileTemplates = TileLayouts.Of(biom);
+            world.centerTemplate = TileLayouts.Center(biom);
+            world.items = items;
+            world.isBonus = isBonus;
+            world.enemyLevels = [Mathx.RoundToInt(10f * difficulty), Mathx.RoundToInt(40f * difficulty), Mathx.RoundToInt(120f * difficulty)];
+            world.land = BuildLand(root.transform, biom);
+            return world;
+        });
+
+    private static GameObject BuildLand(Transform parent, WorldBiom biom)
+    {
+        var land = new GameObject("Land");
+        land.transform.SetParent(parent, false);
+        land.transform.localPosition = new Vector3(0f, -0.01f, 0f);
+        var palette = BiomePalette.Of(biom);
+        var b = new MeshBuilder();
+        ShapeKit.Box(b, Color.Lerp(palette.groundA, palette.groundC, 0.5f), new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
+        land.AddComponent<MeshFilter>().mesh = b.ToMesh("Land." + biom);
+        land.AddComponent<MeshRenderer>().shadowCasting = false;
+        return land;
+    }
+}
