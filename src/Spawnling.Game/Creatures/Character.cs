@@ -13,7 +13,7 @@ namespace Spawnling.Game.Creatures;
 /// body (its pivot) that turns towards it with a wiggle, and a level badge whose value grows
 /// the body in steps of progress.
 /// </summary>
-public class Character : Behaviour
+public partial class Character : Behaviour
 {
     private const float acceleration = 50f;
     private const float turnSmoothing = 0.1f;
@@ -179,14 +179,6 @@ public class Character : Behaviour
 
     /// <summary>Heard after every evolution step of the body.</summary>
     public virtual void OnEvolve()
-    {
-    }
-
-    /// <summary>
-    /// The attack check, every 0.1 s while switched on. A character without a fighting side
-    /// (a showcase model) never attacks.
-    /// </summary>
-    public virtual void CheckAttack()
     {
     }
 

@@ -11,11 +11,14 @@ public static class EnemyWaves
 {
     public const int waveCount = 3;
 
-    /// <summary>Counts for n enemies: the last wave holds the boss, the rest split with the larger half first.</summary>
+    /// <summary>
+    /// Counts for n enemies: the last wave holds the boss, the rest split with the larger half
+    /// first. A species without steps still gets its boss, never a negative wave.
+    /// </summary>
     public static int[] Counts(int n)
     {
-        var k = (n - 1) / 2;
-        return [n - 1 - k, k, 1];
+        var k = Math.Max(n - 1, 0) / 2;
+        return [Math.Max(n - 1 - k, 0), k, 1];
     }
 
     /// <summary>
