@@ -164,7 +164,7 @@ public partial class Character : Behaviour
         }
 
         var length = direction.Length();
-        if (length * length > 0.01f)
+        if (direction.LengthSquared() > 0.01f)
         {
             directionAngle = SignedYaw(direction);
         }

@@ -35,7 +35,7 @@ internal static class EyeMeshes
         PartKit.Ellipsoid(b, new Vector3(0f, -0.05f, 0.7f), new Vector3(0.22f, 0.62f, 0.4f), new Color(0.12f, 0.02f, 0.02f), 10, 8);
 
         // A heavy lid over the top half: the frown that marks an enemy.
-        PartKit.Ellipsoid(b, new Vector3(0f, 0.45f, 0.2f), new Vector3(1.08f, 0.62f, 1.02f), new Color(0.22f, 0.1f, 0.12f), 14, 8);
+        PartKit.Ellipsoid(b, new Vector3(0f, 0.62f, 0.12f), new Vector3(1.06f, 0.48f, 1.0f), new Color(0.2f, 0.08f, 0.1f), 14, 8);
         return b.ToMesh("Eye.fierce");
     }
 }
