@@ -44,7 +44,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     public RenderStats stats { get; } = new();
 
     /// <summary>Side of the square shadow map in texels; read when shadows are first drawn.</summary>
-    public int shadowMapSize { get; set; } = 2048;
+    public int shadowMapSize { get; set; } = 1024;
 
     /// <summary>The font world text is drawn with; raylib's built-in font until one is given.</summary>
     public void SetLabelFont(Font font)

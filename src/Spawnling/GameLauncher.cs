@@ -2,6 +2,7 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Services.Tracking;
 using Spawnling.Hosting;
 
 namespace Spawnling;
@@ -37,6 +38,12 @@ internal static class GameLauncher
         }
 
         var paths = GamePaths.Resolve(options.dataDirectory, environment);
+        if (options.events)
+        {
+            EventsTable.Print(paths.dataDirectory, output);
+            return 0;
+        }
+
         using var log = new LogWriter(errors);
         Log.AddSink(log);
         try
@@ -46,7 +53,7 @@ internal static class GameLauncher
         }
         catch (Exception exception)
         {
-            var report = CrashReport.Write(paths.stateDirectory, exception, options.arguments);
+            var report = CrashReport.Write(paths.stateDirectory, exception, CrashReport.Redact(options.arguments));
             errors.WriteLine("spawnling: stopped by an unexpected error: " + exception.Message);
             errors.WriteLine(report is null ? "spawnling: the crash report could not be written." : "spawnling: crash report written to " + report);
             return crashed;

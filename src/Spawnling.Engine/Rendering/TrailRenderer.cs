@@ -62,14 +62,26 @@ public sealed class TrailRenderer : Renderer
         }
 
         var position = transform.position;
-        if (count >= 2 && Vector3.DistanceSquared(GetPoint(count - 2).position, position) < minVertexDistance * minVertexDistance)
+        var head = new TrailPoint(position, now);
+        if (count == 0 || (count == 1 && Vector3.DistanceSquared(ring[first].position, position) >= minVertexDistance * minVertexDistance))
         {
-            // Not far enough for a new point: the head follows the object.
-            ring[(first + count - 1) % ring.Length] = new TrailPoint(position, now);
+            Append(head);
             return;
         }
 
-        Append(new TrailPoint(position, now));
+        if (count == 1)
+        {
+            // Near its one point the object keeps that point alive; the ribbon starts once it has moved away.
+            ring[first] = new TrailPoint(ring[first].position, now);
+            return;
+        }
+
+        // The head follows the object; once it is far enough from the last fixed point it stays, and a new head starts there.
+        ring[(first + count - 1) % ring.Length] = head;
+        if (Vector3.DistanceSquared(GetPoint(count - 2).position, position) >= minVertexDistance * minVertexDistance)
+        {
+            Append(head);
+        }
     }
 
     private void Append(TrailPoint point)

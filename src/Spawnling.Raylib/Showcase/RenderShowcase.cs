@@ -11,7 +11,7 @@ namespace Spawnling.Raylib.Showcase;
 /// </summary>
 public static class RenderShowcase
 {
-    private static readonly Color[] grass = [Color.Hex("#6BB85A"), Color.Hex("#78C062"), Color.Hex("#63AE55"), Color.Hex("#80C668")];
+    private static readonly Color[] grass = [Color.Hex("#6DB85B"), Color.Hex("#72BC5E"), Color.Hex("#69B457"), Color.Hex("#76BF61")];
     private static readonly Color bark = Color.Hex("#8A5A3C");
     private static readonly Color leaves = Color.Hex("#3E9A4E");
     private static readonly Color stone = Color.Hex("#9AA0A6");

@@ -1,3 +1,6 @@
+using Spawnling.Game.Core;
+using Spawnling.Game.Services;
+
 namespace Spawnling.CommandLine;
 
 /// <summary>What the command line asked for, already checked.</summary>
@@ -12,8 +15,6 @@ internal sealed record LaunchOptions
     public int? seed { get; init; }
 
     public string? statsFile { get; init; }
-
-    public string? language { get; init; }
 
     public string? scene { get; init; }
 
@@ -33,6 +34,15 @@ internal sealed record LaunchOptions
 
     /// <summary>The world template a showcase scene shows.</summary>
     public int? world { get; init; }
+
+    /// <summary>Print the last recorded events as a table and exit.</summary>
+    public bool events { get; init; }
+
+    /// <summary>The sponsor overlay's behaviour, so every advertising path can be tried.</summary>
+    public ServiceOptions services { get; init; } = new();
+
+    /// <summary>The language asked for with --language, already recognised.</summary>
+    public SystemLanguage? language { get; init; }
 
     /// <summary>The arguments as given, for the crash report.</summary>
     public IReadOnlyList<string> arguments { get; init; } = [];

@@ -1,5 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
+using Spawnling.Game.Core;
+using Spawnling.Game.Services;
+using Spawnling.Game.Services.Ads;
 
 namespace Spawnling.CommandLine;
 
@@ -23,6 +26,11 @@ internal sealed class LaunchParser
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
     private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
+    private readonly Option<bool> events = new("--events") { Description = "Print the last 50 recorded events as a table and exit." };
+    private readonly Option<float?> adsFill = new("--ads-fill") { Description = "Share of ad requests that find an ad, 0 to 1 (default 1)." };
+    private readonly Option<float?> adsFailDisplay = new("--ads-fail-display") { Description = "Share of shown ads that fail to display, 0 to 1 (default 0)." };
+    private readonly Option<float?> adsDuration = new("--ads-duration") { Description = "Seconds a sponsor video or interstitial runs (default 5)." };
+    private readonly Option<string?> adAppKey = new("--ad-app-key") { Description = "The advertising application key." };
 
     public LaunchParser()
     {
@@ -41,6 +49,11 @@ internal sealed class LaunchParser
         root.Options.Add(worlds);
         root.Options.Add(speed);
         root.Options.Add(world);
+        root.Options.Add(events);
+        root.Options.Add(adsFill);
+        root.Options.Add(adsFailDisplay);
+        root.Options.Add(adsDuration);
+        root.Options.Add(adAppKey);
     }
 
     public RootCommand root { get; }
@@ -67,7 +80,6 @@ internal sealed class LaunchParser
             frames = result.GetValue(frames),
             seed = result.GetValue(seed),
             statsFile = result.GetValue(stats),
-            language = result.GetValue(language),
             scene = result.GetValue(scene),
             screenshotFile = result.GetValue(screenshot),
             fullscreen = result.GetValue(fullscreen),
@@ -75,6 +87,7 @@ internal sealed class LaunchParser
             worlds = result.GetValue(worlds),
             speed = result.GetValue(speed),
             world = result.GetValue(world),
+            events = result.GetValue(events),
             arguments = args,
         };
 
@@ -97,6 +110,33 @@ internal sealed class LaunchParser
         {
             return ParseOutcome.Failed("--speed must be 0, 1 or 2.");
         }
+
+        var languageName = result.GetValue(language);
+        if (languageName is not null)
+        {
+            if (!SystemLanguages.TryParse(languageName, out var parsed))
+            {
+                return ParseOutcome.Failed("--language: unknown language '" + languageName + "'; try English, German, French, Spanish, Portuguese, Italian or Russian.");
+            }
+
+            options = options with { language = parsed };
+        }
+
+        var services = new ServiceOptions
+        {
+            adsFill = result.GetValue(adsFill) ?? 1f,
+            adsFailDisplay = result.GetValue(adsFailDisplay) ?? 0f,
+            adsDuration = result.GetValue(adsDuration) ?? 5f,
+            adAppKey = result.GetValue(adAppKey) ?? Ad.defaultAppKey,
+            adsCloseByThemselves = options.headless || options.autoplay,
+            seed = options.seed ?? 1,
+        };
+        if (services.Problem() is { } problem)
+        {
+            return ParseOutcome.Failed(problem);
+        }
+
+        options = options with { services = services };
 
         var size = result.GetValue(window);
         if (size is not null)

@@ -7,6 +7,28 @@ namespace Spawnling.Hosting;
 /// <summary>Writes crash-&lt;UTC time&gt;.log for an unhandled exception, so a player can send it in.</summary>
 internal static class CrashReport
 {
+    /// <summary>The arguments with secrets (the advertising key) replaced, so a shared report leaks nothing.</summary>
+    public static IReadOnlyList<string> Redact(IReadOnlyList<string> arguments)
+    {
+        var safe = new string[arguments.Count];
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            var argument = arguments[i];
+            if (argument.StartsWith("--ad-app-key=", StringComparison.Ordinal))
+            {
+                argument = "--ad-app-key=(hidden)";
+            }
+            else if (i > 0 && arguments[i - 1] == "--ad-app-key")
+            {
+                argument = "(hidden)";
+            }
+
+            safe[i] = argument;
+        }
+
+        return safe;
+    }
+
     public static string? Write(string directory, Exception exception, IReadOnlyList<string> arguments)
     {
         try

@@ -2,12 +2,16 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
+using Spawnling.Game.Core;
+using Spawnling.Game.Services;
 
 namespace Spawnling.Hosting;
 
 /// <summary>Owns what one run of the executable opens: the store and the scene's content.</summary>
 internal sealed class GameSession : IDisposable
 {
+    private PermanentServices? services;
+
     private GameSession(Scene scene) => this.scene = scene;
 
     public Scene scene { get; }
@@ -19,10 +23,15 @@ internal sealed class GameSession : IDisposable
 
         // The store opens first, so a first run creates it and everything after reads through it.
         scene.store = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
+        Localization.languageOverride = options.language;
         if (options.scene is not null)
         {
             ShowcaseCatalog.TryBuild(options.scene, scene, options);
             Log.Info("Showcase scene: " + options.scene);
+        }
+        else
+        {
+            session.services = GameStartup.Build(scene, options.services, paths.dataDirectory);
         }
 
         return session;
@@ -30,6 +39,9 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // Services write their last events before the store closes.
+        services?.Dispose();
+        services = null;
         if (scene.store is IDisposable disposable)
         {
             disposable.Dispose();

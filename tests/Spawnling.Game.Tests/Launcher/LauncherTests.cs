@@ -32,6 +32,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--speed", "7")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--ads-fill", "2")]
+    [InlineData("--ads-duration", "-1")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);
@@ -75,6 +78,26 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(garbage, File.ReadAllBytes(kept[0]));
         Assert.True(File.Exists(save));
         Assert.Contains("save.db", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheGameRecordsItsEventsWithoutTheKeyAndShowsThem()
+    {
+        var (code, _, errors) = Launch("--headless", "--frames", "120", "--data-dir", directory, "--ad-app-key", "sekrit-key-42");
+        Assert.True(code == 0, errors);
+
+        var lines = File.ReadAllLines(Path.Combine(directory, "events.jsonl"));
+        var firstDesign = Array.Find(lines, line => line.Contains("\"kind\":\"design\"", StringComparison.Ordinal));
+        Assert.Contains("Session:Start:World000", firstDesign, StringComparison.Ordinal);
+        foreach (var file in Directory.GetFiles(directory))
+        {
+            Assert.DoesNotContain("sekrit-key-42", File.ReadAllText(file), StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("sekrit-key-42", errors, StringComparison.Ordinal);
+        var (shown, table, _) = Launch("--events", "--data-dir", directory);
+        Assert.Equal(0, shown);
+        Assert.Contains("Session:Start:World000", table, StringComparison.Ordinal);
     }
 
     [Fact]
