@@ -88,7 +88,7 @@ public sealed class Food : Poolable
         eater = null;
         if (character is not null)
         {
-            (character as IFoodEater)?.Eat(this);
+            character.Eat(this);
             Effect.active?.Pop(eatEffect, transform.position, character.type == Team.Player);
         }
 

@@ -3,6 +3,7 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Content.Worlds;
+using Spawnling.Game.Core;
 using Spawnling.Game.Playfield;
 
 namespace Spawnling.Game.Tests.Playfield;
@@ -42,6 +43,15 @@ internal static class PlayfieldFixture
         world.follow = follow;
         Scene.Require().EndBuild();
         return world;
+    }
+
+    /// <summary>Takes an item from the pool and stands it at <paramref name="at"/>, as a tile would.</summary>
+    public static Item Place(Template<Item> template, Vector3 at)
+    {
+        var item = Pool.active.Get(template, null)!;
+        item.transform.position = at;
+        item.Randomize();
+        return item;
     }
 
     public static HeadlessHost Host(int seed = 7) => new HeadlessHost(seed).Enter();

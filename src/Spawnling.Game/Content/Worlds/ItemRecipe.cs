@@ -113,6 +113,7 @@ internal sealed class ItemRecipe
         }
 
         item.foods = foods;
+        item.health = HealthBarRecipe.Build(root.transform, modelShape.bounds.max.Y + 0.5f);
         item.hasInsects = insect is not null && insect.hidden;
         configure?.Invoke(item);
         return item;
