@@ -14,7 +14,7 @@ namespace Spawnling.Game.Creatures;
 /// the first thing it may; the blow lands two thirds into the attack, and a character whose level
 /// is still at least its target's then eats it. Food and eaten characters raise the level.
 /// </summary>
-public partial class Character : IFoodEater
+public partial class Character
 {
     private const float characterLunge = 0.3f;
     private const float entityLunge = 0.15f;

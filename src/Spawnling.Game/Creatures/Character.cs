@@ -5,7 +5,6 @@ using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Game.Playfield;
 
 namespace Spawnling.Game.Creatures;
 
@@ -176,17 +175,6 @@ public partial class Character : Behaviour
         var turn = Mathx.DeltaAngle(current, targetAngle);
         angles.Y = Smoothing.SmoothDamp(current, current + turn, ref angleVelocity, turnSmoothing, creature.turnSpeed, Time.deltaTime);
         pivot.eulerAngles = angles;
-    }
-
-    /// <summary>A food piece has reached the head: the level grows by its value times the food multiplier.</summary>
-    public virtual void Eat(Food f)
-    {
-        if (!alive)
-        {
-            return;
-        }
-
-        level.Add(food * f.value);
     }
 
     /// <summary>Heard after every evolution step of the body.</summary>

@@ -64,17 +64,21 @@ public sealed class CombatTests
     public void An_attacker_that_reaches_a_weaker_character_and_an_item_strikes_only_the_character()
     {
         var attacker = fixture.Fighter(Team.Player, Vector3.Zero, 9);
-        var mouth = attacker.creature!.head.transform.position;
-        var item = PlaceItem(ItemCatalog.berryBush, mouth);
-        var prey = fixture.Fighter(Team.Enemy, mouth + new Vector3(0f, 0f, 0.3f), 2);
+        fixture.host.RunSeconds(0.6f);
+
+        // Both within the head's reach, neither touching the attacker's own body; the prey
+        // faces away so that its body trails away from the attacker.
+        var item = PlaceItem(ItemCatalog.berryBush, new Vector3(1.1f, 0f, 0.5f));
+        var prey = fixture.Fighter(Team.Enemy, new Vector3(0f, 0f, 1f), 2, yaw: 180f);
         prey.Toggle(false);
         var health = item.health!.value;
 
         Assert.True(fixture.host.RunUntil(() => attacker.isAttacking, 30));
         Assert.Contains(item, attacker.detect!.entities);
-        fixture.host.RunSeconds(1.2f);
+        Assert.Contains(prey, attacker.detect.creatures);
+        fixture.host.RunSeconds(attacker.attackTime * 1.2f);
 
-        Assert.False(prey.alive);
+        Assert.Same(attacker, prey.transform.parent!.GetComponentInParent<Character>());
         Assert.Equal(health, item.health.value);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Content.Creatures;
@@ -58,10 +59,11 @@ internal sealed class FightFixture
     }
 
     /// <summary>A bare character of <paramref name="team"/> at <paramref name="at"/> with <paramref name="levelValue"/>, switched on.</summary>
-    public Character Fighter(Team team, Vector3 at, int levelValue)
+    public Character Fighter(Team team, Vector3 at, int levelValue, float yaw = 0f)
     {
         var character = CharacterRig.Build<Character>(team + " fighter", team);
         character.transform.position = at;
+        character.transform.rotation = Rotations.Yaw(yaw);
         character.Initialize(species);
         character.level.Set(levelValue);
         character.Toggle(true);
