@@ -19,11 +19,11 @@ public static class DesktopHost
     {
         using var window = RaylibWindow.Open(options);
         using var renderer = new RaylibRenderer();
-        var labelFont = LabelTypeface.Load();
-        if (labelFont is { } font)
-        {
-            renderer.SetLabelFont(font);
-        }
+
+        // One set of fonts serves the world labels and the interface, with every letter the game's texts use.
+        using var fonts = new FontLibrary(options.fontCharacters);
+        renderer.SetLabelFont(fonts.bold.font);
+        using var userInterface = options.drawInterface ? new UiDrawer(fonts, ownsFonts: false) : null;
 
         using var audio = new RaylibAudio();
         var input = new RaylibInput();
@@ -33,19 +33,15 @@ public static class DesktopHost
         scene.audio = audio;
         try
         {
-            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer);
+            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer, userInterface);
         }
         finally
         {
             scene.renderer = previousRenderer;
-            if (labelFont is { } loaded)
-            {
-                Rl.UnloadFont(loaded);
-            }
         }
     }
 
-    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer)
+    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface)
     {
         var capacity = Math.Clamp(options.frames ?? 4096, 1, 1 << 20);
         var frameMs = new List<double>(capacity);
@@ -65,6 +61,7 @@ public static class DesktopHost
             scene.screenHeight = window.height;
             Rl.BeginDrawing();
             scene.Step(delta);
+            userInterface?.Draw(scene);
             for (var i = 0; i < overlays.Count; i++)
             {
                 overlays[i].Draw(scene);

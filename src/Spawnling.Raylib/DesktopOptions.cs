@@ -29,4 +29,13 @@ public sealed record DesktopOptions
 
     /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
     public Action<double>? onFrameWork { get; init; }
+
+    /// <summary>Draw the scene's interface over the 3D frame.</summary>
+    public bool drawInterface { get; init; } = true;
+
+    /// <summary>Text whose letters the fonts must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</summary>
+    public string? fontCharacters { get; init; }
+
+    /// <summary>Told when the window gains (true) or loses (false) focus; the game pauses its services in the background.</summary>
+    public Action<bool>? onFocusChanged { get; init; }
 }

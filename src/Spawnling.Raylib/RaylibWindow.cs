@@ -85,16 +85,16 @@ public sealed unsafe class RaylibWindow : IDisposable
             windowedHeight = Rl.GetScreenHeight();
         }
 
-        if (options.uncapped)
-        {
-            return;
-        }
-
         var nowFocused = Rl.IsWindowFocused();
         if (focused != nowFocused)
         {
             focused = nowFocused;
-            Rl.SetTargetFPS(nowFocused ? focusedFps : unfocusedFps);
+            if (!options.uncapped)
+            {
+                Rl.SetTargetFPS(nowFocused ? focusedFps : unfocusedFps);
+            }
+
+            options.onFocusChanged?.Invoke(nowFocused);
         }
     }
 

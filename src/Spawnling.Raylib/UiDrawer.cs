@@ -24,14 +24,22 @@ public sealed class UiDrawer : IDisposable
     private readonly UiDrawerIcons icons;
     private readonly UiDrawerText text;
     private readonly FontLibrary fonts;
+    private readonly bool ownsFonts;
     private int[] sinkEnds = new int[8];
     private Vector2[] sinkOffsets = new Vector2[8];
     private int sinkDepth;
 
     /// <param name="extraCharacters">Texts whose characters the font must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</param>
     public UiDrawer(string? extraCharacters = null)
+        : this(new FontLibrary(extraCharacters), ownsFonts: true)
     {
-        fonts = new FontLibrary(extraCharacters);
+    }
+
+    /// <summary>Draws with fonts loaded elsewhere (the desktop host shares them with the world labels).</summary>
+    internal UiDrawer(FontLibrary fonts, bool ownsFonts)
+    {
+        this.fonts = fonts;
+        this.ownsFonts = ownsFonts;
         icons = new UiDrawerIcons(shapes);
         text = new UiDrawerText(fonts, icons);
     }
@@ -75,7 +83,13 @@ public sealed class UiDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        if (ownsFonts)
+        {
+            fonts.Dispose();
+        }
+    }
 
     private void DrawNode(in UiNode node, in UiFrame frame, Vector2 offset)
     {

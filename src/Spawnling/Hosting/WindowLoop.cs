@@ -11,7 +11,6 @@ internal static class WindowLoop
 {
     public static void Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
     {
-        using var interfaceOverlay = new UiOverlay(TranslationTables.builtIn);
         var desktop = new DesktopOptions
         {
             width = options.windowWidth,
@@ -21,8 +20,10 @@ internal static class WindowLoop
             frames = options.frames,
             screenshotFile = options.screenshotFile,
             onFrameWork = ms => stats.Record((float)ms),
+            fontCharacters = TranslationTables.builtIn,
+            onFocusChanged = focused => Application.NotifyPause(scene, !focused),
         };
-        var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene), [interfaceOverlay]);
+        var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene));
         if (options.screenshotFile is not null && !result.screenshotWritten)
         {
             throw new IOException("The screenshot could not be written to " + options.screenshotFile + ".");

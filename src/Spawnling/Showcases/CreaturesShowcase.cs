@@ -85,7 +85,9 @@ internal sealed class CreaturesShowcase : IShowcase
         camera.farClipPlane = 300f;
         camera.backgroundColor = Color.Hex("#CFE6F2");
         // Far enough that the whole grid, badges included, fits the narrow lens.
-        var distance = (depth * 0.8f + 6f) / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathx.deg2Rad));
+        var tangent = 2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathx.deg2Rad);
+        var aspect = scene.screenWidth / (float)Math.Max(1, scene.screenHeight);
+        var distance = MathF.Max((depth * 0.8f + 6f) / tangent, (width + 5f) / (tangent * aspect));
         camera.transform.position = centre + new Vector3(0.8f, distance * 0.72f, -distance * 0.69f);
         camera.transform.LookAt(centre + new Vector3(0.8f, 0.6f, -1.2f));
 

@@ -179,4 +179,37 @@ public class CreatureTests
         Assert.Contains("'nohead' has no head", Assert.Throws<InvalidOperationException>(() => CreatureCatalog.Validate(headless)).Message);
         Assert.Contains("'nochest'", Assert.Throws<InvalidOperationException>(() => CreatureCatalog.Validate(chestless)).Message);
     }
+
+    [Fact]
+    public void AGrownBodyEvolvesFromThePoolAllocatingLessThanOneNewOrgan()
+    {
+        var fixture = new BodyFixture();
+
+        // A first body grows fully: its last steps replace organs by the same templates, so the
+        // pool ends up holding a tail, a head, chests and legs of the final kinds; tweens warm up.
+        var warm = fixture.Spawn().creature!;
+        warm.StartEvolve(12);
+        warm.organs.ForEach(organ => organ.Evolve());
+        fixture.host.RunFrames(120);
+        // Each replacement parks the tail it replaces, so the next body finds one again; the
+        // second round sees the scene's lists already grown to hold two bodies.
+        var allocated = -1L;
+        for (var round = 0; round < 3; round++)
+        {
+            var body = fixture.Spawn().creature!;
+            body.StartEvolve(11);
+            fixture.host.RunFrames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            body.Evolve(true);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(12, body.index);
+            fixture.host.RunFrames(120);
+        }
+
+        var template = BodyFixture.Step(warm, 11);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        template.Instantiate(null);
+        var organ = GC.GetAllocatedBytesForCurrentThread() - start;
+        Assert.True(allocated <= organ, "an evolution step took " + allocated + " bytes; a new organ costs " + organ);
+    }
 }

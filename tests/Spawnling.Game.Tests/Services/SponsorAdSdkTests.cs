@@ -22,6 +22,24 @@ public sealed class SponsorAdSdkTests
     private bool Designed(string name) => sink.Names(EventRecorder.designKind).Contains(name);
 
     [Fact]
+    public void ThePauseOfTheApplicationReachesTheSdkAndHoldsTheCountdown()
+    {
+        var services = Start(new ServiceOptions { adsDuration = 2f });
+        var rewards = 0;
+        services.ad.ShowRewarded("More", () => rewards++);
+        host.RunFrames(2);
+
+        Application.NotifyPause(host.scene, true);
+        Assert.True(services.sponsor.isPaused);
+        host.RunSeconds(3f);
+        Assert.Equal(0, rewards);
+
+        Application.NotifyPause(host.scene, false);
+        host.RunSeconds(2.5f);
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
     public void ARewardedVideoRewardsOnlyWhenItsCountdownEnds()
     {
         var services = Start(new ServiceOptions { adsDuration = 3f });

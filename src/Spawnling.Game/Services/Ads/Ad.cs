@@ -1,4 +1,5 @@
 using Spawnling.Engine.Events;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Core;
@@ -75,6 +76,7 @@ public sealed class Ad : Behaviour
         }
 
         Subscribe(sdk.events, true);
+        Application.onPause.Add(OnApplicationPause);
     }
 
     protected override void OnEnable()
@@ -91,6 +93,7 @@ public sealed class Ad : Behaviour
 
     protected override void OnDestroy()
     {
+        Application.onPause.Remove(OnApplicationPause);
         if (sdk is null)
         {
             return;
