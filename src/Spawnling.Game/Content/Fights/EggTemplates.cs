@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Content.Creatures;
 using Spawnling.Game.Creatures;
 
 namespace Spawnling.Game.Content.Fights;
@@ -45,7 +46,7 @@ public static class EggTemplates
     {
         var root = new GameObject("Egg");
         var egg = root.AddComponent<Egg>();
-        var model = Child(root.transform, "Model", Vector3.Zero);
+        var model = PartKit.Child(root.transform, "Model", Vector3.Zero);
         Render(model, whole);
         egg.model = model;
         egg.damageSkins = damageSkins;
@@ -55,17 +56,17 @@ public static class EggTemplates
         {
             var yaw = i * 360f / damageOrnaments;
             var at = Vector3.Transform(new Vector3(0f, height * 0.45f, radius * 0.98f), Rotations.Yaw(yaw));
-            var stud = Child(model, "Damage" + i, at);
+            var stud = PartKit.Child(model, "Damage" + i, at);
             stud.localRotation = Rotations.Euler(90f, yaw, 0f);
             egg.damages.Add(Render(stud, damageSkins[0]));
         }
 
-        var foods = Child(model, "Foods", new Vector3(0f, height * 0.86f, 0f));
+        var foods = PartKit.Child(model, "Foods", new Vector3(0f, height * 0.86f, 0f));
         egg.foodsSection = foods;
         for (var i = 0; i < foodOrnaments; i++)
         {
             var at = Vector3.Transform(new Vector3(0f, 0f, 0.2f), Rotations.Yaw(i * 360f / foodOrnaments));
-            egg.foods.Add(Render(Child(foods, "Food" + i, at), foodSkins[0]));
+            egg.foods.Add(Render(PartKit.Child(foods, "Food" + i, at), foodSkins[0]));
         }
 
         var parts = new Rigidbody[shellPieces];
@@ -73,7 +74,7 @@ public static class EggTemplates
         {
             var ring = i % 2 == 0 ? 0.35f : 0.8f;
             var at = Vector3.Transform(new Vector3(0f, height * ring, radius * 0.7f), Rotations.Yaw(i * 45f));
-            var shard = Child(root.transform, "Shell" + i, at);
+            var shard = PartKit.Child(root.transform, "Shell" + i, at);
             Render(shard, piece);
             shard.gameObject.AddComponent<SphereCollider>().radius = 0.12f;
             var body = shard.gameObject.AddComponent<Rigidbody>();
@@ -99,14 +100,6 @@ public static class EggTemplates
         }
 
         return points;
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 at)
-    {
-        var child = new GameObject(name).transform;
-        child.SetParent(parent, false);
-        child.localPosition = at;
-        return child;
     }
 
     private static MeshFilter Render(Transform holder, Mesh mesh)
