@@ -5,7 +5,6 @@ using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Game.Playfield;
 
 namespace Spawnling.Game.Creatures;
 
@@ -14,7 +13,7 @@ namespace Spawnling.Game.Creatures;
 /// body (its pivot) that turns towards it with a wiggle, and a level badge whose value grows
 /// the body in steps of progress.
 /// </summary>
-public class Character : Behaviour
+public partial class Character : Behaviour
 {
     private const float acceleration = 50f;
     private const float turnSmoothing = 0.1f;
@@ -178,27 +177,8 @@ public class Character : Behaviour
         pivot.eulerAngles = angles;
     }
 
-    /// <summary>A food piece has reached the head: the level grows by its value times the food multiplier.</summary>
-    public virtual void Eat(Food f)
-    {
-        if (!alive)
-        {
-            return;
-        }
-
-        level.Add(food * f.value);
-    }
-
     /// <summary>Heard after every evolution step of the body.</summary>
     public virtual void OnEvolve()
-    {
-    }
-
-    /// <summary>
-    /// The attack check, every 0.1 s while switched on. A character without a fighting side
-    /// (a showcase model) never attacks.
-    /// </summary>
-    public virtual void CheckAttack()
     {
     }
 

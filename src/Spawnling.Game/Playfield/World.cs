@@ -37,9 +37,6 @@ public sealed partial class World : Behaviour
     /// <summary>Authoring record; nothing reads it at run time.</summary>
     public List<string> tilesChance = [];
 
-    /// <summary>The level each enemy wave reaches; the last is the boss's.</summary>
-    public int[] enemyLevels = [];
-
     /// <summary>A daily bonus world: obstacles are softer.</summary>
     public bool isBonus;
 
@@ -71,9 +68,6 @@ public sealed partial class World : Behaviour
     public Character? player { get; set; }
 
     public IReadOnlyList<Tile> allTiles => tiles;
-
-    /// <summary>What a treasure pays: half the boss's level.</summary>
-    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
 
     public Vector3 gridCenter => center;
 

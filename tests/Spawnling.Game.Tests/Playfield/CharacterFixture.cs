@@ -25,10 +25,10 @@ internal static class CharacterFixture
 
     public static ListDetector Detector(Character character) => character.creature!.head.GetComponent<ListDetector>()!;
 
-    /// <summary>A detector the test fills by hand, announcing arrivals and departures as a head's detector does.</summary>
+    /// <summary>Fills the head's own detector by hand, announcing arrivals and departures as the detector does.</summary>
     internal sealed class ListDetector : Component, IEntityDetector
     {
-        private readonly List<Entity> inside = [];
+        private List<Entity> inside => GetComponent<Detect>()!.entities;
 
         public IReadOnlyList<Entity> entities => inside;
 

@@ -19,6 +19,9 @@ internal sealed record HeadStyle
     public Vector3 eyePlace = new(0.2f, 0.14f, 0.2f);
     public float eyeYaw = 22f;
 
+    /// <summary>Radius of the head's detection volume, before the snout's share.</summary>
+    public float reach = 0.6f;
+
     /// <summary>Horn places: position and (x, y, z) Euler angles in the head pivot's frame.</summary>
     public (Vector3 position, Vector3 angles)[] hornPlaces = [];
 
@@ -65,6 +68,9 @@ internal sealed record HeadStyle
         head.hornPlaces = places;
         head.hit = PartKit.Child(pivot, "Mouth", new Vector3(0f, -skull.Y * 0.3f, skull.Z + snout + 0.05f));
         head.models = [.. models];
+
+        // The reach of the head: what the attack check may strike.
+        Detect.AddTo(head.gameObject, new Vector3(0f, 0f, skull.Z + snout * 0.5f), reach + snout * 0.5f);
         return head;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Content.Fights;
 using Spawnling.Game.Playfield;
 using static Spawnling.Game.Content.Worlds.ItemCatalog;
 
@@ -70,6 +71,9 @@ public static class WorldTemplates
             world.items = items;
             world.isBonus = isBonus;
             world.enemyLevels = [Mathx.RoundToInt(10f * difficulty), Mathx.RoundToInt(40f * difficulty), Mathx.RoundToInt(120f * difficulty)];
+            world.enemyCounts = [2, 2, 1];
+            world.enemyDifficulty = difficulty;
+            world.enemyTemplate = FighterTemplates.enemy;
             world.land = BuildLand(root.transform, biom);
             return world;
         });

@@ -1,0 +1,66 @@
+using Spawnling.CommandLine;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Physics;
+using Spawnling.Engine.Rendering;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Storage;
+using Spawnling.Game.Content.Creatures;
+using Spawnling.Game.Content.Effects;
+using Spawnling.Game.Content.Fights;
+using Spawnling.Game.Content.Interface;
+using Spawnling.Game.Content.Worlds;
+using Spawnling.Game.Core;
+using Spawnling.Game.Creatures;
+
+namespace Spawnling.Showcases;
+
+/// <summary>
+/// --scene arena: a run without the screens around it. The player hatches on world --world N and
+/// fights its three waves, steered by keys or mouse, or with --autoplay by a simple pilot. Meeting
+/// the boss ends the scene, since the boss fight belongs to the run around it.
+/// </summary>
+internal sealed class ArenaShowcase : IShowcase
+{
+    public string name => "arena";
+
+    public string description => "a hatched player fighting the enemy waves of world --world N (--autoplay steers)";
+
+    public void Build(Scene scene, LaunchOptions options)
+    {
+        Scene.Current = scene;
+
+        // The arena plays a throw-away run: nothing it does reaches the player's save.
+        scene.store = new MemoryKeyValueStore();
+        var templates = WorldTemplates.main;
+        var index = ((options.world ?? 0) % templates.Length + templates.Length) % templates.Length;
+        Data.world = index;
+
+        EffectLibrary.Build(scene);
+        var view = CameraRigLibrary.Build(scene);
+        JoystickLibrary.Build(scene);
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>();
+        sun.transform.rotation = Rotations.Euler(55f, 20f, 0f);
+        new GameObject("Ground").AddComponent<GroundPlane>();
+
+        var world = templates[index].Instantiate(null);
+        RunWorld.current = world;
+        if (view.cam is { } camera)
+        {
+            BiomeSky.Apply(RenderRegistry.Of(scene).settings, camera, world.biom);
+        }
+
+        var flow = new GameObject("Arena").AddComponent<ArenaFlow>();
+        var player = FighterTemplates.player.Instantiate(null);
+        world.player = player;
+        flow.player = player;
+        var species = CreatureCatalog.Load();
+        player.Initialize(species[Math.Clamp(Data.creature, 0, species.Count - 1)]);
+        if (options.autoplay)
+        {
+            flow.gameObject.AddComponent<ArenaPilot>().world = world;
+        }
+
+        player.Play();
+    }
+}
