@@ -11,6 +11,7 @@ namespace Spawnling.Hosting;
 internal sealed class GameSession : IDisposable
 {
     private PermanentServices? services;
+    private IKeyValueStore? openedStore;
 
     private GameSession(Scene scene) => this.scene = scene;
 
@@ -22,7 +23,8 @@ internal sealed class GameSession : IDisposable
         Scene.Current = scene;
 
         // The store opens first, so a first run creates it and everything after reads through it.
-        scene.store = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
+        session.openedStore = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
+        scene.store = session.openedStore;
         Localization.languageOverride = options.language;
         if (options.scene is not null)
         {
@@ -42,9 +44,12 @@ internal sealed class GameSession : IDisposable
         // Services write their last events before the store closes.
         services?.Dispose();
         services = null;
-        if (scene.store is IDisposable disposable)
+        // The store this session opened, even if a showcase swapped in a throw-away one.
+        if (openedStore is IDisposable disposable)
         {
             disposable.Dispose();
         }
+
+        openedStore = null;
     }
 }

@@ -35,6 +35,8 @@ internal sealed class ArenaShowcase : IShowcase
         var index = ((options.world ?? 0) % templates.Length + templates.Length) % templates.Length;
         Data.world = index;
 
+        // First: the badges ask for their translated caption as they are made.
+        new GameObject(scene, "Localization").AddComponent<Localization>();
         EffectLibrary.Build(scene);
         var view = CameraRigLibrary.Build(scene);
         JoystickLibrary.Build(scene);
