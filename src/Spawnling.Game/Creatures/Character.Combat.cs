@@ -177,8 +177,13 @@ public partial class Character
         }
 
         level.Add(this.food * food.value);
-        if (food.value < 0)
+        if (food.value >= 0)
         {
+            creature?.head.Eat();
+        }
+        else
+        {
+            creature?.head.EatWrong();
             StartRoutine(Slow(badFoodSlowTime));
         }
     }
@@ -196,7 +201,9 @@ public partial class Character
         var mouth = creature.head.hit ?? creature.head.transform;
         var swallowed = target.transform;
         swallowed.SetParent(mouth, true);
+        var head = creature.head;
         Tweens.Sequence()
+            .AppendCallback(head.Eat)
             .Append(swallowed.LocalMoveTo(Vector3.Zero, swallowTime).SetEase(Ease.Linear))
             .Join(swallowed.ScaleTo(Vector3.Zero, swallowTime).SetEase(Ease.Linear))
             .OnComplete(() => Digest(target));

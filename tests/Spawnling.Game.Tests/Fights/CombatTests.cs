@@ -109,7 +109,10 @@ public sealed class CombatTests
 
         Assert.Equal(expected, eater.level.value);
         Assert.Equal(0.5f, eater.slowFactor);
-        fixture.host.RunSeconds(0.7f);
+        fixture.host.RunFrames(3);
+        var shake = eater.creature!.head.pivot!.localEulerAngles.Z;
+        Assert.True(shake is > 1f and < 359f, "the head shakes its roll after bad food, got " + shake);
+        fixture.host.RunSeconds(0.65f);
         Assert.Equal(0.5f, eater.slowFactor);
         fixture.host.RunSeconds(0.1f);
         Assert.Equal(1f, eater.slowFactor);
