@@ -1,6 +1,5 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Mathematics;
-using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
@@ -43,7 +42,6 @@ internal sealed class ArenaShowcase : IShowcase
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
         sun.transform.rotation = Rotations.Euler(55f, 20f, 0f);
-        new GameObject("Ground").AddComponent<GroundPlane>();
 
         var world = templates[index].Instantiate(null);
         RunWorld.current = world;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Content.Fights;
@@ -88,6 +89,9 @@ public static class WorldTemplates
         ShapeKit.Box(b, palette.groundA, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
         land.AddComponent<MeshFilter>().mesh = b.ToMesh("Land." + biom);
         land.AddComponent<MeshRenderer>().shadowCasting = false;
+
+        // The world's land is the ground the bodies rest on and the feet's rays land on.
+        land.AddComponent<GroundPlane>();
         return land;
     }
 }
