@@ -4,6 +4,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Game.Animation;
+using Spawnling.Game.Playfield;
 
 namespace Spawnling.Game.Creatures;
 
@@ -39,6 +40,10 @@ public class Head : Organ
     private Action? jawsCall;
     private Func<Vector3>? buttPoint;
     private Action? raiseButtCall;
+    private Detect? detector;
+
+    // Food pieces found in flight when this head is replaced; kept so a replacement allocates nothing.
+    private readonly List<Food> arriving = new(4);
 
     protected override void Awake()
     {
@@ -132,8 +137,16 @@ public class Head : Organ
     public override void Use(Character character)
     {
         base.Use(character);
+        if (detect is { } reach)
+        {
+            reach.owner = character;
+        }
+
         SetEyes();
     }
+
+    /// <summary>The head's reach, added with the head by its content; none for a head without one.</summary>
+    public Detect? detect => detector ??= GetComponent<Detect>();
 
     /// <summary>Gives every eye the shape for its character's side.</summary>
     public void SetEyes()
@@ -256,8 +269,27 @@ public class Head : Organ
         }
 
         horns.Clear();
+
+        // The old head forgets what it reached; the new one hears it again from its own volume.
+        detect?.Clear();
+        HandOverFood(head);
         Park();
         return head;
+    }
+
+    // Food still flying into this head lands in the successor's mouth instead of going to the
+    // pool with this head: its flight goes on from where it is, and it still feeds the eater.
+    private void HandOverFood(Head successor)
+    {
+        arriving.Clear();
+        gameObject.GetComponentsInChildren(arriving, true);
+        var mouth = successor.hit ?? successor.transform;
+        for (var i = 0; i < arriving.Count; i++)
+        {
+            arriving[i].transform.SetParent(mouth, true);
+        }
+
+        arriving.Clear();
     }
 
     /// <summary>The eyes' rest Euler angles, taken from the first eye at creation.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Spawnling.Engine.Scenes;
 using Spawnling.Game.Core;
 using Spawnling.Game.Creatures;
+using Spawnling.Game.Playfield;
 
 namespace Spawnling.Game.Tests.Creatures;
 
@@ -175,6 +177,38 @@ public class OrganTests
         Assert.All(horns, horn => Assert.Same(body.head, horn.head));
         Assert.Same(body.head.hornPlaces[1], horns[1].transform.parent);
         Assert.Same(body.head, body.organs[0]);
+    }
+
+    [Fact]
+    public void AReplacedHeadHandsOverFoodInFlightAndTheNewHeadDetectsForTheSameOwner()
+    {
+        var fixture = new BodyFixture();
+        var character = fixture.Spawn();
+        var body = character.creature!;
+        body.StartEvolve(5);
+        var enemy = fixture.Spawn(Team.Enemy);
+        enemy.transform.position = body.head.transform.position + new Vector3(0f, 0f, 0.3f);
+        fixture.host.RunFrames(2);
+        var oldHead = body.head;
+        Assert.Contains(enemy, oldHead.detect!.creatures);
+
+        var food = new GameObject("Food").AddComponent<Food>();
+        food.transform.position = body.head.transform.position + new Vector3(2f, 0f, 0f);
+        var before = character.level.value;
+        food.Collect(character);
+        fixture.host.RunFrames(3);
+        body.Evolve(false);
+
+        var newHead = body.head;
+        Assert.NotSame(oldHead, newHead);
+        Assert.Empty(oldHead.detect!.creatures);
+        Assert.Same(newHead.hit, food.transform.parent);
+        Assert.Same(character, newHead.detect!.owner);
+
+        fixture.host.RunFrames(30);
+        Assert.False(food.isCollecting);
+        Assert.True(character.level.value > before, "the food in flight fed nobody");
+        Assert.Contains(enemy, newHead.detect.creatures);
     }
 
     [Fact]
