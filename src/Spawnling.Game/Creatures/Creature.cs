@@ -228,6 +228,9 @@ public class Creature : Behaviour
     /// <summary>A uniformly random organ of those that can deliver a blow.</summary>
     public Organ GetAttackOrgan() => attackOrgans[gameObject.scene.random.Range(0, attackOrgans.Count)];
 
+    // After every per-frame step and tween, so the body hangs on where its owner has turned to.
+    protected override void LateUpdate() => BodyPose.Pose(this);
+
     /// <summary>The first organ of <paramref name="type"/>, or none.</summary>
     public Organ? GetOrgan(OrganType type)
     {

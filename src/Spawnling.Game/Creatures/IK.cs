@@ -7,8 +7,8 @@ namespace Spawnling.Game.Creatures;
 /// <summary>
 /// The joint chain of a limb: its authored joints and bone lengths, and the working state a
 /// two-bone solver reads and writes each frame (hint, end, foot direction). It sits on the
-/// chain's root, above joint 0, and solves after every per-frame step so it sees the hint, end
-/// and forward set in the same frame.
+/// chain's root, above joint 0; its body solves it after every segment has followed, so it sees
+/// the hint, end and forward set in the same frame.
 /// </summary>
 public class IK : Behaviour
 {
@@ -62,5 +62,6 @@ public class IK : Behaviour
         length = baseLength * scale;
     }
 
-    protected override void LateUpdate() => IKSolver.Solve(this);
+    /// <summary>Poses the joints; the body calls it for every limb once all of them have followed their chests.</summary>
+    public void Solve() => IKSolver.Solve(this);
 }

@@ -52,9 +52,10 @@ public class Segment : Organ
         }
     }
 
-    protected override void Update() => Follow();
+    /// <summary>The frame this segment last followed; its body poses each segment once a frame.</summary>
+    internal int followedFrame = -1;
 
-    /// <summary>The per-frame follow step.</summary>
+    /// <summary>The per-frame follow step; the body runs it for every segment, front to back.</summary>
     public virtual void Follow()
     {
         var c = connect;

@@ -230,6 +230,45 @@ public class OrganTests
     }
 
     [Fact]
+    public void EverySegmentHangsOnItsAlreadyMovedConnectPointInTheSameFrameAndLimbsSolveAfterwards()
+    {
+        var fixture = new BodyFixture();
+        var character = fixture.Spawn();
+        var body = character.creature!;
+        body.StartEvolve(4);
+        fixture.host.RunFrames(2);
+
+        // Re-enabling puts the front of the body last in every list of the scene.
+        foreach (var chest in BodyFixture.Chain(body))
+        {
+            chest.gameObject.SetActive(false);
+            chest.gameObject.SetActive(true);
+        }
+
+        character.transform.position = new Vector3(5f, 0f, 3f);
+        character.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+        fixture.host.RunFrames(1);
+
+        var segments = 0;
+        foreach (var organ in body.organs)
+        {
+            if (organ is not Segment { connect: { } c } segment)
+            {
+                continue;
+            }
+
+            segments++;
+            BodyFixture.AssertNear(c.position + c.rotation.Rotate(segment.positionDelta * c.lossyScale.X), segment.transform.position);
+            if (segment is Leg { ik: { } ik })
+            {
+                BodyFixture.AssertNear(ik.transform.position, ik.position);
+            }
+        }
+
+        Assert.True(segments >= 6, "too few segments: " + segments);
+    }
+
+    [Fact]
     public void GlowPulsesAndEndsDark()
     {
         var fixture = new BodyFixture();
