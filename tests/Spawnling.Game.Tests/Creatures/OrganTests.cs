@@ -1,5 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Animation;
+using Spawnling.Game.Content.Creatures;
 using Spawnling.Game.Core;
 using Spawnling.Game.Creatures;
 using Spawnling.Game.Playfield;
@@ -266,6 +268,40 @@ public class OrganTests
         }
 
         Assert.True(segments >= 6, "too few segments: " + segments);
+    }
+
+    [Fact]
+    public void AntennaHornsWave()
+    {
+        var fixture = new BodyFixture();
+        Template<Creature>? beetle = null;
+        foreach (var template in CreatureCatalog.Load())
+        {
+            if (template.id == "beetle")
+            {
+                beetle = template;
+            }
+        }
+
+        Assert.NotNull(beetle);
+        var character = CharacterRig.Build<Character>(beetle.id, Team.Player);
+        character.Initialize(beetle);
+        var body = character.creature!;
+        while (body.GetOrgan(OrganType.Horn) is null && body.index < body.evolves.Count)
+        {
+            body.Evolve(false);
+        }
+
+        var horns = body.head.horns;
+        Assert.NotEmpty(horns);
+        fixture.host.RunFrames(1);
+        var tip = horns[0].hit!;
+        var before = horns[0].transform.InverseTransformPoint(tip.position);
+        fixture.host.RunFrames(20);
+        var after = horns[0].transform.InverseTransformPoint(tip.position);
+
+        Assert.All(horns, horn => Assert.NotNull(horn.GetComponent<Wave>()));
+        Assert.True(Vector3.Distance(before, after) > 0.005f, "the antenna stood still: " + before + " " + after);
     }
 
     [Fact]

@@ -2,11 +2,12 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Animation;
 using Spawnling.Game.Creatures;
 
 namespace Spawnling.Game.Content.Creatures;
 
-/// <summary>A horn, built upwards (+y) from its horn place.</summary>
+/// <summary>A horn, built upwards (+y) from its horn place; an antenna is a jointed chain that waves.</summary>
 internal sealed record HornStyle
 {
     public HornKind kind;
@@ -15,8 +16,19 @@ internal sealed record HornStyle
     public Color color;
     public Color accent;
 
+    /// <summary>How far an antenna's joints nod (x) and sway (z), in degrees.</summary>
+    public Vector3 wave = new(14f, 0f, 9f);
+
     public Template<Organ> Template(string id)
     {
+        if (kind == HornKind.Antenna)
+        {
+            var joints = AntennaJoints();
+            var meshes = AntennaMeshes(joints);
+            var loop = WaveLoop.Prepare(Rotations.Euler(wave.X, wave.Y, wave.Z), 1.6f, 0.12f, 0.9f, WaveLoop.Sine, joints.Length);
+            return new(id, () => BuildAntenna(id, joints, meshes, loop));
+        }
+
         var mesh = Mesh();
         return new(id, () => Build(id, mesh));
     }
@@ -31,6 +43,44 @@ internal sealed record HornStyle
         return horn;
     }
 
+    // Root, bend and knob of an antenna, in the horn's frame: up and slightly forward.
+    private Vector3[] AntennaJoints() =>
+        [Vector3.Zero, new Vector3(0f, length * 0.6f, length * 0.25f), new Vector3(0f, length, length * 0.15f)];
+
+    // Each piece is built around its own joint, so the joints' rest rotations stay free for the wave.
+    private Mesh[] AntennaMeshes(Vector3[] joints)
+    {
+        var stalk = new MeshBuilder();
+        PartKit.Rod(stalk, Vector3.Zero, joints[1], radius * 0.45f, radius * 0.35f, color, 6);
+        var whip = new MeshBuilder();
+        PartKit.Rod(whip, Vector3.Zero, joints[2] - joints[1], radius * 0.35f, radius * 0.3f, color, 6);
+        var knob = new MeshBuilder();
+        PartKit.Ellipsoid(knob, Vector3.Zero, new Vector3(radius * 1.1f), accent, 10, 6);
+        return [stalk.ToMesh("Horn"), whip.ToMesh("Horn"), knob.ToMesh("Horn")];
+    }
+
+    private Horn BuildAntenna(string id, Vector3[] points, Mesh[] meshes, WaveLoop loop)
+    {
+        var horn = PartKit.NewOrgan<Horn>(id, OrganType.Horn);
+        var models = new List<MeshRenderer>();
+        var joints = new Transform[points.Length];
+        var parent = horn.transform;
+        var previous = Vector3.Zero;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var joint = PartKit.Child(parent, "Joint" + i, points[i] - previous);
+            PartKit.Model(joint, "Horn", meshes[i], models);
+            joints[i] = joint;
+            parent = joint;
+            previous = points[i];
+        }
+
+        horn.models = [.. models];
+        horn.hit = joints[^1];
+        horn.gameObject.AddComponent<Wave>().Use(loop, joints);
+        return horn;
+    }
+
     private Mesh Mesh()
     {
         var b = new MeshBuilder();
@@ -41,16 +91,6 @@ internal sealed record HornStyle
                 var bend = new Vector3(0f, length * 0.55f, length * 0.12f);
                 PartKit.Rod(b, Vector3.Zero, bend, radius, radius * 0.7f, color, 10);
                 PartKit.Spike(b, bend, new Vector3(0f, length, -length * 0.25f), radius * 0.7f, accent);
-                break;
-            }
-
-            case HornKind.Antenna:
-            {
-                var mid = new Vector3(0f, length * 0.6f, length * 0.25f);
-                var end = new Vector3(0f, length, length * 0.15f);
-                PartKit.Rod(b, Vector3.Zero, mid, radius * 0.45f, radius * 0.35f, color, 6);
-                PartKit.Rod(b, mid, end, radius * 0.35f, radius * 0.3f, color, 6);
-                PartKit.Ellipsoid(b, end, new Vector3(radius * 1.1f), accent, 10, 6);
                 break;
             }
 
