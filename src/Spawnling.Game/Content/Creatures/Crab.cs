@@ -56,9 +56,9 @@ internal static class Crab
         limbs =
         [
             Arm(0.34f, 0.2f, 0.05f, coral, dark),
-            Leg(0.36f, 0.5f, 0.18f, 0.045f, coral, dark),
+            Leg(0.36f, 0.62f, 0.24f, 0.065f, coral, dark),
             Arm(0.42f, 0.28f, 0.065f, coral, dark),
-            Leg(0.36f, 0.6f, 0.22f, 0.06f, coral, dark),
+            Leg(0.36f, 0.72f, 0.28f, 0.08f, coral, dark),
             Arm(0.5f, 0.36f, 0.08f, new Color(0.9f, 0.25f, 0.2f), dark),
         ],
         tails =
@@ -70,7 +70,8 @@ internal static class Crab
             new HornStyle { kind = HornKind.Cone, length = 0.14f, radius = 0.05f, color = dark, accent = coral },
             new HornStyle { kind = HornKind.Cone, length = 0.24f, radius = 0.07f, color = dark, accent = coral },
         ],
-        startChests = [0, 1],
+        // Claws in front, then two walking pairs under the shell.
+        startChests = [0, 1, 1],
         steps =
         [
             Step(OrganType.Arm, 0), Step(OrganType.Leg, 1), Step(OrganType.Head, 1), Step(OrganType.Tail, 0),
@@ -78,7 +79,7 @@ internal static class Crab
             Step(OrganType.Arm, 4), Step(OrganType.Chest, 3), Step(OrganType.Horn, 1), Step(OrganType.Leg, 3), Step(OrganType.Head, 2), Step(OrganType.Arm, 4),
         ],
         evolvesCount = [4, 5, 6],
-        legPairs = 1,
+        legPairs = 2,
         swing = 0.1f,
         swingWithLegs = 0.05f,
         headLift = 0.04f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Game.Animation;
 using Spawnling.Game.Creatures;
 
 namespace Spawnling.Game.Content.Creatures;
@@ -26,15 +27,26 @@ internal sealed record LimbStyle
 
     public float clawSize = 0.22f;
 
+    /// <summary>How far a claw's hooked finger opens, in degrees; it snaps open and shut on its own loop.</summary>
+    public float clawSnap = 22f;
+
+    /// <summary>Whether an arm walks with the legs instead of being held up in front.</summary>
+    public bool armCanStep;
+
     public Template<Organ> Template(string id)
     {
         var thigh = Thigh();
         var shin = Shin();
         var end = End();
-        return new(id, () => Build(id, thigh, shin, end));
+        var finger = claw ? Finger() : null;
+        var snap = claw ? WaveLoop.Prepare(Rotations.Euler(0f, clawSnap, 0f), 1.4f, 0f, 1f, Snap, 1) : null;
+        return new(id, () => Build(id, thigh, shin, end, finger, snap));
     }
 
-    private Leg Build(string id, Mesh thigh, Mesh shin, Mesh end)
+    // Mostly shut, a quick open-and-shut once a loop: a snap, not a sway. Never past shut.
+    private static float Snap(float phase) => -MathF.Pow(MathF.Max(0f, MathF.Sin(phase * 2f * MathF.PI)), 3f);
+
+    private Leg Build(string id, Mesh thigh, Mesh shin, Mesh end, Mesh? finger, WaveLoop? snap)
     {
         var leg = PartKit.NewOrgan<Leg>(id, type);
         var root = leg.transform;
@@ -51,6 +63,13 @@ internal sealed record LimbStyle
         PartKit.Model(hip, "Thigh", thigh, models);
         PartKit.Model(kneeJoint, "Shin", shin, models);
         PartKit.Model(footJoint, "Foot", end, models);
+        if (finger is not null && snap is not null)
+        {
+            // The hooked finger hangs on its own joint, so it can snap while the solver poses the arm.
+            var pincer = PartKit.Child(footJoint, "Pincer", fingerRoot);
+            PartKit.Model(pincer, "Finger", finger, models);
+            leg.gameObject.AddComponent<Wave>().Use(snap, [pincer]);
+        }
 
         var ik = chain.gameObject.AddComponent<IK>();
         ik.joints = [hip, kneeJoint, footJoint];
@@ -69,6 +88,7 @@ internal sealed record LimbStyle
         leg.foot = PartKit.Child(root, "FootTarget", foot);
         leg.hit = footJoint;
         leg.footHeight = 0.05f;
+        leg.armCanStep = armCanStep;
         leg.models = [.. models];
         return leg;
     }
@@ -98,11 +118,21 @@ internal sealed record LimbStyle
             return b.ToMesh("Foot");
         }
 
-        // A pincer: a fat palm with a fixed and a hooked finger.
+        // A pincer: a fat palm with a fixed finger; the hooked finger is its own piece.
         var s = clawSize;
         PartKit.Ellipsoid(b, new Vector3(0f, 0f, s * 0.45f), new Vector3(s * 0.5f, s * 0.38f, s * 0.62f), color);
         PartKit.Spike(b, new Vector3(s * 0.18f, 0f, s * 0.9f), new Vector3(s * 0.05f, 0f, s * 1.75f), s * 0.2f, tip);
-        PartKit.Spike(b, new Vector3(-s * 0.2f, 0f, s * 0.85f), new Vector3(-s * 0.02f, 0.02f, s * 1.6f), s * 0.17f, tip);
         return b.ToMesh("Claw");
+    }
+
+    private Vector3 fingerRoot => new(-clawSize * 0.2f, 0f, clawSize * 0.85f);
+
+    // Built around its own joint at the palm's edge.
+    private Mesh Finger()
+    {
+        var b = new MeshBuilder();
+        var s = clawSize;
+        PartKit.Spike(b, Vector3.Zero, new Vector3(s * 0.18f, 0.02f, s * 0.75f), s * 0.17f, tip);
+        return b.ToMesh("Finger");
     }
 }
