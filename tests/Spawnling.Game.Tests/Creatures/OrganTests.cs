@@ -270,38 +270,44 @@ public class OrganTests
         Assert.True(segments >= 6, "too few segments: " + segments);
     }
 
-    [Fact]
-    public void AntennaHornsWave()
+    [Theory]
+    [InlineData("beetle", OrganType.Horn)]
+    [InlineData("crab", OrganType.Arm)]
+    public void AntennasAndClawsMoveOnTheirOwnJoints(string species, OrganType kind)
     {
         var fixture = new BodyFixture();
-        Template<Creature>? beetle = null;
+        Template<Creature>? found = null;
         foreach (var template in CreatureCatalog.Load())
         {
-            if (template.id == "beetle")
+            if (template.id == species)
             {
-                beetle = template;
+                found = template;
             }
         }
 
-        Assert.NotNull(beetle);
-        var character = CharacterRig.Build<Character>(beetle.id, Team.Player);
-        character.Initialize(beetle);
+        Assert.NotNull(found);
+        var character = CharacterRig.Build<Character>(found.id, Team.Player);
+        character.Initialize(found);
         var body = character.creature!;
-        while (body.GetOrgan(OrganType.Horn) is null && body.index < body.evolves.Count)
+        while (body.GetOrgan(kind) is null && body.index < body.evolves.Count)
         {
             body.Evolve(false);
         }
 
-        var horns = body.head.horns;
-        Assert.NotEmpty(horns);
+        var organ = body.GetOrgan(kind);
+        var wave = organ?.GetComponent<Wave>();
+        Assert.NotNull(wave);
         fixture.host.RunFrames(1);
-        var tip = horns[0].hit!;
-        var before = horns[0].transform.InverseTransformPoint(tip.position);
-        fixture.host.RunFrames(20);
-        var after = horns[0].transform.InverseTransformPoint(tip.position);
+        var joint = wave.segments[^1];
+        var before = joint.localRotation;
+        var moved = false;
+        for (var i = 0; i < 60 && !moved; i++)
+        {
+            fixture.host.RunFrames(1);
+            moved = Quaternion.Dot(before, joint.localRotation) < 0.9995f;
+        }
 
-        Assert.All(horns, horn => Assert.NotNull(horn.GetComponent<Wave>()));
-        Assert.True(Vector3.Distance(before, after) > 0.005f, "the antenna stood still: " + before + " " + after);
+        Assert.True(moved, organ!.name + " stood still");
     }
 
     [Fact]
