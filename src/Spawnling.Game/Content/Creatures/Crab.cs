@@ -55,11 +55,11 @@ internal static class Crab
         ],
         limbs =
         [
-            Arm(0.34f, 0.2f, 0.05f, coral, dark),
+            Arm(0.34f, 0.26f, 0.05f, coral, dark),
             Leg(0.36f, 0.62f, 0.24f, 0.065f, coral, dark),
-            Arm(0.42f, 0.28f, 0.065f, coral, dark),
+            Arm(0.42f, 0.36f, 0.065f, coral, dark),
             Leg(0.36f, 0.72f, 0.28f, 0.08f, coral, dark),
-            Arm(0.5f, 0.36f, 0.08f, new Color(0.9f, 0.25f, 0.2f), dark),
+            Arm(0.5f, 0.46f, 0.08f, new Color(0.9f, 0.25f, 0.2f), dark),
         ],
         tails =
         [

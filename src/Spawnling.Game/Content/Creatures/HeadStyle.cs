@@ -9,6 +9,8 @@ namespace Spawnling.Game.Content.Creatures;
 /// <summary>The shape of one head of a species: skull, snout, eyes, jaws and horn places.</summary>
 internal sealed record HeadStyle
 {
+    private const float eyeBoost = 1.3f;
+
     public Vector3 skull = new(0.36f, 0.3f, 0.34f);
     public float snout;
     public Color color;
@@ -44,13 +46,17 @@ internal sealed record HeadStyle
         head.pivot = pivot;
         PartKit.Model(pivot, "Skull", skullMesh, models);
 
+        // Eyes are drawn larger than authored and pushed out by the growth, so they read from the
+        // game camera's height without merging into one.
+        var size = eyeSize * eyeBoost;
+        var outward = size - eyeSize;
         var eyes = new MeshFilter[2];
         for (var side = 0; side < 2; side++)
         {
             var sign = side == 0 ? 1f : -1f;
             var eye = PartKit.Child(pivot, side == 0 ? "EyeRight" : "EyeLeft",
-                new Vector3(sign * eyePlace.X, eyePlace.Y, eyePlace.Z), PartKit.Euler(0f, sign * eyeYaw, 0f));
-            eye.localScale = new Vector3(eyeSize);
+                new Vector3(sign * (eyePlace.X + outward), eyePlace.Y + outward * 0.5f, eyePlace.Z), PartKit.Euler(0f, sign * eyeYaw, 0f));
+            eye.localScale = new Vector3(size);
             var renderer = PartKit.Model(eye, "Eye", EyeMeshes.all[0], models);
             eyes[side] = renderer.meshFilter!;
         }

@@ -13,6 +13,9 @@ namespace Spawnling.Game.Content.Creatures;
 /// </summary>
 internal sealed record LimbStyle
 {
+    // Limbs are drawn thicker than authored so they still read as legs from the game camera's height.
+    private const float boldness = 1.35f;
+
     public OrganType type = OrganType.Leg;
 
     /// <summary>Knee and foot in the limb's frame; the hip is its origin and +x points away from the body.</summary>
@@ -93,8 +96,11 @@ internal sealed record LimbStyle
         return leg;
     }
 
+    private float bold => thickness * boldness;
+
     private Mesh Thigh()
     {
+        var thickness = bold;
         var b = new MeshBuilder();
         var length = knee.Length();
         PartKit.Rod(b, Vector3.Zero, new Vector3(0f, 0f, length), thickness * 1.25f, thickness, color);
@@ -103,6 +109,7 @@ internal sealed record LimbStyle
 
     private Mesh Shin()
     {
+        var thickness = bold;
         var b = new MeshBuilder();
         var length = Vector3.Distance(knee, foot);
         PartKit.Rod(b, Vector3.Zero, new Vector3(0f, 0f, length), thickness, thickness * (claw ? 1.1f : 0.7f), PartKit.Shade(color, 0.92f));
@@ -111,6 +118,7 @@ internal sealed record LimbStyle
 
     private Mesh End()
     {
+        var thickness = bold;
         var b = new MeshBuilder();
         if (!claw)
         {
