@@ -33,9 +33,6 @@ internal sealed record LimbStyle
     /// <summary>How far a claw's hooked finger opens, in degrees; it snaps open and shut on its own loop.</summary>
     public float clawSnap = 22f;
 
-    /// <summary>Whether an arm walks with the legs instead of being held up in front.</summary>
-    public bool armCanStep;
-
     public Template<Organ> Template(string id)
     {
         var thigh = Thigh();
@@ -91,7 +88,6 @@ internal sealed record LimbStyle
         leg.foot = PartKit.Child(root, "FootTarget", foot);
         leg.hit = footJoint;
         leg.footHeight = 0.05f;
-        leg.armCanStep = armCanStep;
         leg.models = [.. models];
         return leg;
     }
