@@ -90,18 +90,5 @@ internal sealed unsafe class DynamicMesh : IDisposable
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMesh(gpu);
 
-    private void Put(Vector3 p, Vector3 n, Raylib_cs.Color c)
-    {
-        var i = vertexCount++;
-        positions[i * 3] = p.X;
-        positions[i * 3 + 1] = p.Y;
-        positions[i * 3 + 2] = p.Z;
-        normals[i * 3] = n.X;
-        normals[i * 3 + 1] = n.Y;
-        normals[i * 3 + 2] = n.Z;
-        colors[i * 4] = c.R;
-        colors[i * 4 + 1] = c.G;
-        colors[i * 4 + 2] = c.B;
-        colors[i * 4 + 3] = c.A;
-    }
+    private void Put(Vector3 p, Vector3 n, Raylib_cs.Color c) => VertexWriter.Write(positions, normals, colors, vertexCount++, p, n, c);
 }

@@ -94,17 +94,7 @@ internal sealed unsafe class MeshCache : IDisposable
             var v = indices[i];
             var p = source[v];
             var n = sourceNormals[v];
-            var c = RaylibConvert.ToRaylib(sourceColors[v]);
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = n.X;
-            normals[i * 3 + 1] = n.Y;
-            normals[i * 3 + 2] = n.Z;
-            colors[i * 4] = c.R;
-            colors[i * 4 + 1] = c.G;
-            colors[i * 4 + 2] = c.B;
-            colors[i * 4 + 3] = c.A;
+            VertexWriter.Write(positions, normals, colors, i, p, n, RaylibConvert.ToRaylib(sourceColors[v]));
         }
 
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);

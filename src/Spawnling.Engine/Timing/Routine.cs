@@ -6,7 +6,10 @@ namespace Spawnling.Engine.Timing;
 /// <summary>A running timed routine; yield it from another routine to wait for it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The running body, and only for nested routines the bodies that wait on it: most routines
+    // never nest, and a routine started per event should not pay for a stack.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     internal RoutineWait wait;
     internal double due;
     internal int resumeFrame;
@@ -15,16 +18,34 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Behaviour owner { get; }
 
     public bool isDone { get; internal set; }
 
+    /// <summary>The innermost body still running; null once every body has ended.</summary>
+    internal IEnumerator? current => top;
+
     public void Stop()
     {
         isDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
+
+    /// <summary>Runs <paramref name="nested"/> first; the current body resumes when it ends.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top is not null)
+        {
+            (outer ??= new Stack<IEnumerator>(2)).Push(top);
+        }
+
+        top = nested;
+    }
+
+    /// <summary>The current body has ended: back to the one that started it.</summary>
+    internal void Pop() => top = outer is { Count: > 0 } ? outer.Pop() : null;
 }

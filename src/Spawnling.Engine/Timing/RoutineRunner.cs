@@ -85,9 +85,8 @@ internal sealed class RoutineRunner
 
     private void Advance(Routine routine)
     {
-        while (routine.stack.Count > 0)
+        while (routine.current is { } top)
         {
-            var top = routine.stack.Peek();
             bool moved;
             try
             {
@@ -107,7 +106,7 @@ internal sealed class RoutineRunner
 
             if (!moved)
             {
-                routine.stack.Pop();
+                routine.Pop();
                 continue;
             }
 
@@ -128,7 +127,7 @@ internal sealed class RoutineRunner
                     routine.awaited = other;
                     return;
                 case IEnumerator nested:
-                    routine.stack.Push(nested);
+                    routine.Push(nested);
                     continue;
                 default:
                     if (ReferenceEquals(yielded, Wait.EndOfFrame))

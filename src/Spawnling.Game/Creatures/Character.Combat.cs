@@ -32,6 +32,8 @@ public partial class Character
     private Action? strikeHitCall;
     private Action? fastHitCall;
     private Action? attackDoneCall;
+    private Action? painGlowCall;
+    private float painGlowTime;
     private Detect? detector;
     private Head? detectorHead;
 
@@ -239,9 +241,12 @@ public partial class Character
 
         var v = PivotForward(pivot);
         animating.Kill(true);
+
+        // After the kill: completing the previous pain glows with its own time.
+        painGlowTime = duration * 0.25f;
         animating = Tweens.Sequence()
             .Append(pivot.LocalMoveTo(-v * shift, duration * 0.25f).SetEase(Ease.OutSine))
-            .AppendCallback(() => Effect.active?.Glow(creature.models, !isPlayer, duration * 0.25f))
+            .AppendCallback(painGlowCall ??= PainGlow)
             .Append(pivot.LocalMoveTo(Vector3.Zero, duration * 0.25f).SetEase(Ease.InOutSine))
             .Insert(duration * 0.5f, creature.head.transform.ShakeRotation(duration * 0.5f, 10f, 1, 90f))
             .SetDelay(duration * 0.5f);
@@ -289,6 +294,14 @@ public partial class Character
     }
 
     private void OnAttackDone() => isAttacking = false;
+
+    private void PainGlow()
+    {
+        if (creature is not null)
+        {
+            Effect.active?.Glow(creature.models, !isPlayer, painGlowTime);
+        }
+    }
 
     private void Digest(Character target)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
@@ -74,9 +73,7 @@ public class DeltaText : Behaviour
 
         value += delta;
         prev = delta;
-        label.text = value < 0
-            ? prefix + "-" + (-(long)value).ToString(CultureInfo.InvariantCulture)
-            : prefix + "+" + value.ToString(CultureInfo.InvariantCulture);
+        label.text = prefix.Length == 0 ? NumberText.Signed(value) : prefix + NumberText.Signed(value);
         label.color = value < 0 ? minus : plus;
 
         Tweens.Kill(label);

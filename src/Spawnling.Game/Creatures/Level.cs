@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
@@ -43,7 +42,7 @@ public class Level : Behaviour
     public void Set(int level)
     {
         value = level;
-        valueLabel.text = value.ToString(CultureInfo.InvariantCulture);
+        valueLabel.text = NumberText.Of(value);
         onChange.Invoke(0);
     }
 
@@ -56,7 +55,7 @@ public class Level : Behaviour
         }
 
         value = Math.Max(1, value + delta);
-        valueLabel.text = value.ToString(CultureInfo.InvariantCulture);
+        valueLabel.text = NumberText.Of(value);
         deltaLabel.Show(delta);
         onChange.Invoke(delta);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Tweening;
@@ -124,8 +123,7 @@ public class Progress : Engine.Scenes.Behaviour
 
     private void SetWidth(SpriteRenderer layer, float fraction) => layer.size = new Vector2(back.size.X * fraction, back.size.Y);
 
-    private void WriteLabel() =>
-        valueLabel.text = value.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+    private void WriteLabel() => valueLabel.text = NumberText.Fraction(value, max);
 
     private static void Widen(SpriteRenderer layer, float width) => layer.size = new Vector2(width, layer.size.Y);
 

@@ -47,6 +47,10 @@ public sealed class Insect : Behaviour
     private Vector3 forwardVelocity;
     private Action? onLanded;
 
+    // Cached once: a method group makes a new delegate at every (Cancel)Invoke, and insects wake and park with every tile refill.
+    private Action checkPlayerCall = null!;
+    private Action checkDistanceCall = null!;
+
     /// <summary>Swing amplitude in degrees of a spider's legs 0 … 3.</summary>
     public static IReadOnlyList<float> legsAngle => spiderLegsAngle;
 
@@ -55,6 +59,8 @@ public sealed class Insect : Behaviour
     protected override void Awake()
     {
         onLanded = Landed;
+        checkPlayerCall = CheckPlayer;
+        checkDistanceCall = CheckDistance;
         if (item is not null && item.hasInsects)
         {
             item.onKill.Add(OnItemKill);
@@ -76,7 +82,7 @@ public sealed class Insect : Behaviour
         var hidden = item is not null && item.hasInsects;
         if (!hidden)
         {
-            InvokeRepeating(CheckPlayer, checkInterval, checkInterval);
+            InvokeRepeating(checkPlayerCall, checkInterval, checkInterval);
         }
 
         if (coll is not null)
@@ -88,10 +94,10 @@ public sealed class Insect : Behaviour
     protected override void OnDisable()
     {
         StopAnimate();
-        CancelInvoke(CheckDistance);
+        CancelInvoke(checkDistanceCall);
 
         // Parked in the pool the insect must not keep looking for the player.
-        CancelInvoke(CheckPlayer);
+        CancelInvoke(checkPlayerCall);
         canMove = false;
         transform.localPosition = position;
     }
@@ -151,7 +157,7 @@ public sealed class Insect : Behaviour
         }
 
         StopAnimate();
-        CancelInvoke(CheckDistance);
+        CancelInvoke(checkDistanceCall);
         food.Collect(character);
     }
 
@@ -164,7 +170,7 @@ public sealed class Insect : Behaviour
         var player = World.current?.player;
         if (player is not null && PlayerDistance(player) < detectDistance)
         {
-            CancelInvoke(CheckPlayer);
+            CancelInvoke(checkPlayerCall);
             Move();
         }
     }
@@ -191,7 +197,7 @@ public sealed class Insect : Behaviour
     private void Move()
     {
         canMove = true;
-        InvokeRepeating(CheckDistance, checkInterval, checkInterval);
+        InvokeRepeating(checkDistanceCall, checkInterval, checkInterval);
     }
 
     private void CheckDistance()
@@ -199,7 +205,7 @@ public sealed class Insect : Behaviour
         var player = World.current?.player;
         if (player is null || !player.alive)
         {
-            CancelInvoke(CheckDistance);
+            CancelInvoke(checkDistanceCall);
             return;
         }
 

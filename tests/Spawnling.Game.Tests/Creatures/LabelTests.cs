@@ -128,6 +128,38 @@ public class LabelTests
         Assert.Equal(1f, bar.WidthOf(bar.front), 3);
     }
 
+    [Fact]
+    public void BadgesAndBarsThatKeepChangingAllocateNothingOnceWarm()
+    {
+        var level = Badge();
+        var bar = Bar();
+        level.Set(1000);
+        bar.Set(400, 400);
+
+        // Numbers past the runtime's own small cache, both signs, with the fades running out.
+        void Bites()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                level.Add(i % 5 == 4 ? -3 : 7);
+                bar.Add(-20);
+                host.RunFrames(3);
+            }
+
+            level.Set(1000);
+            bar.Set(400, 400);
+            host.RunSeconds(1.5f);
+        }
+
+        Bites();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Bites();
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1000", level.valueLabel.text);
+        Assert.Equal("400/400", bar.valueLabel.text);
+    }
+
     private Level Badge()
     {
         host.Enter();

@@ -32,10 +32,10 @@ internal sealed class BiomePalette
         new() { groundA = Color.Hex("#C9B66A"), groundB = Color.Hex("#BBA85A"), groundC = Color.Hex("#A9A157"), accent = Color.Hex("#7C8738"), accentB = Color.Hex("#6B7886"), skyTop = Color.Hex("#6E9CC8"), horizon = Color.Hex("#E2DCC0") },
 
         // Jungle: deep greens, magenta and orange flowers.
-        new() { groundA = Color.Hex("#3E8E3A"), groundB = Color.Hex("#2F7A32"), groundC = Color.Hex("#4A9C40"), accent = Color.Hex("#D8267A"), accentB = Color.Hex("#FF8C1A"), skyTop = Color.Hex("#4F9AB8"), horizon = Color.Hex("#BFE3CF") },
+        new() { groundA = Color.Hex("#2E7A36"), groundB = Color.Hex("#22662C"), groundC = Color.Hex("#3B8A3A"), accent = Color.Hex("#D8267A"), accentB = Color.Hex("#FF8C1A"), skyTop = Color.Hex("#4F9AB8"), horizon = Color.Hex("#BFE3CF") },
 
         // Swamp: teal, moss, murky brown.
-        new() { groundA = Color.Hex("#5E7A44"), groundB = Color.Hex("#4F6E3E"), groundC = Color.Hex("#6B6A42"), accent = Color.Hex("#2F7F7A"), accentB = Color.Hex("#5D4A36"), skyTop = Color.Hex("#5F8C8A"), horizon = Color.Hex("#C4D3C0") },
+        new() { groundA = Color.Hex("#52765A"), groundB = Color.Hex("#3C6E68"), groundC = Color.Hex("#6A6240"), accent = Color.Hex("#2F7F7A"), accentB = Color.Hex("#5D4A36"), skyTop = Color.Hex("#5F8C8A"), horizon = Color.Hex("#C4D3C0") },
     ];
 
     public static BiomePalette Of(WorldBiom biom) => palettes[(int)biom];

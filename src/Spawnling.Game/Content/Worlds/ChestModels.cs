@@ -21,6 +21,7 @@ internal static class ChestModels
     private static Mesh? lidMesh;
     private static Mesh? giftLidMesh;
     private static Mesh? lockMesh;
+    private static Mesh? coinMesh;
     private static Mesh? giftLockMesh;
 
     public static readonly Template<Coin> coin = new("Coin", BuildCoin);
@@ -106,11 +107,18 @@ internal static class ChestModels
     private static Coin BuildCoin()
     {
         var root = new GameObject("Coin");
+
+        // Every coin shares one mesh: a chest sprays many, and each new mesh would be built and uploaded again.
+        root.AddComponent<MeshFilter>().mesh = coinMesh ??= BuildCoinMesh();
+        root.AddComponent<MeshRenderer>();
+        return root.AddComponent<Coin>();
+    }
+
+    private static Mesh BuildCoinMesh()
+    {
         var b = new MeshBuilder();
         b.WithColor(goldDark).At(Vector3.Zero, Rotations.Euler(90f, 0f, 0f), Vector3.One).AddCylinder(Vector3.Zero, 0.3f, 0.3f, 0.06f, 14);
         b.WithColor(gold).At(Vector3.Zero, Rotations.Euler(90f, 0f, 0f), Vector3.One).AddCylinder(Vector3.Zero, 0.24f, 0.24f, 0.08f, 14);
-        root.AddComponent<MeshFilter>().mesh = b.ToMesh("Coin");
-        root.AddComponent<MeshRenderer>();
-        return root.AddComponent<Coin>();
+        return b.ToMesh("Coin");
     }
 }

@@ -13,8 +13,9 @@ namespace Spawnling.Game.Content.Worlds;
 /// </summary>
 internal static class HealthBarRecipe
 {
-    private const float width = 1.2f;
-    private const float height = 0.2f;
+    // Sized to read from the zoomed-out camera of a grown creature, about as large as a level badge.
+    private const float width = 2.4f;
+    private const float height = 0.42f;
 
     private static readonly Color plate = Color.Hex("#1E1E24").WithAlpha(0.6f);
     private static readonly Color trailing = Color.Hex("#FFE27A");
@@ -35,14 +36,14 @@ internal static class HealthBarRecipe
         var valueObject = new GameObject("Value");
         valueObject.transform.SetParent(root.transform, false);
         var value = valueObject.AddComponent<TextMesh>();
-        value.characterSize = 0.22f;
+        value.characterSize = 0.4f;
         value.sortingOrder = 11;
 
         var deltaObject = new GameObject("Delta");
         deltaObject.transform.SetParent(root.transform, false);
-        deltaObject.transform.localPosition = new Vector3(0f, 0.35f, 0f);
+        deltaObject.transform.localPosition = new Vector3(0f, 0.6f, 0f);
         var deltaText = deltaObject.AddComponent<TextMesh>();
-        deltaText.characterSize = 0.3f;
+        deltaText.characterSize = 0.45f;
         deltaText.sortingOrder = 12;
         var delta = deltaObject.AddComponent<DeltaText>();
         delta.label = deltaText;

@@ -23,14 +23,14 @@ public static class WorldTemplates
     private static readonly Template<Item>[][] palettes =
     [
         [berryBush, amanita, branch, mushroom, stump, berryBush, stone, wormHill, grass, berryBush, pineShrub, treasure],
-        [aloe, amanita, cactus, desertBranch, aloe, desertStone, sandMound, aloe, dryGrass, cactus, treasure],
-        [berryBush, amanita, statue, mushroom, spiderNest, grass, wormHill, slate, branch, mushroom, pineShrub, berryBush, treasure],
+        [aloe, amanita, cactus, desertBranch, aloe, desertStone, sandMound, aloe, datePalm, dryGrass, cactus, treasure],
+        [berryBush, amanita, statue, mushroom, spiderNest, grass, wormHill, slate, plumTree, branch, mushroom, pineShrub, berryBush, treasure],
         [rafflesia, amanita, liana, rafflesia, palm, jungleVine, rafflesia, rottenLog, statue, rafflesia, treasure],
-        [swampMushroom, amanita, reed, snail, swampStone, swampMushroom, swampStump, swamp, snail, spiderNest, swampMushroom, treasure],
+        [swampMushroom, amanita, reed, cattails, snail, swampStone, swampMushroom, swampStump, lilyPads, swamp, snail, spiderNest, mossStone, swampMushroom, treasure],
     ];
 
     private static readonly Template<Item>[] festivePalette =
-        [candy, amanita, festiveTree, gingerbread, snowPile, candy, stone, gingerbread, xmasTreasure];
+        [candy, amanita, festiveTree, gingerbread, snowPile, gingerbreadHouse, candy, stone, lollipop, gingerbread, xmasTreasure];
 
     /// <summary>The main worlds in play order.</summary>
     public static readonly Template<World>[] main = BuildMain();
