@@ -34,6 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand checkpoint;
     private int writesSinceCheckpoint;
     private bool failing;
+    private bool readFailing;
     private bool disposed;
 
     internal SqliteKeyValueStore(SqliteConnection connection, string path)
@@ -63,32 +64,64 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key)
     {
-        using var reader = Find(key);
-        return reader.Read();
+        try
+        {
+            using var reader = Find(key);
+            return reader.Read();
+        }
+        catch (SqliteException exception)
+        {
+            ReadFailed(exception);
+            return false;
+        }
     }
 
     public int GetInt(string key, int defaultValue)
     {
-        using var reader = Find(key);
-        return reader.Read() && reader.GetInt64(0) == kindInt ? (int)reader.GetInt64(1) : defaultValue;
+        try
+        {
+            using var reader = Find(key);
+            return reader.Read() && reader.GetInt64(0) == kindInt ? (int)reader.GetInt64(1) : defaultValue;
+        }
+        catch (SqliteException exception)
+        {
+            ReadFailed(exception);
+            return defaultValue;
+        }
     }
 
     public float GetFloat(string key, float defaultValue)
     {
-        using var reader = Find(key);
-        if (!reader.Read() || reader.GetInt64(0) != kindFloat)
+        try
         {
+            using var reader = Find(key);
+            if (!reader.Read() || reader.GetInt64(0) != kindFloat)
+            {
+                return defaultValue;
+            }
+
+            // SQLite keeps a NaN as NULL.
+            return reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1);
+        }
+        catch (SqliteException exception)
+        {
+            ReadFailed(exception);
             return defaultValue;
         }
-
-        // SQLite keeps a NaN as NULL.
-        return reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1);
     }
 
     public string GetString(string key, string defaultValue)
     {
-        using var reader = Find(key);
-        return reader.Read() && reader.GetInt64(0) == kindString ? reader.GetString(1) : defaultValue;
+        try
+        {
+            using var reader = Find(key);
+            return reader.Read() && reader.GetInt64(0) == kindString ? reader.GetString(1) : defaultValue;
+        }
+        catch (SqliteException exception)
+        {
+            ReadFailed(exception);
+            return defaultValue;
+        }
     }
 
     public void SetInt(string key, int value) => Upsert(upsertInt, key, value);
@@ -194,6 +227,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 failing = true;
                 Log.Error("Store: writing to '" + path + "' failed: " + exception.Message);
             }
+        }
+    }
+
+    // A read the file refuses (another copy of the game holding a lock, a vanished file) yields the
+    // default, as an absent key would; it is logged once until reads work again.
+    private void ReadFailed(SqliteException exception)
+    {
+        if (!readFailing)
+        {
+            readFailing = true;
+            Log.Error("Store: reading from '" + path + "' failed: " + exception.Message);
         }
     }
 

@@ -105,6 +105,29 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_the_file_refuses_reads_defaults_and_logs_once()
+    {
+        using var store = (SqliteKeyValueStore)Open();
+        store.SetInt("World", 3);
+
+        // Another copy of the game (or a tool) pulls the table away underneath this one.
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + store.path + ";Pooling=False"))
+        {
+            other.Open();
+            using var drop = other.CreateCommand();
+            drop.CommandText = "DROP TABLE kv";
+            drop.ExecuteNonQuery();
+        }
+
+        Assert.Equal(7, store.GetInt("World", 7));
+        Assert.Equal(0.5f, store.GetFloat("Zoom", 0.5f));
+        Assert.Equal("none", store.GetString("Name", "none"));
+        Assert.False(store.HasKey("World"));
+        store.SetInt("World", 4);
+        Assert.Equal(2, ErrorCount());
+    }
+
+    [Fact]
     public void Every_write_is_on_disk_before_the_store_is_closed()
     {
         var store = (SqliteKeyValueStore)Open();
