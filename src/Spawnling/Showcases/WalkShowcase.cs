@@ -17,7 +17,8 @@ namespace Spawnling.Showcases;
 /// </summary>
 internal sealed class WalkShowcase : IShowcase
 {
-    private const int columns = 4;
+    // Two columns suit the portrait window: every species stays in view, close enough to judge a stride.
+    private const int columns = 2;
     private const float spacing = 6f;
 
     public string name => "walk";
@@ -31,8 +32,8 @@ internal sealed class WalkShowcase : IShowcase
         var rows = (templates.Count + columns - 1) / columns;
         var width = (columns - 1) * spacing;
         var depth = (rows - 1) * spacing;
-        AddLook(scene, new Vector3(0f, 0f, 0f), MathF.Max(width, depth * 1.6f));
-        AddGround(width + 2f * spacing, depth + 2f * spacing);
+        AddLook(scene, Vector3.Zero, width + spacing, depth + spacing);
+        AddGround(width + 8f * spacing, depth + 8f * spacing);
         for (var i = 0; i < templates.Count; i++)
         {
             var template = templates[i];
@@ -45,10 +46,14 @@ internal sealed class WalkShowcase : IShowcase
     }
 
     // High and far back with a narrow lens, as the game frames its creatures, close enough to judge a stride.
-    private static void AddLook(Scene scene, Vector3 target, float span)
+    private static void AddLook(Scene scene, Vector3 target, float width, float depth)
     {
         var camera = RenderShowcase.AddSkyAndCamera(scene, 150f, 260f, 60f);
-        var distance = span * 2.4f + 12f;
+        var tangent = 2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathx.deg2Rad);
+        var aspect = scene.screenWidth / (float)Math.Max(1, scene.screenHeight);
+
+        // Fit the area in both directions; the camera looks down at about 45°, which foreshortens depth.
+        var distance = MathF.Max(width / (tangent * aspect), depth * 0.75f / tangent);
         camera.transform.position = target + new Vector3(0f, distance * 0.72f, -distance * 0.7f);
         camera.transform.LookAt(target);
         RenderShowcase.AddSun();
