@@ -10,6 +10,7 @@ namespace Spawnling;
 /// <summary>Parses the command line, sets up files and logging, and runs the chosen loop.</summary>
 internal static class GameLauncher
 {
+    public const int outputNotWritten = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
 
@@ -64,6 +65,20 @@ internal static class GameLauncher
         }
     }
 
+    private static bool WriteStats(string path, FrameStats stats, Scene scene)
+    {
+        try
+        {
+            stats.Write(path, scene.clock.time, scene.exceptionCount, null);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The stats could not be written to " + path + ": " + exception.Message);
+            return false;
+        }
+    }
+
     private static string? Check(LaunchOptions options)
     {
         if (options.scene is not null && !ShowcaseCatalog.Contains(options.scene))
@@ -94,25 +109,27 @@ internal static class GameLauncher
         try
         {
             using var session = GameSession.Open(scene, options, paths);
+            var outputsWritten = true;
             if (options.headless)
             {
                 HeadlessLoop.Run(scene, options.frames, stats, () => stop);
             }
             else
             {
-                WindowLoop.Run(scene, options, paths, stats, () => stop);
+                outputsWritten = WindowLoop.Run(scene, options, paths, stats, () => stop);
             }
 
             if (options.statsFile is not null)
             {
-                stats.Write(options.statsFile, scene.clock.time, scene.exceptionCount, null);
+                outputsWritten &= WriteStats(options.statsFile, stats, scene);
             }
+
+            // The game itself ran; only an output the player asked for is missing.
+            return outputsWritten ? 0 : outputNotWritten;
         }
         finally
         {
             Console.CancelKeyPress -= cancel;
         }
-
-        return 0;
     }
 }

@@ -1,5 +1,6 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Game.Core;
 using Spawnling.Raylib;
@@ -9,7 +10,8 @@ namespace Spawnling.Hosting;
 /// <summary>Runs the scene in a window on real time, with the interface drawn over it.</summary>
 internal static class WindowLoop
 {
-    public static void Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
+    /// <summary>Runs until the window closes or the frames are done; false when a screenshot that was asked for could not be written.</summary>
+    public static bool Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
     {
         var desktop = new DesktopOptions
         {
@@ -26,7 +28,10 @@ internal static class WindowLoop
         var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene));
         if (options.screenshotFile is not null && !result.screenshotWritten)
         {
-            throw new IOException("The screenshot could not be written to " + options.screenshotFile + ".");
+            Log.Error("The screenshot could not be written to " + options.screenshotFile + ".");
+            return false;
         }
+
+        return true;
     }
 }

@@ -101,6 +101,19 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void StatsThatCannotBeWrittenFailTheRunWithoutACrashReport()
+    {
+        Directory.CreateDirectory(directory);
+        var blocker = Path.Combine(directory, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var (code, _, errors) = Launch("--headless", "--frames", "10", "--data-dir", directory, "--stats", Path.Combine(blocker, "stats.json"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("The stats could not be written", errors, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(directory, "crash-*"));
+    }
+
+    [Fact]
     public void HelpListsTheOptionsAndExitsZero()
     {
         var (code, output, _) = Launch("--help");
