@@ -131,7 +131,13 @@ public sealed class Player : Character
         base.Toggle(active);
         if (enabled)
         {
-            Control.active?.ShowStick(stickTime);
+            if (Control.active is { } control)
+            {
+                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
+                control.keyAnchor = transform;
+                control.ShowStick(stickTime);
+            }
+
             return;
         }
 
