@@ -5,9 +5,11 @@ public sealed class DesktopHaptics : IHaptics
 {
     public bool isSupported => false;
 
-    public int pulses { get; private set; }
+    public void LightImpact()
+    {
+    }
 
-    public void LightImpact() => pulses++;
-
-    public void MediumImpact() => pulses++;
+    public void MediumImpact()
+    {
+    }
 }

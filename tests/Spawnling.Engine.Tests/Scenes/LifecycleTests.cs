@@ -20,8 +20,8 @@ public sealed class LifecycleTests
             probe.journal);
     }
 
-    [Fact]
-    public void DestroyIsDeferredToTheEndOfTheFrame()
+    // A started probe on a child object, its journal emptied.
+    private static (HeadlessHost host, GameObject parent, Probe probe) ProbeUnderParent()
     {
         var host = new HeadlessHost();
         var parent = new GameObject("parent");
@@ -30,6 +30,13 @@ public sealed class LifecycleTests
         var probe = child.AddComponent<Probe>();
         host.RunFrames(1);
         probe.journal.Clear();
+        return (host, parent, probe);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrame()
+    {
+        var (host, parent, probe) = ProbeUnderParent();
 
         var other = new GameObject("other").AddComponent<Probe>();
         other.label = "other";
@@ -51,13 +58,7 @@ public sealed class LifecycleTests
     [Fact]
     public void DeactivatingAParentDisablesChildrenAndReactivatingEnablesThem()
     {
-        var host = new HeadlessHost();
-        var parent = new GameObject("parent");
-        var child = new GameObject("child");
-        child.transform.SetParent(parent.transform);
-        var probe = child.AddComponent<Probe>();
-        host.RunFrames(1);
-        probe.journal.Clear();
+        var (host, parent, probe) = ProbeUnderParent();
 
         parent.SetActive(false);
         host.RunFrames(1);
