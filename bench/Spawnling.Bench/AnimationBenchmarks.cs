@@ -3,9 +3,9 @@ using BenchmarkDotNet.Attributes;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Animation;
-using Spawnling.Game.Content.Creatures;
-using Spawnling.Game.Creatures;
+using Spawnling.Gameplay.Animation;
+using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Bench;
 

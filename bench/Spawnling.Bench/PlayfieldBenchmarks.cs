@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Content.Worlds;
+using Spawnling.Gameplay.Content.Worlds;
 
 namespace Spawnling.Bench;
 

@@ -2,7 +2,7 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Services.Tracking;
+using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
 
 namespace Spawnling;

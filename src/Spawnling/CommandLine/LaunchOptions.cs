@@ -1,5 +1,5 @@
-using Spawnling.Game.Core;
-using Spawnling.Game.Services;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.CommandLine;
 

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using Spawnling.Game.Core;
-using Spawnling.Game.Services;
-using Spawnling.Game.Services.Ads;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Ads;
 
 namespace Spawnling.CommandLine;
 

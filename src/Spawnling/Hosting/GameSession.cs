@@ -2,8 +2,8 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Game.Core;
-using Spawnling.Game.Services;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Hosting;
 

@@ -2,7 +2,7 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Core;
+using Spawnling.Gameplay.Core;
 using Spawnling.Raylib;
 
 namespace Spawnling.Hosting;

@@ -1,9 +1,9 @@
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Core;
-using Spawnling.Game.Creatures;
-using Spawnling.Game.Screens;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Showcases;
 

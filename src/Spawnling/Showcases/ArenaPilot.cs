@@ -1,8 +1,8 @@
 using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Creatures;
-using Spawnling.Game.Playfield;
+using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Showcases;
 

@@ -3,13 +3,13 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Game.Content.Creatures;
-using Spawnling.Game.Content.Effects;
-using Spawnling.Game.Content.Fights;
-using Spawnling.Game.Content.Interface;
-using Spawnling.Game.Content.Worlds;
-using Spawnling.Game.Core;
-using Spawnling.Game.Creatures;
+using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Content.Effects;
+using Spawnling.Gameplay.Content.Fights;
+using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Showcases;
 

@@ -3,8 +3,8 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Content.Creatures;
-using Spawnling.Game.Creatures;
+using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Showcases;
 

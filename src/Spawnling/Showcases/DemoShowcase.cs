@@ -4,8 +4,8 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Game.Content.Effects;
-using Spawnling.Game.Content.Interface;
+using Spawnling.Gameplay.Content.Effects;
+using Spawnling.Gameplay.Content.Interface;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

@@ -3,7 +3,7 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
-using Spawnling.Game.Presentation;
+using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Showcases;
 

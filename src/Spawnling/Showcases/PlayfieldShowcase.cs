@@ -4,9 +4,9 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Game.Content.Effects;
-using Spawnling.Game.Content.Worlds;
-using Spawnling.Game.Playfield;
+using Spawnling.Gameplay.Content.Effects;
+using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Showcases;
 

@@ -4,9 +4,9 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Game.Animation;
-using Spawnling.Game.Content.Creatures;
-using Spawnling.Game.Creatures;
+using Spawnling.Gameplay.Animation;
+using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

@@ -1,8 +1,0 @@
-namespace Spawnling.Game.Playfield;
-
-public enum InsectType
-{
-    Worm = 0,
-    Bug = 1,
-    Spider = 2,
-}

@@ -1,9 +1,0 @@
-namespace Spawnling.Game.Services.Ads;
-
-/// <summary>The kinds of advertisement the SDK is initialised for.</summary>
-public enum AdUnit
-{
-    RewardedVideo = 0,
-    Interstitial = 1,
-    Banner = 2,
-}

@@ -1,7 +1,0 @@
-namespace Spawnling.Game.Services.Ads;
-
-public enum BannerPosition
-{
-    Top = 0,
-    Bottom = 1,
-}

@@ -1,7 +1,0 @@
-namespace Spawnling.Game.Services.Tracking;
-
-public enum AdType
-{
-    RewardedVideo = 0,
-    Interstitial = 1,
-}

@@ -1,7 +1,0 @@
-namespace Spawnling.Game.Services.Tracking;
-
-/// <summary>Where recorded events go: a file on the desktop, a list in tests.</summary>
-public interface IEventSink
-{
-    void Write(in RecordedEvent recorded);
-}

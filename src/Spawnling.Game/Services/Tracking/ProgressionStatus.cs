@@ -1,8 +1,0 @@
-namespace Spawnling.Game.Services.Tracking;
-
-public enum ProgressionStatus
-{
-    Start = 0,
-    Complete = 1,
-    Fail = 2,
-}

@@ -1,0 +1,104 @@
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Scenes;
+
+namespace Spawnling.Gameplay.Core;
+
+/// <summary>
+/// Keeps objects that were given back, keyed by their template's id, and hands them out
+/// again last in, first out. Parked objects are children of the pool's object, which is
+/// kept inactive so that they are hidden and their behaviours sleep; they survive world
+/// reloads because nothing but the pool owns them.
+/// </summary>
+public sealed class Pool : Behaviour
+{
+    private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
+
+    /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
+    public static Pool active
+    {
+        get
+        {
+            if (found.TryGetCached(out var pool))
+            {
+                return pool!;
+            }
+
+            pool = found.instance;
+            if (pool is null)
+            {
+                var holder = new GameObject("Pool");
+                holder.SetActive(false);
+                pool = holder.AddComponent<Pool>();
+            }
+
+            pool.Initialise();
+            found.instance = pool;
+            return pool;
+        }
+    }
+
+    /// <summary>Parked objects per template id.</summary>
+    public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The last object parked for <paramref name="template"/>, moved under
+    /// <paramref name="parent"/> (keeping its world position) with the template's local
+    /// scale; or a new copy under <paramref name="parent"/> when none is parked.
+    /// </summary>
+    public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
+    {
+        if (data.TryGetValue(template.id, out var list))
+        {
+            while (list.Count > 0)
+            {
+                var item = list[^1];
+                list.RemoveAt(list.Count - 1);
+                if (item.isDestroyed)
+                {
+                    continue;
+                }
+
+                item.isParked = false;
+                item.transform.SetParent(parent, true);
+                item.transform.localScale = template.localScale;
+                if (item is T wanted)
+                {
+                    return wanted;
+                }
+
+                Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
+                return null;
+            }
+        }
+
+        return template.Instantiate(parent);
+    }
+
+    /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
+    public void Put(Poolable item)
+    {
+        if (item.isParked)
+        {
+            // Parking twice would hand the same object to two owners later.
+            return;
+        }
+
+        if (!data.TryGetValue(item.id, out var list))
+        {
+            list = [];
+            data[item.id] = list;
+        }
+
+        list.Add(item);
+        item.isParked = true;
+        item.transform.SetParent(transform, true);
+    }
+
+    private void Initialise()
+    {
+        if (gameObject.activeSelf)
+        {
+            gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Spawnling.Gameplay.Screens;
+
+namespace Spawnling.Gameplay.Creatures;
+
+/// <summary>
+/// What the fighting characters and the world ask of the run around them: the game controller's
+/// steps, its HUD and panels, the achievement and analytics reports, and the upgrade rows. The game
+/// controller implements it; a scene without one runs the fights alone.
+/// </summary>
+public interface IRunFlow
+{
+    /// <summary>The player met the boss: open the tapping contest.</summary>
+    void BossFight();
+
+    /// <summary>The player was eaten.</summary>
+    void Fail();
+
+    /// <summary>The egg has hatched and the enemies are out: switch the player on, or offer the level boost first.</summary>
+    void Boost();
+
+    void ShowEnemiesPanel(bool show);
+
+    /// <summary>Hands the run's enemies to the HUD, which builds their entries and markers.</summary>
+    void SetEnemies(IReadOnlyList<Enemy> enemies);
+
+    /// <summary>May announce an interstitial with the bonus panel, for <paramref name="place"/> ("Enemy").</summary>
+    void ShowAdBonus(string place);
+
+    /// <summary>The player's level changed; the maxLevel task keeps the best.</summary>
+    void ReportLevel(int level);
+
+    /// <summary>The player's body took evolution step number <paramref name="index"/>.</summary>
+    void ReportEvolve(int index);
+
+    UpgradeRow GetUpgrade(UpgradeType type);
+}

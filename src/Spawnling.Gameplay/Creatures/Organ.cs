@@ -1,0 +1,86 @@
+using System.Numerics;
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Rendering;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Gameplay.Creatures;
+
+/// <summary>
+/// A part of a creature's body: pooled, with its renderers, the point where its blows land,
+/// and its kind. Replacing an organ by a better one is the organ's own job.
+/// </summary>
+public class Organ : Poolable
+{
+    private static readonly Vector3 evolvePunch = new(0.25f, 0.25f, 0.25f);
+
+    public MeshRenderer[] models = [];
+
+    /// <summary>Where this organ's blows land, and where a head swallows food and prey.</summary>
+    public Transform? hit;
+
+    public OrganType type;
+
+    public Character? character;
+
+    private Tween glowing;
+    private float glowValue;
+
+    /// <summary>The number of organ kinds.</summary>
+    public static int count => 7;
+
+    /// <summary>The organ joins a character.</summary>
+    public virtual void Use(Character character) => this.character = character;
+
+    /// <summary>Adds this organ's own motion to an attack sequence fitted into <paramref name="duration"/>.</summary>
+    public virtual void Attack(Sequence attacking, Transform target, float duration) =>
+        Log.Error("Organ " + name + " has no attack aniamtion");
+
+    /// <summary>Builds the successor from <paramref name="other"/> in this organ's place and returns it.</summary>
+    public virtual Organ? Replace(Template<Organ> other)
+    {
+        Log.Error("Organ " + name + " has no replace");
+        return null;
+    }
+
+    /// <summary>The evolve effect: a punch of the scale and four glow pulses.</summary>
+    public void Evolve()
+    {
+        transform.KillTweens(true);
+        transform.PunchScale(evolvePunch, 1.5f, 3, 1f);
+        Glow(4, 1.5f);
+    }
+
+    /// <summary>Pulses the glow <paramref name="loops"/> times back and forth over <paramref name="duration"/>.</summary>
+    public void Glow(int loops, float duration)
+    {
+        glowing.Kill();
+        glowValue = 0f;
+        glowing = Tweens.To(this, static organ => ((Organ)organ).glowValue, static (organ, value) => ((Organ)organ).WriteGlow(value), 1f, duration / loops)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(loops, LoopType.Yoyo);
+    }
+
+    /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>.</summary>
+    protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ =>
+        Pool.active.Get(template, parent) as T;
+
+    /// <summary>Gives this organ back to the pool.</summary>
+    protected void Park()
+    {
+        glowing.Kill();
+        WriteGlow(0f);
+        character = null;
+        Pool.active.Put(this);
+    }
+
+    private void WriteGlow(float value)
+    {
+        glowValue = value;
+        for (var i = 0; i < models.Length; i++)
+        {
+            models[i].glow = value;
+        }
+    }
+}

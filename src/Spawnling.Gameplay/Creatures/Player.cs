@@ -1,0 +1,311 @@
+using System.Numerics;
+using Spawnling.Engine.Rendering;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Screens;
+
+namespace Spawnling.Gameplay.Creatures;
+
+/// <summary>
+/// The creature the user steers. It waits in an egg that shows the bought upgrades, hatches when
+/// the run starts, follows the joystick with the camera leading its motion, zooms out as it grows,
+/// hands the boss to the boss fight and starts the failed-run flow when it is eaten.
+/// </summary>
+public sealed class Player : Character
+{
+    private const float viewLead = 0.3f;
+    private const float stickTime = 0.5f;
+    private const float adBonusDelay = 1f;
+    private const float enemiesResumeDelay = 1f;
+
+    /// <summary>Played on every evolution step.</summary>
+    public ParticleSystem? evolveEffect;
+
+    /// <summary>The floating money label.</summary>
+    public DeltaText? moneyDelta;
+
+    public Template<Egg>? eggTemplate;
+
+    /// <summary>The point the camera rig follows; it leads the player's motion.</summary>
+    public Transform? viewTarget;
+
+    public float zoomFactorMin = 0.8f;
+
+    public float zoomFactorMax = 1.6f;
+
+    private Egg? egg;
+    private bool canActivate;
+    private Action? eggBreakCall;
+    private Action? zoomedOutCall;
+    private Action? adBonusCall;
+    private Action? resumeEnemiesCall;
+    private Action? revivedCall;
+    private Action<int>? reportLevelCall;
+
+    /// <summary>The creature template the player was built from; the world's enemies are built from it too.</summary>
+    public Template<Creature>? creatureTemplate { get; private set; }
+
+    public Egg? currentEgg => egg;
+
+    /// <summary>Whether the player may be switched on: not before Initialize, after death or after a win.</summary>
+    public bool mayActivate => canActivate;
+
+    public float zoomFactor => zoomFactorMin + (zoomFactorMax - zoomFactorMin) * Math.Clamp(progress, 0f, 1f);
+
+    public override void Initialize(Template<Creature> creatureTemplate)
+    {
+        this.creatureTemplate = creatureTemplate;
+        base.Initialize(creatureTemplate);
+        level.Hide();
+        gameObject.SetActive(false);
+        RunFlow.current?.ShowEnemiesPanel(false);
+        AddEgg();
+        level.onChange.Add(reportLevelCall ??= ReportLevel);
+        if (View.active is { } view)
+        {
+            view.SetTarget(viewTarget);
+            view.LookForward(0.5f);
+            view.SetFactor(zoomFactor * 0.4f, 0.5f);
+        }
+
+        canActivate = true;
+    }
+
+    /// <summary>The run starts: the bought totals become the player's numbers and the egg hatches.</summary>
+    public void Play()
+    {
+        damage = RunFlow.GetUpgrade(UpgradeType.Damage).total;
+        startLevel = RunFlow.GetUpgrade(UpgradeType.Level).total;
+        food = RunFlow.GetUpgrade(UpgradeType.Food).total;
+        Hatch();
+    }
+
+    /// <summary>The player appears inside its egg (held still, body hidden) and the egg's hatch sequence runs.</summary>
+    public void Hatch()
+    {
+        gameObject.SetActive(true);
+        body.isKinematic = true;
+        creature?.gameObject.SetActive(false);
+        if (egg is not null)
+        {
+            egg.Hatch();
+        }
+        else
+        {
+            OnEggBreak();
+        }
+    }
+
+    /// <summary>An upgrade was bought: Damage and Food change the egg's ornaments, Level only bounces it.</summary>
+    public void SetEgg(int value, UpgradeType type)
+    {
+        if (egg is null)
+        {
+            return;
+        }
+
+        switch (type)
+        {
+            case UpgradeType.Damage:
+                egg.SetDamage(value);
+                break;
+            case UpgradeType.Level:
+                egg.PunchScale();
+                break;
+            default:
+                egg.SetFood(value);
+                break;
+        }
+    }
+
+    public override void Toggle(bool active)
+    {
+        if (active && !canActivate)
+        {
+            return;
+        }
+
+        base.Toggle(active);
+        if (enabled)
+        {
+            if (Control.active is { } control)
+            {
+                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
+                control.keyAnchor = transform;
+                control.ShowStick(stickTime);
+            }
+
+            return;
+        }
+
+        if (viewTarget is not null)
+        {
+            viewTarget.KillTweens();
+            viewTarget.LocalMoveTo(Vector3.Zero, stickTime);
+        }
+
+        Control.active?.HideStick(stickTime);
+    }
+
+    protected override void Update()
+    {
+        var stick = Control.direction;
+        direction = new Vector3(stick.X, 0f, stick.Y);
+        Rotate();
+        if (viewTarget is not null)
+        {
+            viewTarget.position = transform.position + body.velocity * viewLead;
+        }
+    }
+
+    public override void SetProgress(float progress)
+    {
+        base.SetProgress(progress);
+        if (enabled)
+        {
+            View.active?.SetFactor(zoomFactor, 0.5f);
+        }
+    }
+
+    public override void OnEvolve()
+    {
+        RunFlow.current?.ReportEvolve(creature?.index ?? 0);
+        evolveEffect?.Play();
+    }
+
+    public override bool TryAttack(Character target)
+    {
+        if (target is Enemy { isBoss: true })
+        {
+            RunFlow.current?.BossFight();
+            return false;
+        }
+
+        return base.TryAttack(target);
+    }
+
+    public override void Eat(Character target)
+    {
+        base.Eat(target);
+        if (target is not Enemy { isBoss: true })
+        {
+            InvokeRealtime(adBonusCall ??= ShowAdBonus, adBonusDelay);
+        }
+    }
+
+    public override void Kill()
+    {
+        base.Kill();
+        World.current?.Toggle(false);
+        var flow = RunFlow.current;
+        flow?.ShowEnemiesPanel(false);
+        flow?.Fail();
+        canActivate = false;
+    }
+
+    /// <summary>Back into the same run: the wave resets around the player, who grows back in and resumes first.</summary>
+    public void Revive()
+    {
+        alive = true;
+        canActivate = true;
+        gameObject.SetActive(true);
+        transform.localRotation = Quaternion.Identity;
+        body.detectCollisions = true;
+        level.deltaLabel.Hide();
+        if (World.current is { } world)
+        {
+            world.ResetEnemies();
+            world.Toggle(false);
+        }
+
+        if (View.active is { } view)
+        {
+            view.LookForward(0.5f);
+            view.SetFactor(zoomFactor, 1f);
+        }
+
+        transform.KillTweens();
+        transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutSine).OnComplete(revivedCall ??= OnRevived);
+    }
+
+    /// <summary>The boss fight was won: nothing switches the player on again this run.</summary>
+    public void Win() => canActivate = false;
+
+    public override void Destroy()
+    {
+        base.Destroy();
+        if (egg is not null)
+        {
+            Destroy(egg.gameObject);
+        }
+    }
+
+    private void AddEgg()
+    {
+        if (eggTemplate is null)
+        {
+            return;
+        }
+
+        egg = Pool.active.Get(eggTemplate, RunWorld.current?.transform);
+        if (egg is null)
+        {
+            return;
+        }
+
+        egg.Show(true);
+        egg.SetDamage(RunFlow.GetUpgrade(UpgradeType.Damage).value);
+        egg.SetFood(RunFlow.GetUpgrade(UpgradeType.Food).value);
+        egg.PunchScale();
+        egg.transform.localPosition = Vector3.Zero;
+        egg.onBreak.Add(eggBreakCall ??= OnEggBreak);
+    }
+
+    private void OnEggBreak()
+    {
+        egg?.onBreak.Remove(eggBreakCall!);
+        level.Show();
+        body.isKinematic = false;
+        World.current?.AutoLevel();
+        if (creature is not null)
+        {
+            creature.gameObject.SetActive(true);
+            creature.StartEvolve(0);
+            creature.transform.localScale = new Vector3(0.1f);
+        }
+
+        level.Set(startLevel);
+        if (View.active is { } view)
+        {
+            view.SetFactor(zoomFactor, 1f, zoomedOutCall ??= OnZoomedOut);
+        }
+        else
+        {
+            OnZoomedOut();
+        }
+    }
+
+    private void OnZoomedOut()
+    {
+        World.current?.AddEnemies();
+        var flow = RunFlow.current;
+        flow?.ShowEnemiesPanel(true);
+        flow?.Boost();
+    }
+
+    private void OnRevived()
+    {
+        RunFlow.current?.ShowEnemiesPanel(true);
+        Toggle(true);
+        InvokeRealtime(resumeEnemiesCall ??= ResumeEnemies, enemiesResumeDelay);
+    }
+
+    private void ShowAdBonus() => RunFlow.current?.ShowAdBonus("Enemy");
+
+    private void ResumeEnemies() => World.current?.Toggle(true);
+
+    private void ReportLevel(int delta) => RunFlow.current?.ReportLevel(level.value);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Rendering;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Presentation;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>A food piece inside an item: it flies into the head of whoever broke the item.</summary>
+public sealed class Food : Poolable
+{
+    private const float flightTime = 0.25f;
+    private const float shrunkScale = 0.1f;
+
+    /// <summary>Drawn only while the piece flies.</summary>
+    public TrailRenderer? trail;
+
+    /// <summary>Food units; negative food harms the eater.</summary>
+    public int value = 1;
+
+    /// <summary>Largest random tilt in degrees; negative keeps the authored pose.</summary>
+    public int rotationRate = 5;
+
+    public EffectType eatEffect;
+
+    /// <summary>Set while the piece flies to a creature.</summary>
+    public bool isCollecting;
+
+    /// <summary>Authoring record: the piece is an insect's.</summary>
+    public bool isInsect;
+
+    private Transform? home;
+    private Vector3 position;
+    private Vector3 angles;
+    private Character? eater;
+    private Action? onArrived;
+    private Action? onShrunk;
+
+    protected override void Awake()
+    {
+        home = transform.parent;
+        position = transform.localPosition;
+        angles = transform.localEulerAngles;
+        onArrived = Arrived;
+        onShrunk = Shrunk;
+    }
+
+    /// <summary>Back to the created pose, with a random size and tilt.</summary>
+    public void Randomize()
+    {
+        if (transform.parent != home)
+        {
+            transform.SetParent(home, false);
+        }
+
+        transform.localPosition = position;
+        transform.localEulerAngles = angles;
+        transform.localScale = Vector3.One * Rand.Range(0.8f, 1.2f);
+        if (rotationRate >= 0)
+        {
+            transform.localEulerAngles = new Vector3(
+                Rand.Range(-rotationRate, rotationRate),
+                Rand.Range(0f, 360f),
+                Rand.Range(-rotationRate, rotationRate));
+        }
+    }
+
+    /// <summary>Flies into the character's head and feeds it.</summary>
+    public void Collect(Character character)
+    {
+        isCollecting = true;
+        eater = character;
+        if (trail is not null)
+        {
+            trail.enabled = true;
+        }
+
+        transform.SetParent(character.creature?.head.hit ?? character.transform, true);
+        transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
+    }
+
+    private void Arrived()
+    {
+        var character = eater;
+        eater = null;
+        if (character is not null)
+        {
+            character.Eat(this);
+            Effect.active?.Pop(eatEffect, transform.position, character.type == Team.Player);
+        }
+
+        transform.SetParent(home, true);
+        var fade = trail?.time ?? flightTime;
+        transform.ScaleTo(Vector3.One * shrunkScale, fade).OnComplete(onShrunk!);
+    }
+
+    private void Shrunk()
+    {
+        if (trail is not null)
+        {
+            trail.enabled = false;
+        }
+
+        isCollecting = false;
+        gameObject.SetActive(false);
+    }
+}

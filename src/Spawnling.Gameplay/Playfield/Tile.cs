@@ -1,0 +1,178 @@
+using System.Collections;
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>
+/// One 10 × 10 square of the playfield. It keeps its ground for life; its layout (places and
+/// custom items) is taken over from a template each time it is refilled.
+/// </summary>
+public sealed class Tile : Behaviour
+{
+    public const float size = 10f;
+
+    /// <summary>Spread fills of all tiles together place at most this many items per frame.</summary>
+    public const int placesPerFrame = 1;
+
+    private static readonly SceneLocal<bool> placedFlag = new();
+
+    public float weight = 1f;
+
+    /// <summary>Authoring record; nothing reads it at run time.</summary>
+    public float averageFood;
+
+    /// <summary>Ground variants indexed by <see cref="WorldBiom"/>; only the world's one is shown.</summary>
+    public GameObject?[] bioms = [];
+
+    public Place[] places = [];
+
+    public bool isCustom;
+
+    /// <summary>For a custom tile, the item of each place; an empty entry places nothing.</summary>
+    public Template<Item>?[] customItems = [];
+
+    private readonly List<Item> items = new(12);
+    private Routine? randomizing;
+    private bool holdsPlaced;
+
+    /// <summary>Set while a spread fill has placed an item in the current frame; shared by every tile.</summary>
+#pragma warning disable IDE1006 // A class-wide flag under the game's own name.
+    public static bool isPlaced
+#pragma warning restore IDE1006
+    {
+        get => placedFlag.value;
+        set => placedFlag.value = value;
+    }
+
+    public IReadOnlyList<Item> placedItems => items;
+
+    /// <summary>True while a spread fill of this tile is still placing.</summary>
+    public bool isFilling => randomizing is { isDone: false };
+
+    /// <summary>Shows the ground variant of <paramref name="biom"/> and hides the others.</summary>
+    public void SetGround(WorldBiom biom)
+    {
+        for (var i = 0; i < bioms.Length; i++)
+        {
+            bioms[i]?.SetActive(i == (int)biom);
+        }
+    }
+
+    /// <summary>Clears the tile, optionally takes over a template's layout, turns it and refills it.</summary>
+    public void Randomize(Template<Tile>? template, bool immediate)
+    {
+        StopFill();
+        Clear();
+        if (template is not null)
+        {
+            var layout = template.prototype;
+            places = layout.places;
+            isCustom = layout.isCustom;
+            customItems = layout.customItems;
+        }
+
+        transform.localRotation = Rotations.Yaw(Rand.Range(0, 4) * 90f);
+        if (immediate)
+        {
+            for (var i = 0; i < places.Length; i++)
+            {
+                var item = ChooseItem(i);
+                if (item is not null)
+                {
+                    PlaceItem(item, places[i]);
+                    isPlaced = false;
+                }
+            }
+        }
+        else
+        {
+            randomizing = StartRoutine(Randomizing());
+        }
+    }
+
+    /// <summary>Returns every item on the tile to the pool, broken ones included.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].Clear();
+        }
+
+        items.Clear();
+    }
+
+    protected override void OnDisable() => StopFill();
+
+    protected override void OnDestroy() => StopFill();
+
+    private IEnumerator Randomizing()
+    {
+        for (var i = 0; i < places.Length; i++)
+        {
+            var item = ChooseItem(i);
+            if (item is null)
+            {
+                continue;
+            }
+
+            while (isPlaced)
+            {
+                yield return Wait.EndOfFrame;
+            }
+
+            isPlaced = true;
+            holdsPlaced = true;
+            PlaceItem(item, places[i]);
+            yield return Wait.EndOfFrame;
+            isPlaced = false;
+            holdsPlaced = false;
+        }
+    }
+
+    private void StopFill()
+    {
+        if (randomizing is not null)
+        {
+            randomizing.Stop();
+            randomizing = null;
+        }
+
+        // A fill stopped in the frame it placed would otherwise hold every other tile back for good.
+        if (holdsPlaced)
+        {
+            isPlaced = false;
+            holdsPlaced = false;
+        }
+    }
+
+    private Template<Item>? ChooseItem(int index)
+    {
+        if (Rand.value > places[index].chance)
+        {
+            return null;
+        }
+
+        if (isCustom)
+        {
+            return index < customItems.Length ? customItems[index] : null;
+        }
+
+        return World.current?.GetItemTemplate(places[index].types);
+    }
+
+    private void PlaceItem(Template<Item> template, Place place)
+    {
+        var item = Pool.active.Get(template, transform);
+        if (item is null)
+        {
+            return;
+        }
+
+        item.transform.localPosition = place.GetItemPosition();
+        item.Randomize();
+        items.Add(item);
+    }
+}

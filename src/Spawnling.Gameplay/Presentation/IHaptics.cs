@@ -1,0 +1,11 @@
+namespace Spawnling.Gameplay.Presentation;
+
+/// <summary>Haptic pulses; phones have them, the desktop reports no support.</summary>
+public interface IHaptics
+{
+    bool isSupported { get; }
+
+    void LightImpact();
+
+    void MediumImpact();
+}

@@ -1,0 +1,8 @@
+namespace Spawnling.Gameplay.Services.Sponsor;
+
+public enum SponsorOverlayKind
+{
+    None = 0,
+    RewardedVideo = 1,
+    Interstitial = 2,
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Spawnling.Gameplay.Services.Tracking;
+
+/// <summary>
+/// Shows a player what was recorded: the last lines of events.jsonl as a table. Lines that
+/// cannot be read are listed as such and the rest still print.
+/// </summary>
+public static class EventsTable
+{
+    public const int lineCount = 50;
+
+    private static readonly string[] headings = ["Time", "Service", "Kind", "Name", "Value", "Parameters"];
+
+    /// <summary>Prints the last <see cref="lineCount"/> events; returns how many lines were shown.</summary>
+    public static int Print(string dataDirectory, TextWriter output)
+    {
+        var path = Path.Combine(dataDirectory, JsonLinesEventSink.fileName);
+        Queue<(int number, string text)> lines;
+        try
+        {
+            lines = ReadLastLines(path, lineCount);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            output.WriteLine("No events recorded yet (" + path + " does not exist).");
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine("The events cannot be read from " + path + ": " + exception.Message);
+            return 0;
+        }
+
+        if (lines.Count == 0)
+        {
+            output.WriteLine("No events recorded yet (" + path + " is empty).");
+            return 0;
+        }
+
+        var rows = new List<string[]>(lines.Count + 1) { headings };
+        foreach (var (number, text) in lines)
+        {
+            rows.Add(ToRow(number, text));
+        }
+
+        Write(rows, output);
+        return lines.Count;
+    }
+
+    private static Queue<(int number, string text)> ReadLastLines(string path, int count)
+    {
+        var last = new Queue<(int, string)>(count + 1);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var number = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            number++;
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            last.Enqueue((number, line));
+            if (last.Count > count)
+            {
+                last.Dequeue();
+            }
+        }
+
+        return last;
+    }
+
+    private static string[] ToRow(int number, string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Object)
+            {
+                return
+                [
+                    Time(root),
+                    Text(root, "service"),
+                    Text(root, "kind"),
+                    Text(root, "name"),
+                    Text(root, "value"),
+                    Parameters(root),
+                ];
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        return ["?", "", "", "(line " + number.ToString(CultureInfo.InvariantCulture) + " is unreadable)", "", ""];
+    }
+
+    private static string Time(JsonElement root) =>
+        root.TryGetProperty("time", out var time) && time.ValueKind == JsonValueKind.String && time.TryGetDateTimeOffset(out var at)
+            ? at.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)
+            : "?";
+
+    private static string Text(JsonElement root, string property) =>
+        root.TryGetProperty(property, out var element) ? Show(element) : "";
+
+    private static string Parameters(JsonElement root)
+    {
+        if (!root.TryGetProperty("parameters", out var parameters) || parameters.ValueKind != JsonValueKind.Object)
+        {
+            return "";
+        }
+
+        var text = new StringBuilder();
+        foreach (var parameter in parameters.EnumerateObject())
+        {
+            if (text.Length > 0)
+            {
+                text.Append(' ');
+            }
+
+            text.Append(parameter.Name).Append('=').Append(Show(parameter.Value));
+        }
+
+        return text.ToString();
+    }
+
+    private static string Show(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => element.GetString() ?? "",
+        JsonValueKind.Null or JsonValueKind.Undefined => "",
+        _ => element.GetRawText(),
+    };
+
+    private static void Write(List<string[]> rows, TextWriter output)
+    {
+        var widths = new int[headings.Length];
+        foreach (var row in rows)
+        {
+            for (var column = 0; column < row.Length - 1; column++)
+            {
+                widths[column] = Math.Max(widths[column], row[column].Length);
+            }
+        }
+
+        var line = new StringBuilder();
+        foreach (var row in rows)
+        {
+            line.Clear();
+            for (var column = 0; column < row.Length; column++)
+            {
+                var last = column == row.Length - 1;
+                line.Append(last ? row[column] : row[column].PadRight(widths[column] + 2));
+            }
+
+            output.WriteLine(line.ToString().TrimEnd());
+        }
+    }
+}

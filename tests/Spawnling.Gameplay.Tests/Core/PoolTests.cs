@@ -1,0 +1,97 @@
+using System.Numerics;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Gameplay.Tests.Core;
+
+public sealed class PoolTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly Template<Crate> crateTemplate = new("Crate", () =>
+    {
+        var crate = new GameObject("Crate").AddComponent<Crate>();
+        crate.transform.localScale = new Vector3(2f);
+        return crate;
+    });
+
+    private readonly Transform tile = new GameObject("Tile").transform;
+
+    [Fact]
+    public void Parked_objects_come_back_last_in_first_out_and_wake_again_under_their_new_parent()
+    {
+        var crates = new[] { Pool.active.Get(crateTemplate, tile)!, Pool.active.Get(crateTemplate, tile)!, Pool.active.Get(crateTemplate, tile)! };
+        foreach (var crate in crates)
+        {
+            Pool.active.Put(crate);
+            Assert.False(crate.gameObject.activeInHierarchy);
+        }
+
+        Pool.active.Put(crates[2]);
+
+        var first = Pool.active.Get(crateTemplate, tile);
+        var second = Pool.active.Get(crateTemplate, tile);
+
+        Assert.Same(crates[2], first);
+        Assert.Same(crates[1], second);
+        Assert.Single(Pool.active.data["Crate"]);
+        Assert.Same(tile, first!.transform.parent);
+        Assert.True(first.gameObject.activeInHierarchy);
+        Assert.Equal(1, first.awakeCount);
+    }
+
+    [Fact]
+    public void A_reused_object_gets_the_template_scale_back_and_keeps_its_world_position()
+    {
+        var crate = Pool.active.Get(crateTemplate, tile)!;
+        crate.transform.localScale = new Vector3(5f, 0.1f, 3f);
+        crate.transform.position = new Vector3(4f, 0f, 9f);
+        Pool.active.Put(crate);
+
+        var other = new GameObject("Other tile").transform;
+        other.position = new Vector3(1f, 0f, 1f);
+        var again = Pool.active.Get(crateTemplate, other)!;
+
+        Assert.Same(crate, again);
+        Assert.Equal(new Vector3(2f), again.transform.localScale);
+        Assert.Equal(new Vector3(4f, 0f, 9f), again.transform.position);
+    }
+
+    [Fact]
+    public void With_nothing_parked_a_new_copy_is_made_under_the_parent_carrying_the_template_id()
+    {
+        Pool.active.Put(Pool.active.Get(new Template<Crate>("Other", () => new GameObject("Other").AddComponent<Crate>()), tile)!);
+
+        var crate = Pool.active.Get(crateTemplate, tile)!;
+        var empty = Pool.active.Get(crateTemplate, tile)!;
+
+        Assert.NotSame(crate, empty);
+        Assert.Same(tile, crate.transform.parent);
+        Assert.Equal("Crate", crate.id);
+        Assert.Equal(new Vector3(2f), crate.transform.localScale);
+        Assert.Equal(1, crate.awakeCount);
+        Assert.Equal(2, tile.childCount);
+    }
+
+    [Fact]
+    public void The_scene_pool_is_found_inactive_and_made_when_missing()
+    {
+        var authored = new GameObject("Pool");
+        authored.SetActive(false);
+        var pool = authored.AddComponent<Pool>();
+        Assert.Same(pool, Pool.active);
+
+        _ = new HeadlessHost();
+        var made = Pool.active;
+        Assert.NotSame(pool, made);
+        Assert.False(made.gameObject.activeSelf);
+        Assert.Same(made, Pool.active);
+    }
+
+    private sealed class Crate : Poolable
+    {
+        public int awakeCount;
+
+        protected override void Awake() => awakeCount++;
+    }
+}

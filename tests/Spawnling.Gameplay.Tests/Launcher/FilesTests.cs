@@ -1,0 +1,52 @@
+using Spawnling.Hosting;
+
+namespace Spawnling.Gameplay.Tests.Launcher;
+
+public sealed class FilesTests
+{
+    [Theory]
+    [InlineData(null, null, "/home/ann/.local/share/spawnling", "/home/ann/.local/state/spawnling")]
+    [InlineData("/data", "/state", "/data/spawnling", "/state/spawnling")]
+    [InlineData("relative/data", "./state", "/home/ann/.local/share/spawnling", "/home/ann/.local/state/spawnling")]
+    public void FilesFollowTheBaseDirectories(string? dataHome, string? stateHome, string data, string state)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
+        var paths = GamePaths.Resolve(null, name => environment.GetValueOrDefault(name));
+        Assert.Equal(data, paths.dataDirectory);
+        Assert.Equal(state, paths.stateDirectory);
+    }
+
+    [Fact]
+    public void DataDirPutsEverythingInOnePlace()
+    {
+        var paths = GamePaths.Resolve("/tmp/one", _ => "/elsewhere");
+        Assert.Equal("/tmp/one", paths.dataDirectory);
+        Assert.Equal("/tmp/one", paths.stateDirectory);
+    }
+
+    [Fact]
+    public void ACrashReportNamesTheFaultAndHidesTheKey()
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "spawnling-crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string[] arguments = ["--headless", "--ad-app-key", "hush", "--ad-app-key=quiet"];
+            var path = CrashReport.Write(directory, new InvalidOperationException("the egg cracked sideways"), CrashReport.Redact(arguments));
+
+            Assert.NotNull(path);
+            Assert.StartsWith("crash-", Path.GetFileName(path), StringComparison.Ordinal);
+            var text = File.ReadAllText(path);
+            Assert.Contains("the egg cracked sideways", text, StringComparison.Ordinal);
+            Assert.Contains("--headless --ad-app-key (hidden) --ad-app-key=(hidden)", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("hush", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("quiet", text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(directory))
+            {
+                Directory.Delete(directory, true);
+            }
+        }
+    }
+}

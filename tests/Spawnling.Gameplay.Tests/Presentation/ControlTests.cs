@@ -1,0 +1,149 @@
+using System.Numerics;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Input;
+using Spawnling.Engine.Scenes;
+using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Presentation;
+
+namespace Spawnling.Gameplay.Tests.Presentation;
+
+public sealed class ControlTests
+{
+    // A 540 × 960 window: half a pixel per canvas unit, centre at (270, 480).
+    private static readonly Vector2 middle = new(270f, 480f);
+    private readonly HeadlessHost host = new();
+    private readonly Control control;
+
+    public ControlTests()
+    {
+        control = JoystickLibrary.Build(host.scene);
+        control.ShowStick(0f);
+        host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 0f)]
+    public void DraggingPastTheRadiusDragsTheBaseUnlessFixed(bool isFixed, float baseTravel)
+    {
+        control.isFixed = isFixed;
+        host.Drag(middle, middle + new Vector2(150f, 0f), 0.25f);
+
+        Assert.Equal(1f, Control.direction.Length(), 4);
+        Assert.Equal(new Vector2(200f, 0f), control.point!.anchoredPosition);
+        Assert.Equal(baseTravel, control.area!.anchoredPosition.X, 3);
+        Assert.True(Control.stay);
+    }
+
+    [Fact]
+    public void ReleasingReturnsTheStickToRest()
+    {
+        var rest = control.area!.anchoredPosition;
+        host.Drag(middle, middle + new Vector2(0f, -60f), 0.2f);
+        Assert.Equal(new Vector3(0f, 0.6f, 0f), Control.direction);
+
+        host.Release();
+        host.RunFrames(1);
+        Assert.True(Control.up);
+        Assert.Equal(Vector3.Zero, Control.direction);
+        Assert.Equal(rest, control.area.anchoredPosition);
+    }
+
+    [Fact]
+    public void APressOnAControlNeverReachesTheGame()
+    {
+        var panel = new GameObject("Panel");
+        panel.AddComponent<RectTransform>();
+        panel.AddComponent<Canvas>().sortingOrder = 10;
+        panel.AddComponent<Raycaster>();
+        var button = new GameObject("Button");
+        button.transform.SetParent(panel.transform, false);
+        button.AddComponent<RectTransform>().sizeDelta = new Vector2(400f, 200f);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        host.RunFrames(1);
+
+        host.Press(middle);
+        host.RunFrames(1);
+        Assert.False(Control.down);
+        host.RunFrames(3);
+        Assert.False(Control.stay);
+        host.Release();
+        host.RunFrames(1);
+        Assert.False(Control.up);
+    }
+
+    [Fact]
+    public void PointerPositionsOffTheWindowAreClamped()
+    {
+        host.input.MoveTo(new Vector2(-50f, 2000f));
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(0f, 960f, 0f), Control.touch);
+        Assert.Equal(new Vector3(-540f, -960f, 0f), Control.canvasTouch);
+    }
+
+    [Fact]
+    public void APressThatBeginsAndEndsInOneFrameIsOnlyDown()
+    {
+        host.scene.input = new BlinkInput();
+        host.RunFrames(1);
+        Assert.True(Control.down);
+        Assert.False(Control.stay);
+        Assert.False(Control.up);
+    }
+
+    [Fact]
+    public void KeysSteerWhenNoPointerDrags()
+    {
+        host.input.Hold(Key.D);
+        host.input.Hold(Key.Up);
+        host.RunFrames(1);
+        Assert.Equal(1f, Control.direction.Length(), 4);
+        Assert.True(Control.direction.X > 0f && Control.direction.Y > 0f);
+
+        host.input.Lift(Key.D);
+        host.input.Lift(Key.Up);
+        host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, Control.direction);
+    }
+
+    [Fact]
+    public void HidingTheStickStopsSteeringButKeepsThePointerFlags()
+    {
+        control.HideStick(0f);
+        host.Press(middle);
+        host.RunFrames(1);
+        Assert.True(Control.down);
+        host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, Control.direction);
+        Assert.False(Control.stick);
+    }
+
+    private sealed class BlinkInput : IInput
+    {
+        public Vector2 pointerPosition => new(100f, 100f);
+
+        public bool primaryDown => true;
+
+        public bool primaryHeld => false;
+
+        public bool primaryUp => true;
+
+        public int touchCount => 0;
+
+        public TouchPhase firstTouchPhase => TouchPhase.None;
+
+        public Vector2 firstTouchPosition => Vector2.Zero;
+
+        public Vector2 gamepadStick => Vector2.Zero;
+
+        public void BeginFrame()
+        {
+        }
+
+        public bool GetKeyDown(Key key) => false;
+
+        public bool GetKey(Key key) => false;
+    }
+}

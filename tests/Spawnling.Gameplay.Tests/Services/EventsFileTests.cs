@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Logging;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Tracking;
+
+namespace Spawnling.Gameplay.Tests.Services;
+
+public sealed class EventsFileTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "spawnling-events-" + Guid.NewGuid().ToString("N"));
+
+    private string file => Path.Combine(directory, JsonLinesEventSink.fileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EveryEventIsOneJsonLineWrittenAsItHappens()
+    {
+        var host = new HeadlessHost().Enter();
+        using (var services = PermanentServices.Create(host.scene, new ServiceOptions(), directory))
+        {
+            host.RunFrames(2);
+            var lines = ReadShared();
+            var firstDesign = lines.Select(line => JsonDocument.Parse(line).RootElement)
+                .First(e => e.GetProperty("kind").GetString() == EventRecorder.designKind);
+            Assert.Equal("Session:Start:World000", firstDesign.GetProperty("name").GetString());
+            Assert.Equal("analytics", firstDesign.GetProperty("service").GetString());
+            Assert.Equal(host.clock.now, firstDesign.GetProperty("time").GetDateTimeOffset());
+            Assert.Equal(0, firstDesign.GetProperty("value").GetDouble());
+            Assert.Equal(JsonValueKind.Object, firstDesign.GetProperty("parameters").ValueKind);
+        }
+
+        // A line cut short by a crash neither breaks the next run's first line nor the table.
+        File.AppendAllText(file, "{\"time\":\"2026-03-14T12:00:00Z\",\"serv");
+        var next = new HeadlessHost().Enter();
+        using (PermanentServices.Create(next.scene, new ServiceOptions(), directory))
+        {
+            next.RunFrames(1);
+        }
+
+        var output = new StringWriter();
+        var shown = EventsTable.Print(directory, output);
+        var table = output.ToString();
+        Assert.True(shown > 2);
+        Assert.Contains("is unreadable", table, StringComparison.Ordinal);
+        Assert.Contains("Session:Start:World000", table, StringComparison.Ordinal);
+        Assert.StartsWith("Time", table, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheTableShowsTheLastFiftyLinesAndSaysWhenThereAreNone()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, EventsTable.Print(directory, output));
+        Assert.Contains("No events recorded yet", output.ToString(), StringComparison.Ordinal);
+
+        Directory.CreateDirectory(directory);
+        File.WriteAllLines(file, Enumerable.Range(0, 80).Select(i => "{\"name\":\"e" + i + "\",\"value\":" + i + "}").Append("not json"));
+        output = new StringWriter();
+        Assert.Equal(EventsTable.lineCount, EventsTable.Print(directory, output));
+        var table = output.ToString();
+        Assert.DoesNotContain("e30 ", table, StringComparison.Ordinal);
+        Assert.Contains("e31 ", table, StringComparison.Ordinal);
+        Assert.Contains("line 81 is unreadable", table, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnwritableDirectoryDropsEventsWithOneWarning()
+    {
+        Directory.CreateDirectory(directory);
+        var blocker = Path.Combine(directory, "taken");
+        File.WriteAllText(blocker, "a file where the directory should be");
+
+        var host = new HeadlessHost().Enter();
+        using var services = PermanentServices.Create(host.scene, new ServiceOptions { adsCloseByThemselves = true }, blocker);
+        host.RunSeconds(3f);
+        services.ad.ShowRewarded("More", null);
+        host.RunSeconds(7f);
+
+        Assert.Single(host.logs, line => line.level == LogLevel.Warning && line.message.Contains("Events cannot be written", StringComparison.Ordinal));
+        Assert.Equal(0, host.scene.exceptionCount);
+        Assert.Equal(1, Spawnling.Gameplay.Services.Ads.Ad.rewardedCount);
+    }
+
+    private string[] ReadShared()
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
