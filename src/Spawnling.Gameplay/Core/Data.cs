@@ -58,6 +58,28 @@ public static class Data
     /// <summary>World index at which the rate prompt was last shown.</summary>
     public static int rateShowed { get => Get("RateShowed", 0); set => Set("RateShowed", value); }
 
+    /// <summary>
+    /// The purse's one entry: adds <paramref name="value"/> to the money and to the total earned,
+    /// or to the total spent when it is negative. Nothing changes for 0.
+    /// </summary>
+    public static void AddMoney(int value)
+    {
+        if (value == 0)
+        {
+            return;
+        }
+
+        money += value;
+        if (value < 0)
+        {
+            moneySpend -= value;
+        }
+        else
+        {
+            moneyEarn += value;
+        }
+    }
+
     public static int Get(string key, int value)
     {
         var cache = Cache();

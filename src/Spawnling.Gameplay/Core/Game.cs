@@ -18,7 +18,7 @@ public sealed class Game : Behaviour
     /// <summary>The engine time scale for game speed index 0, 1 and 2.</summary>
     public float[] timeScales = [1f, 1.5f, 2f];
 
-    /// <summary>The game controller of the current scene, found on first use.</summary>
+    /// <summary>The game controller of the current scene.</summary>
     public static Game? active => found.instance;
 
     /// <summary>
@@ -29,7 +29,13 @@ public sealed class Game : Behaviour
     /// </summary>
     public static int frame => counter.value.Read(Scene.Require().clock);
 
-    protected override void Awake() => Time.targetFrameRate = frameRate;
+    protected override void Awake()
+    {
+        found.Fill(this);
+        Time.targetFrameRate = frameRate;
+    }
+
+    protected override void OnDestroy() => found.Release(this);
 
     protected override void Update() => counter.value.Read(gameObject.scene.clock);
 

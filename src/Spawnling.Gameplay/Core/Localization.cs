@@ -74,12 +74,11 @@ public sealed class Localization : Behaviour
         return path;
     }
 
+    protected override void OnDestroy() => found.Release(this);
+
     protected override void Awake()
     {
-        if (!found.TryGetCached(out _))
-        {
-            found.instance = this;
-        }
+        found.Fill(this);
 
         var labels = new List<ITextLabel>();
         gameObject.scene.FindObjectsOfType(labels, includeInactive: true);

@@ -32,7 +32,7 @@ public sealed class Pool : Behaviour
             }
 
             pool.Initialise();
-            found.instance = pool;
+            found.Fill(pool);
             return pool;
         }
     }

@@ -226,7 +226,7 @@ public partial class Character
             }
         }
 
-        var world = RunWorld.current;
+        var world = World.current;
         transform.SetParent(world?.transform, true);
         gameObject.SetActive(false);
         onKill.Invoke(this);

@@ -5,6 +5,7 @@ using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -237,7 +238,7 @@ public partial class Character : Behaviour
 
     private void OnLevelChange(int delta)
     {
-        var world = RunWorld.current;
+        var world = World.current;
         if (world is null || world.maxLevel <= 0)
         {
             return;

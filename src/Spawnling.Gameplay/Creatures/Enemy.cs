@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 

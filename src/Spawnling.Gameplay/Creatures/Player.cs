@@ -250,7 +250,7 @@ public sealed class Player : Character
             return;
         }
 
-        egg = Pool.active.Get(eggTemplate, RunWorld.current?.transform);
+        egg = Pool.active.Get(eggTemplate, World.current?.transform);
         if (egg is null)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Gameplay.Playfield;

@@ -11,7 +11,7 @@ namespace Spawnling.Gameplay.Playfield;
 /// the world index and the world's difficulty; it then creates every enemy at once, hidden, and
 /// releases each wave 0.6 s after the last enemy of the one before it was eaten.
 /// </summary>
-public sealed partial class World : IRunWorld
+public sealed partial class World
 {
     private const float nextWaveDelay = 0.6f;
 
@@ -67,14 +67,13 @@ public sealed partial class World : IRunWorld
         }
     }
 
-    /// <summary>Plans this run's waves; from here on <see cref="maxLevel"/> holds and this is the run's world.</summary>
+    /// <summary>Plans this run's waves; from here on <see cref="maxLevel"/> holds.</summary>
     public void AutoLevel()
     {
         var body = player?.creature;
         var n = body is null ? 0 : isBonus ? body.evolves.Count : body.enemiesCount;
         enemyCounts = EnemyWaves.Counts(n);
         enemyLevels = EnemyWaves.Levels(enemyCounts, waveScale);
-        RunWorld.current = this;
     }
 
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);

@@ -14,7 +14,7 @@ public sealed partial class World : Behaviour
     private const float moveInterval = 0.25f;
     private const float landDistance = 400f;
 
-    private static readonly SceneLocal<World?> currentWorld = new();
+    private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
     public WorldBiom biom;
 
@@ -50,19 +50,8 @@ public sealed partial class World : Behaviour
     private Vector2 step;
     private Vector3 center;
 
-    /// <summary>
-    /// The world of the current run. The game controller owns the run; until it sets one,
-    /// the most recently created world is the current one.
-    /// </summary>
-    public static World? current
-    {
-        get
-        {
-            var world = currentWorld.value;
-            return world is null || world.isDestroyed ? null : world;
-        }
-        set => currentWorld.value = value;
-    }
+    /// <summary>The world of the current run: the newest one created, none once it is destroyed.</summary>
+    public static World? current => currentWorld.instance;
 
     /// <summary>The player of the run, set by whoever creates it; none while there is none.</summary>
     public Character? player { get; set; }
@@ -73,7 +62,7 @@ public sealed partial class World : Behaviour
 
     protected override void Awake()
     {
-        current = this;
+        currentWorld.Fill(this);
         step = new Vector2(tileCount.x * Tile.size, tileCount.y * Tile.size);
         center = Vector3.Zero;
         tilesTotalChance = 0f;
@@ -86,13 +75,7 @@ public sealed partial class World : Behaviour
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
 
-    protected override void OnDestroy()
-    {
-        if (currentWorld.value == this)
-        {
-            currentWorld.value = null;
-        }
-    }
+    protected override void OnDestroy() => currentWorld.Release(this);
 
     /// <summary>Destroys the world's object and with it every tile and what stands on them.</summary>
     public void Destroy() => gameObject.Destroy();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
 

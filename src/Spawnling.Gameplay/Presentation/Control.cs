@@ -152,9 +152,11 @@ public sealed class Control : Behaviour
 
         var scene = gameObject.scene;
         center = new Vector3(scene.screenWidth * 0.5f, scene.screenHeight * 0.5f, 0f);
-        instance.instance = this;
+        instance.Fill(this);
         stick = false;
     }
+
+    protected override void OnDestroy() => instance.Release(this);
 
     protected override void OnDisable()
     {

@@ -137,6 +137,10 @@ public sealed class Effect : Behaviour
         return system ?? bursts[(int)EffectType.Berry];
     }
 
+    protected override void Awake() => instance.Fill(this);
+
+    protected override void OnDestroy() => instance.Release(this);
+
     protected override void Update()
     {
         if (pendingGlows.Count == 0)

@@ -122,7 +122,7 @@ public sealed class View : Behaviour
 
     protected override void Awake()
     {
-        instance.instance = this;
+        instance.Fill(this);
         if (cam is not null)
         {
             startPosition = cam.transform.localPosition;
@@ -130,6 +130,8 @@ public sealed class View : Behaviour
 
         SetZoom(Data.zoom, 0f);
     }
+
+    protected override void OnDestroy() => instance.Release(this);
 
     protected override void LateUpdate()
     {

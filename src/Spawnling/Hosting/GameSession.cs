@@ -3,14 +3,13 @@ using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Hosting;
 
 /// <summary>Owns what one run of the executable opens: the store and the scene's content.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private PermanentServices? services;
+    private StartedGame? started;
     private IKeyValueStore? openedStore;
 
     private GameSession(Scene scene) => this.scene = scene;
@@ -33,7 +32,7 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            session.services = GameStartup.Build(scene, options.services, paths.dataDirectory);
+            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
         }
 
         return session;
@@ -42,8 +41,8 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         // Services write their last events before the store closes.
-        services?.Dispose();
-        services = null;
+        started?.Dispose();
+        started = null;
         // The store this session opened, even if a showcase swapped in a throw-away one.
         if (openedStore is IDisposable disposable)
         {

@@ -34,17 +34,9 @@ internal sealed class ArenaShowcase : IShowcase
         var index = ((options.world ?? 0) % templates.Length + templates.Length) % templates.Length;
         Data.world = index;
 
-        // First: the badges ask for their translated caption as they are made.
-        new GameObject(scene, "Localization").AddComponent<Localization>();
-        EffectLibrary.Build(scene);
-        var view = CameraRigLibrary.Build(scene);
-        JoystickLibrary.Build(scene);
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.transform.rotation = Rotations.Euler(55f, 20f, 0f);
-
+        // The arena stands in for the controller with its own flow below.
+        var view = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Presentation }).view!;
         var world = templates[index].Instantiate(null);
-        RunWorld.current = world;
         if (view.cam is { } camera)
         {
             BiomeSky.Apply(RenderRegistry.Of(scene).settings, camera, world.biom);

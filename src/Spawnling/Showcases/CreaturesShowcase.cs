@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Showcases;
@@ -20,7 +21,7 @@ internal sealed class CreaturesShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        Scene.Current = scene;
+        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
         var species = CreatureCatalog.Load();
         var columns = 0;
         foreach (var template in species)

@@ -6,6 +6,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Core;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;
@@ -27,8 +28,7 @@ internal class DemoShowcase : IShowcase
     public void Build(Scene scene, LaunchOptions options)
     {
         RenderShowcase.Build(scene, extraRenderers);
-        EffectLibrary.Build(scene);
-        var control = JoystickLibrary.Build(scene);
+        var control = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Effects | StartupParts.Joystick }).control!;
         control.ShowStick(0.5f);
 
         var ball = new GameObject(scene, "Steered");

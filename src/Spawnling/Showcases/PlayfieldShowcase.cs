@@ -6,6 +6,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Showcases;
@@ -22,7 +23,7 @@ internal sealed class PlayfieldShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        EffectLibrary.Build(scene);
+        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Effects });
         var index = options.world ?? 0;
         var count = WorldTemplates.main.Length + WorldTemplates.bonus.Length;
         index = ((index % count) + count) % count;

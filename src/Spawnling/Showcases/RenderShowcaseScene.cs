@@ -1,5 +1,6 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Core;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;
@@ -11,5 +12,9 @@ internal sealed class RenderShowcaseScene : IShowcase
 
     public string description => "the renderer's smoke test";
 
-    public void Build(Scene scene, LaunchOptions options) => RenderShowcase.Build(scene);
+    public void Build(Scene scene, LaunchOptions options)
+    {
+        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        RenderShowcase.Build(scene);
+    }
 }

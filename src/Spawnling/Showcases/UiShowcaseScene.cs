@@ -1,6 +1,7 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI.Showcase;
+using Spawnling.Gameplay.Core;
 
 namespace Spawnling.Showcases;
 
@@ -11,5 +12,9 @@ internal sealed class UiShowcaseScene : IShowcase
 
     public string description => "the interface kit";
 
-    public void Build(Scene scene, LaunchOptions options) => UiShowcase.Build(scene);
+    public void Build(Scene scene, LaunchOptions options)
+    {
+        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        UiShowcase.Build(scene);
+    }
 }

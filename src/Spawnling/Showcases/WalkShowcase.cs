@@ -6,6 +6,7 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Raylib.Showcase;
 
@@ -27,7 +28,7 @@ internal sealed class WalkShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        Scene.Current = scene;
+        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
         var templates = CreatureCatalog.Load();
         var rows = (templates.Count + columns - 1) / columns;
         var width = (columns - 1) * spacing;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 
@@ -93,7 +94,7 @@ public class CharacterTests
     public void ProgressMovesInStepsOfATenth(int level, float progress)
     {
         var fixture = new BodyFixture();
-        RunWorld.current = new TestWorld(100);
+        WorldOfMaxLevel(100);
         var character = fixture.Spawn();
 
         character.level.Set(level);
@@ -106,7 +107,7 @@ public class CharacterTests
     public void ProgressStaysUntilTheLevelHasDriftedAFullStep()
     {
         var fixture = new BodyFixture();
-        RunWorld.current = new TestWorld(100);
+        WorldOfMaxLevel(100);
         var character = fixture.Spawn();
         character.level.Set(50);
 
@@ -136,16 +137,13 @@ public class CharacterTests
         Assert.True(character.body.isKinematic);
     }
 
-    private sealed class TestWorld : IRunWorld
+    // A bare world whose planned boss makes a creature fully grown at maxLevel.
+    private static void WorldOfMaxLevel(int maxLevel)
     {
-        public TestWorld(int maxLevel)
-        {
-            this.maxLevel = maxLevel;
-            transform = new GameObject("World").transform;
-        }
-
-        public int maxLevel { get; }
-
-        public Transform transform { get; }
+        var scene = Scene.Require();
+        scene.BeginBuild();
+        var world = new GameObject("World").AddComponent<World>();
+        world.enemyLevels = [maxLevel / 2];
+        scene.EndBuild();
     }
 }

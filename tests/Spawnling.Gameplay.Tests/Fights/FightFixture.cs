@@ -28,7 +28,6 @@ internal sealed class FightFixture
         world.enemyLevels = [10, 40, 120];
         world.enemyCounts = [2, 2, 1];
         Scene.Require().EndBuild();
-        RunWorld.current = world;
     }
 
     public static Template<Creature> species => CreatureCatalog.Load()[0];

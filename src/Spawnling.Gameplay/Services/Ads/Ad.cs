@@ -69,6 +69,7 @@ public sealed class Ad : Behaviour
 
     protected override void Awake()
     {
+        found.Fill(this);
         if (sdk is null)
         {
             Log.Warning("The ad service has no advertising SDK; no advertisement will be shown.");
@@ -93,6 +94,7 @@ public sealed class Ad : Behaviour
 
     protected override void OnDestroy()
     {
+        found.Release(this);
         Application.onPause.Remove(OnApplicationPause);
         if (sdk is null)
         {

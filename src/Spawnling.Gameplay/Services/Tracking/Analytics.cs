@@ -49,8 +49,11 @@ public sealed partial class Analytics : Behaviour
     /// <summary>World004 for main world index 4, Bonus012 during the twelfth bonus world.</summary>
     public static string world => isBonus ? "Bonus" + ThreeDigits(Data.bonusWorld) : "World" + ThreeDigits(Data.world);
 
+    protected override void OnDestroy() => found.Release(this);
+
     protected override void Awake()
     {
+        found.Fill(this);
         analyticsSdk?.Initialize();
         if (socialSdk is { isInitialized: true })
         {

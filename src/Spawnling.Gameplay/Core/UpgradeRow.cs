@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Creatures;
+namespace Spawnling.Gameplay.Core;
 
 /// <summary>
 /// One upgrade row as a run reads it: the bought <paramref name="value"/>, the <paramref name="total"/>

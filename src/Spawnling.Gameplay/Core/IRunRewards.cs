@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Playfield;
+namespace Spawnling.Gameplay.Core;
 
 /// <summary>
 /// What chests and coins report to the run's screens: money for the purse, an opened treasure

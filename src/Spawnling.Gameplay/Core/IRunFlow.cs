@@ -1,6 +1,7 @@
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Screens;
 
-namespace Spawnling.Gameplay.Creatures;
+namespace Spawnling.Gameplay.Core;
 
 /// <summary>
 /// What the fighting characters and the world ask of the run around them: the game controller's

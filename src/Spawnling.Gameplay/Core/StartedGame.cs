@@ -1,0 +1,18 @@
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services;
+
+namespace Spawnling.Gameplay.Core;
+
+/// <summary>What a start-up made; disposing it closes the services' event file.</summary>
+public sealed class StartedGame : IDisposable
+{
+    public Game? game { get; init; }
+
+    public View? view { get; init; }
+
+    public Control? control { get; init; }
+
+    public PermanentServices? services { get; init; }
+
+    public void Dispose() => services?.Dispose();
+}
