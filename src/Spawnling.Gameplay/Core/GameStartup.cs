@@ -50,7 +50,11 @@ public static class GameStartup
         Game? game = null;
         if (parts.HasFlag(StartupParts.Controller))
         {
+            // The controller and its panels wake together once everything they are given is set.
+            scene.BeginBuild();
             game = new GameObject(scene, "Game").AddComponent<Game>();
+            GameLayout.Build(scene, game);
+            scene.EndBuild();
         }
 
         new GameObject(scene, "Localization").AddComponent<Localization>();

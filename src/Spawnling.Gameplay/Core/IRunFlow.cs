@@ -10,6 +10,9 @@ namespace Spawnling.Gameplay.Core;
 /// </summary>
 public interface IRunFlow
 {
+    /// <summary>A panel holds the run: nothing may switch the player or the enemies on.</summary>
+    bool isPaused { get; }
+
     /// <summary>The player met the boss: open the tapping contest.</summary>
     void BossFight();
 

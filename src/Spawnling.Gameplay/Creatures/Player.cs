@@ -299,13 +299,25 @@ public sealed class Player : Character
     private void OnRevived()
     {
         RunFlow.current?.ShowEnemiesPanel(true);
+        if (RunFlow.current?.isPaused ?? false)
+        {
+            // The panel that holds the run switches everything back on when it closes.
+            return;
+        }
+
         Toggle(true);
         InvokeRealtime(resumeEnemiesCall ??= ResumeEnemies, enemiesResumeDelay);
     }
 
     private void ShowAdBonus() => RunFlow.current?.ShowAdBonus("Enemy");
 
-    private void ResumeEnemies() => World.current?.Toggle(true);
+    private void ResumeEnemies()
+    {
+        if (!(RunFlow.current?.isPaused ?? false))
+        {
+            World.current?.Toggle(true);
+        }
+    }
 
     private void ReportLevel(int delta) => RunFlow.current?.ReportLevel(level.value);
 }

@@ -104,7 +104,9 @@ public sealed partial class World
 
         RunFlow.current?.SetEnemies(enemies);
         wave = -1;
-        enemiesAreActive = true;
+
+        // A panel opened during the hatch keeps the first wave waiting until it closes.
+        enemiesAreActive = !(RunFlow.current?.isPaused ?? false);
         NextWave();
     }
 

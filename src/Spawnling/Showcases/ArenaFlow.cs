@@ -21,6 +21,8 @@ internal sealed class ArenaFlow : Behaviour, IRunFlow
     private Action? reviveCall;
     private bool bossMet;
 
+    public bool isPaused => false;
+
     public void BossFight()
     {
         if (bossMet)

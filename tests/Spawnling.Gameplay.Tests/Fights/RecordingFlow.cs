@@ -21,6 +21,8 @@ internal sealed class RecordingFlow : Behaviour, IRunFlow
     public UpgradeRow level = new(3, 6, 1, 1);
     public UpgradeRow food = new(2, 2, 1, 1);
 
+    public bool isPaused { get; set; }
+
     public void BossFight() => bossFights++;
 
     public void Fail() => fails++;

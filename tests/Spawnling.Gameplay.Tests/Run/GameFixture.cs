@@ -2,11 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Tests.Run;
@@ -43,21 +39,12 @@ internal sealed class GameFixture
 
     public void PressKey(Key key) => host.PressKey(key);
 
-    /// <summary>Builds world <paramref name="template"/> with a player in its egg, as a load does.</summary>
-    public (World world, Player player) Create(Template<World> template)
-    {
-        host.Enter();
-        var world = template.Instantiate(null);
-        var player = FighterTemplates.player.Instantiate(null);
-        world.player = player;
-        player.Initialize(CreatureCatalog.Load()[0]);
-        return (world, player);
-    }
+    /// <summary>The controller of the whole game.</summary>
+    public Game controller => started.game ?? throw new InvalidOperationException("this fixture was built without the controller");
 
-    /// <summary>Hatches the player; false when its world had not sent out its enemies within 10 s.</summary>
-    public bool Hatch(Player player, World world)
-    {
-        player.Play();
-        return host.RunUntil(() => world.allEnemies.Count > 0, 600);
-    }
+    /// <summary>Steps until the cover has gone and a run's world and player exist; false if not within 5 s.</summary>
+    public bool WaitForLoad() => host.RunUntil(() => !controller.isLoading && controller.world is not null && controller.player is not null, 300);
+
+    /// <summary>Steps until the player's world has sent out its enemies; false if not within 10 s.</summary>
+    public bool WaitForHatch() => host.RunUntil(() => controller.world is { allEnemies.Count: > 0 }, 600);
 }

@@ -1,5 +1,5 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Run;
@@ -7,27 +7,34 @@ namespace Spawnling.Gameplay.Tests.Run;
 public sealed class ReloadTests
 {
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(0, 3)]
-    public void AReloadedRunBelongsWhollyToTheNewWorld(int first, int second)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AReloadedRunBelongsWhollyToTheNewWorld(int delta)
     {
         var fixture = new GameFixture();
-        var (a, oldPlayer) = fixture.Create(WorldTemplates.main[first]);
-        Assert.True(fixture.Hatch(oldPlayer, a), "the first player never hatched");
+        var game = fixture.controller;
+        Assert.True(fixture.WaitForLoad(), "the first world never loaded");
+        var a = game.world!;
+        game.Play();
+        Assert.True(fixture.WaitForHatch(), "the first player never hatched");
         Assert.NotEmpty(a.enemyLevels);
 
-        // What a reload does between the cover's fades: the old run goes, a new one is made.
-        oldPlayer.Destroy();
-        a.Destroy();
-        var (b, player) = fixture.Create(WorldTemplates.main[second]);
+        game.Load(delta);
+        Assert.True(fixture.RunUntil(() => game.world != a, 120), "the reload never happened");
+        var b = game.world!;
+        var player = game.player!;
         var egg = player.currentEgg!;
         Assert.True(egg.gameObject.activeInHierarchy, "the egg is hidden");
         Assert.True(IsUnder(egg.transform, b.transform), "the egg is not in the new world");
+        Assert.Equal(delta, Data.world);
 
-        Assert.True(fixture.Hatch(player, b), "the new player never hatched");
-        fixture.RunFrames(2);
+        Assert.True(fixture.WaitForLoad());
+        game.Play();
+        Assert.True(fixture.WaitForHatch(), "the new player never hatched");
         Assert.Same(b, World.current);
+        Assert.Same(b, game.world);
         Assert.True(player.gameObject.activeInHierarchy);
+        Assert.True(player.enabled, "the new player was not switched on");
         Assert.True(a.isDestroyed);
         foreach (var gameObject in fixture.scene.allObjects)
         {
