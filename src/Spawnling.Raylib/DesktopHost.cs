@@ -24,6 +24,10 @@ public static class DesktopHost
         using var fonts = new FontLibrary(options.fontCharacters);
         renderer.SetLabelFont(fonts.bold.font);
         using var userInterface = options.drawInterface ? new UiDrawer(fonts, ownsFonts: false) : null;
+        if (userInterface is not null)
+        {
+            userInterface.renderedIcons = renderer.icons;
+        }
 
         using var audio = new RaylibAudio();
         var input = new RaylibInput();

@@ -50,12 +50,15 @@ public sealed class RaylibInput : IInput
 
     public bool gamepadConnected { get; private set; }
 
+    public float scrollDelta { get; private set; }
+
     public void BeginFrame()
     {
         pointerPosition = Rl.GetMousePosition();
         primaryDown = Rl.IsMouseButtonPressed(MouseButton.Left);
         primaryHeld = Rl.IsMouseButtonDown(MouseButton.Left);
         primaryUp = Rl.IsMouseButtonReleased(MouseButton.Left);
+        scrollDelta = Rl.GetMouseWheelMove();
         SampleTouch();
         gamepadConnected = Rl.IsGamepadAvailable(gamepad);
         gamepadStick = gamepadConnected ? Stick() : Vector2.Zero;

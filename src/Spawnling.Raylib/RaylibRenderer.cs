@@ -43,6 +43,9 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     public RenderStats stats { get; } = new();
 
+    /// <summary>The pictures of the game's rendered icons, shot at the start of the frame after their subjects were posed.</summary>
+    internal IconStudio icons { get; } = new();
+
     /// <summary>Side of the square shadow map in texels; read when shadows are first drawn.</summary>
     public int shadowMapSize { get; set; } = 1024;
 
@@ -58,6 +61,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         stats.Reset();
         material.drawCalls = 0;
         meshes.BeginFrame();
+        icons.ShootPosed(scene, meshes, material);
         var registry = RenderRegistry.Of(scene);
         var camera = registry.mainCamera;
         var width = Math.Max(1, Rl.GetScreenWidth());
@@ -191,7 +195,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         }
     }
 
-    private static void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
+    internal static void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
     {
         // BeginMode3D saves raylib's 2D matrices for EndMode3D; ours replace its own at once.
         Rl.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
@@ -203,7 +207,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         Rlgl.SetCullFace(0);
     }
 
-    private static void EndWorld()
+    internal static void EndWorld()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -296,6 +300,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     public void Dispose()
     {
+        icons.Dispose();
         meshes.Dispose();
         particleMesh.Dispose();
         trailMesh.Dispose();

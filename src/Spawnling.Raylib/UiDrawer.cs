@@ -28,6 +28,8 @@ public sealed class UiDrawer : IDisposable
     private int[] sinkEnds = new int[8];
     private Vector2[] sinkOffsets = new Vector2[8];
     private int sinkDepth;
+    private Scene? drawing;
+    private UiClip scissor;
 
     /// <param name="extraCharacters">Texts whose characters the font must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</param>
     public UiDrawer(string? extraCharacters = null)
@@ -52,6 +54,9 @@ public sealed class UiDrawer : IDisposable
 
     public void RemoveIcon(string name) => icons.RemoveTexture(name);
 
+    /// <summary>Where pictures of <see cref="UiSprite.Rendered"/> sprites come from; without it they draw nothing.</summary>
+    internal IconStudio? renderedIcons { get; set; }
+
     public void Draw(Scene scene)
     {
         UiLayout.Collect(scene, nodes);
@@ -66,6 +71,8 @@ public sealed class UiDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         sinkDepth = 0;
+        drawing = scene;
+        scissor = UiClip.none;
         for (var i = 0; i < nodes.Count; i++)
         {
             while (sinkDepth > 0 && sinkEnds[sinkDepth - 1] <= i)
@@ -74,11 +81,19 @@ public sealed class UiDrawer : IDisposable
             }
 
             var node = nodes[i];
+            if (node.clip.isEmpty)
+            {
+                continue;
+            }
+
+            Clip(node.clip);
             var offset = sinkDepth > 0 ? sinkOffsets[sinkDepth - 1] : Vector2.Zero;
             var frame = offset == Vector2.Zero ? node.frame : node.frame.MovedOnScreen(offset);
             DrawNode(node, frame, offset);
         }
 
+        Clip(UiClip.none);
+        drawing = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -174,9 +189,53 @@ public sealed class UiDrawer : IDisposable
                 break;
             case UiSpriteShape.Icon when sprite.iconName is not null && icons.Draw(frame, rect, sprite.iconName, color, alpha):
                 break;
+            case UiSpriteShape.Rendered:
+                DrawRendered(frame, rect, sprite.iconName, color, alpha);
+                break;
             default:
                 shapes.Rectangle(frame, rect, UiDrawerShapes.ToRaylib(color, alpha));
                 break;
+        }
+    }
+
+    // A picture the game has not posed yet is asked for and left out until it exists.
+    private void DrawRendered(in UiFrame frame, UiRect rect, string? name, EColor color, float alpha)
+    {
+        if (name is null)
+        {
+            return;
+        }
+
+        if (renderedIcons is not null && renderedIcons.TryGet(name, out var texture))
+        {
+            UiDrawerIcons.DrawTexture(frame, rect, texture, color, alpha, flipped: true);
+        }
+        else if (renderedIcons is not null && drawing is not null)
+        {
+            RenderedIcons.Of(drawing).Want(name);
+        }
+    }
+
+    // The scissor box changes only between runs of nodes with different clips; raylib flushes the batch around it.
+    private void Clip(in UiClip clip)
+    {
+        if (clip == scissor)
+        {
+            return;
+        }
+
+        if (scissor.isClipped)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        scissor = clip;
+        if (clip.isClipped)
+        {
+            var r = clip.rect;
+            var x = (int)MathF.Floor(r.x);
+            var y = (int)MathF.Floor(r.y);
+            Raylib_cs.Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.xMax) - x, (int)MathF.Ceiling(r.yMax) - y);
         }
     }
 

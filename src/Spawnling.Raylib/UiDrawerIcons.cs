@@ -25,11 +25,7 @@ internal sealed class UiDrawerIcons
     {
         if (textures.TryGetValue(name, out var texture))
         {
-            var corner = frame.ToScreen(new Vector2(rect.x, rect.yMax));
-            var scale = frame.pixelScale;
-            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-            var target = new Rectangle(corner.X, corner.Y, rect.width * scale, rect.height * scale);
-            Raylib_cs.Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, frame.screenRotation, UiDrawerShapes.ToRaylib(tint, alpha));
+            DrawTexture(frame, rect, texture, tint, alpha, flipped: false);
             return true;
         }
 
@@ -49,6 +45,16 @@ internal sealed class UiDrawerIcons
             default:
                 return false;
         }
+    }
+
+    /// <summary>A texture stretched over the rectangle; render targets are stored upside down, so they draw <paramref name="flipped"/>.</summary>
+    public static void DrawTexture(in UiFrame frame, UiRect rect, Texture2D texture, EColor tint, float alpha, bool flipped)
+    {
+        var corner = frame.ToScreen(new Vector2(rect.x, rect.yMax));
+        var scale = frame.pixelScale;
+        var source = new Rectangle(0f, 0f, texture.Width, flipped ? -texture.Height : texture.Height);
+        var target = new Rectangle(corner.X, corner.Y, rect.width * scale, rect.height * scale);
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, frame.screenRotation, UiDrawerShapes.ToRaylib(tint, alpha));
     }
 
     /// <summary>The sprite of an inline tag in a label; unknown indices draw nothing.</summary>

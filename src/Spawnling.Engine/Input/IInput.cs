@@ -33,4 +33,7 @@ public interface IInput
     bool GetKeyDown(Key key);
 
     bool GetKey(Key key);
+
+    /// <summary>Mouse wheel notches turned this frame, positive away from the user (scroll up); devices without one read 0.</summary>
+    float scrollDelta => 0f;
 }

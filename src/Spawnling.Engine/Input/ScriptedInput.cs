@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInput
     private bool wantedHeld;
     private bool wasHeld;
     private bool pendingTap;
+    private float queuedScroll;
 
     public Vector2 pointerPosition { get; private set; }
 
@@ -31,6 +32,11 @@ public sealed class ScriptedInput : IInput
     public Vector2 firstTouchPosition => pointerPosition;
 
     public Vector2 gamepadStick { get; set; }
+
+    public float scrollDelta { get; private set; }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> for one frame.</summary>
+    public void Scroll(float notches) => queuedScroll += notches;
 
     public void Press(Vector2 at)
     {
@@ -69,6 +75,8 @@ public sealed class ScriptedInput : IInput
             : nowHeld ? (moved ? TouchPhase.Moved : TouchPhase.Stationary)
             : TouchPhase.None;
         wasHeld = nowHeld;
+        scrollDelta = queuedScroll;
+        queuedScroll = 0f;
 
         foreach (var key in pressedThisFrame)
         {

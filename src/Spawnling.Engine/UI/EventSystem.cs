@@ -93,7 +93,7 @@ public sealed class EventSystem : Behaviour
                 continue;
             }
 
-            if (node.frame.Contains(screenPoint))
+            if (node.clip.Contains(screenPoint) && node.frame.Contains(screenPoint))
             {
                 return graphic;
             }
@@ -116,6 +116,13 @@ public sealed class EventSystem : Behaviour
         }
 
         return null;
+    }
+
+    /// <summary>Lets go of the pressed control without clicking it: a drag that turned out to scroll its list.</summary>
+    public void CancelPress()
+    {
+        Process();
+        Drop();
     }
 
     protected internal override void Awake()

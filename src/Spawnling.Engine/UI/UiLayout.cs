@@ -7,7 +7,7 @@ namespace Spawnling.Engine.UI;
 /// sorting order, and within one, each element before its children and children in sibling
 /// order. Drawing walks the list forwards; hit-testing walks it backwards, so what is drawn
 /// last is hit first. Inactive objects, disabled canvases and elements scaled to nothing are
-/// left out with their subtrees.
+/// left out with their subtrees. Elements under a <see cref="RectMask"/> carry its clip.
 /// </summary>
 public static class UiLayout
 {
@@ -26,11 +26,11 @@ public static class UiLayout
 
             var raycaster = canvas.rectTransform.parts.raycaster;
             var hittable = raycaster is not null && !raycaster.isDestroyed && raycaster.isActiveAndEnabled;
-            Visit(canvas.rectTransform, root, 1f, hittable, nodes);
+            Visit(canvas.rectTransform, root, 1f, hittable, UiClip.none, nodes);
         }
     }
 
-    private static void Visit(RectTransform element, in UiFrame frame, float alpha, bool hittable, List<UiNode> nodes)
+    private static void Visit(RectTransform element, in UiFrame frame, float alpha, bool hittable, UiClip clip, List<UiNode> nodes)
     {
         if (!frame.hasArea)
         {
@@ -57,6 +57,7 @@ public static class UiLayout
 
         var index = nodes.Count;
         nodes.Add(default);
+        var childClip = parts.mask is { isDestroyed: false, enabled: true } ? clip.Intersect(frame.ScreenBounds()) : clip;
         var children = element.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -69,10 +70,10 @@ public static class UiLayout
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is not null)
             {
-                Visit(childRect, childRect.ChildFrame(frame), alpha, hittable, nodes);
+                Visit(childRect, childRect.ChildFrame(frame), alpha, hittable, childClip, nodes);
             }
         }
 
-        nodes[index] = new UiNode(element, frame, alpha, hittable, nodes.Count);
+        nodes[index] = new UiNode(element, frame, alpha, hittable, nodes.Count, clip);
     }
 }

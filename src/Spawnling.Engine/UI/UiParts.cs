@@ -9,7 +9,8 @@ internal readonly record struct UiParts(
     Selectable? selectable,
     Canvas? canvas,
     CanvasGroup? group,
-    Raycaster? raycaster)
+    Raycaster? raycaster,
+    RectMask? mask)
 {
     public static UiParts Of(GameObject gameObject)
     {
@@ -18,6 +19,7 @@ internal readonly record struct UiParts(
         Canvas? canvas = null;
         CanvasGroup? group = null;
         Raycaster? raycaster = null;
+        RectMask? mask = null;
         var components = gameObject.allComponents;
         for (var i = 0; i < components.Count; i++)
         {
@@ -38,9 +40,12 @@ internal readonly record struct UiParts(
                 case Raycaster r when raycaster is null:
                     raycaster = r;
                     break;
+                case RectMask m when mask is null:
+                    mask = m;
+                    break;
             }
         }
 
-        return new UiParts(components.Count, graphic, selectable, canvas, group, raycaster);
+        return new UiParts(components.Count, graphic, selectable, canvas, group, raycaster, mask);
     }
 }

@@ -42,6 +42,9 @@ public sealed class UiSprite
     /// <summary>A named icon; names the backend does not know draw as the image's plain rectangle.</summary>
     public static UiSprite Icon(string name) => new(UiSpriteShape.Icon, 0f, name);
 
+    /// <summary>A picture the game renders once from its own meshes, by name (a creature's body at a stage); see <see cref="RenderedIcons"/>.</summary>
+    public static UiSprite Rendered(string name) => new(UiSpriteShape.Rendered, 0f, name);
+
     /// <summary>The sprite of an inline tag <c>&lt;sprite=N&gt;</c> in a label; null for an index without one.</summary>
     public static UiSprite? Inline(int index) => index == 0 ? coin : null;
 }
