@@ -106,6 +106,9 @@ public sealed class Gift : Behaviour
         inUpgrade = false;
     }
 
+    // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
+    protected override void Start() => UpdateText();
+
     private void Reopen() => enabled = true;
 
     private void Bounce(bool on)

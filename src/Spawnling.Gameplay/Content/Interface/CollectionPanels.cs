@@ -4,14 +4,19 @@ using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Gameplay.Content.Interface;
 
-/// <summary>The screens between runs: the creature collection, new creatures, the daily bonus and the achievements.</summary>
+/// <summary>The screens between runs: the creature collection, new creatures, the daily bonus and the achievements; and the gift counter on the HUD.</summary>
 public static class CollectionPanels
 {
     public static void Build(Scene scene, Game game)
     {
-        game.creatures = PanelKit.Simple<Screens.Creatures>(scene, "Creatures", 30);
-        game.newCreaturePanel = PanelKit.Simple<NewCreature>(scene, "NewCreature", 40);
-        game.dailyBonus = PanelKit.Simple<DailyBonus>(scene, "DailyBonus", 40);
-        game.achievement = PanelKit.Simple<Achievement>(scene, "Achievement", 30);
+        var studio = new GameObject(scene, "CreatureIcons").AddComponent<CreatureIconStudio>();
+        game.creatures = CreaturesLayout.Build(scene, game, studio);
+        game.newCreaturePanel = NewCreatureLayout.Build(scene);
+        game.dailyBonus = DailyBonusLayout.Build(scene);
+        game.achievement = AchievementLayout.Build(scene);
+        if (game.info?.canvas is { } hud)
+        {
+            game.info.giftButton = GiftLayout.Build(hud.transform);
+        }
     }
 }

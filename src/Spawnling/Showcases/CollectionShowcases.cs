@@ -1,0 +1,13 @@
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Showcases;
+
+/// <summary>--scene collection: the creature collection, with rendered icons.</summary>
+internal sealed class CreaturesPanelShowcase : CollectionShowcase
+{
+    public override string name => "collection";
+
+    public override string description => "the creature collection of a player some worlds in";
+
+    protected override void Open(Game game) => game.creatures?.Show();
+}

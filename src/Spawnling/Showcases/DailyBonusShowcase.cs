@@ -1,0 +1,19 @@
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Showcases;
+
+/// <summary>--scene daily-bonus: the daily bonus offering its creature.</summary>
+internal sealed class DailyBonusShowcase : CollectionShowcase
+{
+    public override string name => "daily-bonus";
+
+    public override string description => "the daily bonus panel";
+
+    protected override void Open(Game game)
+    {
+        if (game.creatures?.GetDaily() is { } daily)
+        {
+            game.dailyBonus?.Show(daily);
+        }
+    }
+}
