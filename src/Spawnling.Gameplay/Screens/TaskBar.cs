@@ -50,9 +50,9 @@ public sealed class TaskBar : Behaviour
     /// <summary>The money of each stage.</summary>
     public int[] rewards = [0];
 
-    private static readonly Vector3 coinHome = new(0f, 30f, 0f);
     private bool collecting;
     private Vector3 deltaHome;
+    private Vector3 coinHome;
     private Action? takeCall;
     private Action? reopenCall;
     private Action? shownCall;
@@ -226,6 +226,11 @@ public sealed class TaskBar : Behaviour
     {
         UpdateValues();
         UpdateButtons();
+        if (coin is not null)
+        {
+            coinHome = coin.transform.localPosition;
+        }
+
         if (deltaText is not null)
         {
             deltaHome = deltaText.transform.localPosition;

@@ -55,25 +55,30 @@ public static class AchievementLayout
 
         var title = PanelKit.Label(face.transform, "Title", ladder.title, 46f, UiPalette.darkText, new Vector2(560f, 70f), new Vector2(-150f, 40f));
         title.alignment = TextAlignment.Left;
-        task.progress = CollectionKit.Bar(face.transform, "Bar", new Vector2(560f, 56f), new Vector2(-150f, -38f), UiPalette.gold);
-        task.valueLabel = CollectionKit.Untranslated(PanelKit.Label(face.transform, "Count", "0/0", 40f, Color.white, new Vector2(560f, 56f), new Vector2(-150f, -35f)));
+        task.progress = CollectionKit.Bar(face.transform, "Bar", new Vector2(470f, 56f), new Vector2(-195f, -38f), UiPalette.gold);
+        task.valueLabel = CollectionKit.Untranslated(PanelKit.Label(face.transform, "Count", "0/0", 40f, Color.white, new Vector2(470f, 56f), new Vector2(-195f, -35f)));
 
-        var amount = PanelKit.Group(face.transform, "Reward", new Vector2(290f, 120f), new Vector2(290f, 0f));
+        var amount = PanelKit.Group(face.transform, "Reward", new Vector2(300f, 120f), new Vector2(270f, 0f));
         task.amountText = amount;
-        task.amount = CollectionKit.Untranslated(PanelKit.Label(amount.transform, "Amount", "0", 58f, UiPalette.darkText, new Vector2(290f, 120f), Vector2.Zero));
+        task.amount = CollectionKit.Untranslated(PanelKit.Label(amount.transform, "Amount", "0", 58f, UiPalette.darkText, new Vector2(300f, 120f), Vector2.Zero));
 
-        task.buttonMoney = PanelKit.Button(face.transform, "Money", "0", ButtonLook.Free, new Vector2(150f, 110f), new Vector2(210f, 0f));
+        task.buttonMoney = PanelKit.Button(face.transform, "Money", "0", ButtonLook.Free, new Vector2(170f, 110f), new Vector2(140f, 0f));
         task.buttonMoney.onClick.Add(task.CollectMoney);
         task.moneyAmount = CollectionKit.Untranslated(PanelKit.Caption(task.buttonMoney));
-        task.moneyAmount.fontSize = 42f;
-        task.coin = PanelKit.Image(task.buttonMoney.transform, "Coin", UiSprite.coin, Color.white, new Vector2(56f, 56f), new Vector2(0f, 80f)).rectTransform;
+        task.moneyAmount.fontSize = 40f;
+        task.moneyAmount.rectTransform.offsetMin = new Vector2(62f, 8f);
+        task.moneyAmount.rectTransform.offsetMax = new Vector2(-10f, 0f);
+        // The coin on the button is the one that flies to the purse.
+        task.coin = PanelKit.Image(task.buttonMoney.transform, "Coin", UiSprite.coin, Color.white, new Vector2(50f, 50f), new Vector2(-48f, 4f)).rectTransform;
         task.coin.GetComponent<Image>()!.raycastTarget = false;
 
-        task.buttonRV = PanelKit.Button(face.transform, "More", "0", ButtonLook.Rewarded, new Vector2(220f, 110f), new Vector2(395f, 0f));
+        task.buttonRV = PanelKit.Button(face.transform, "More", "0", ButtonLook.Rewarded, new Vector2(220f, 110f), new Vector2(335f, 0f));
         task.buttonRV.onClick.Add(task.CollectReward);
         task.rvAmount = CollectionKit.Untranslated(PanelKit.Caption(task.buttonRV));
-        task.rvAmount.fontSize = 38f;
-        task.deltaText = CollectionKit.Untranslated(PanelKit.Label(face.transform, "Delta", "+0", 70f, Color.white, new Vector2(300f, 100f), new Vector2(395f, 20f)));
+        task.rvAmount.fontSize = 36f;
+        task.rvAmount.rectTransform.offsetMin = new Vector2(70f, 8f);
+        task.rvAmount.rectTransform.offsetMax = new Vector2(-8f, 0f);
+        task.deltaText = CollectionKit.Untranslated(PanelKit.Label(face.transform, "Delta", "+0", 70f, Color.white, new Vector2(300f, 100f), new Vector2(335f, 20f)));
         return task;
     }
 }
