@@ -129,6 +129,13 @@ public sealed class Achievement : Panel
         {
             var task = tasks[i];
             task.UpdateButtons();
+
+            // A reward left to collect from an earlier session shows the badge at the first upgrade screen.
+            if (task.canReward && Game.active?.upgrade is { } upgrade)
+            {
+                upgrade.isAchievShow = true;
+            }
+
             if (Slot(i) is { } slot)
             {
                 task.transform.localPosition = slot;

@@ -75,7 +75,7 @@ public sealed class DailyBonus : Panel
     {
         CancelInvoke(showButtonsCall ??= ShowButtons);
         // A late reward after the panel closed, or a second one, takes nothing more.
-        if (!enabled || creature is null || creature.isUnlocked)
+        if (!enabled || !isShown || creature is null || creature.isUnlocked)
         {
             return;
         }

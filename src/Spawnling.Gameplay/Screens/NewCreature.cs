@@ -98,7 +98,8 @@ public sealed class NewCreature : Panel
     {
         CancelInvoke(showButtonsCall ??= ShowButtons);
         Effect.active?.Click();
-        if (!enabled || creature is null)
+        // A reward that arrives after the panel has closed takes nothing.
+        if (!enabled || !isShown || creature is null)
         {
             return;
         }

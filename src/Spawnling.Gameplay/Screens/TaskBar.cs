@@ -58,6 +58,7 @@ public sealed class TaskBar : Behaviour
     private Action? shownCall;
     private Action? paidMoneyCall;
     private Action? paidTripleCall;
+    private Action? stoppedCall;
 
     /// <summary>A reward has been paid.</summary>
     public Callback<TaskBar> onCollect { get; } = new();
@@ -95,6 +96,13 @@ public sealed class TaskBar : Behaviour
     /// <summary>The one way progress enters a task; a collectable stage shows the upgrade screen's badge.</summary>
     public void SetValue(int next)
     {
+        // The threshold comes from the stage, whoever counts first (a row asked before its own set-up ran reads no stale 0).
+        var threshold = values[index];
+        if (max != threshold)
+        {
+            max = threshold;
+        }
+
         next = Math.Min(next, values[^1]);
         if (next > value)
         {
@@ -196,7 +204,7 @@ public sealed class TaskBar : Behaviour
             sequence.Join(t.ScaleTo(0f, 0.5f).SetEase(Ease.InBack));
         }
 
-        sequence.SetTarget(this).OnComplete(paidMoneyCall ??= OnMoneyPaid);
+        sequence.SetTarget(this).OnComplete(paidMoneyCall ??= OnMoneyPaid).OnKill(stoppedCall ??= OnStopped);
     }
 
     /// <summary>Refreshes the threshold from the stage, the count label and the reward texts.</summary>
@@ -265,7 +273,30 @@ public sealed class TaskBar : Behaviour
             sequence.Join(t.ScaleTo(0f, 0.5f).SetEase(Ease.InBack));
         }
 
-        sequence.SetTarget(this).OnComplete(paidTripleCall ??= OnTriplePaid);
+        sequence.SetTarget(this).OnComplete(paidTripleCall ??= OnTriplePaid).OnKill(stoppedCall ??= OnStopped);
+    }
+
+    // A flight cut short (a reload kills every tween) pays nothing and leaves the stage to collect again.
+    private void OnStopped()
+    {
+        if (!collecting)
+        {
+            return;
+        }
+
+        collecting = false;
+        if (coin is not null)
+        {
+            coin.transform.localPosition = coinHome;
+            coin.transform.localScale = Vector3.One;
+        }
+
+        if (deltaText is not null)
+        {
+            deltaText.gameObject.SetActive(false);
+        }
+
+        UpdateButtons();
     }
 
     private void OnMoneyPaid()
