@@ -78,16 +78,24 @@ public sealed class ScrollRect : UiBehaviour
 
     protected internal override void Update()
     {
+        // A list on a hidden canvas, or one that takes no presses, stays as it is and costs nothing.
+        if (!TakesInput(out var rootCanvas))
+        {
+            pressing = false;
+            dragging = false;
+            velocity = 0f;
+            return;
+        }
+
         var scene = gameObject.scene;
         var input = scene.input;
         var events = EventSystem.current;
         var dt = scene.clock.unscaledDeltaTime;
         var pointer = input.touchCount > 0 ? input.firstTouchPosition : input.pointerPosition;
-        var over = events is not null && Holds(events.hovered);
         var scale = MathF.Max(rectTransform.GetFrame().pixelScale, 1e-4f);
         if (input.primaryDown)
         {
-            pressing = over;
+            pressing = events is not null && Holds(events.hovered);
             dragging = false;
             pressPoint = pointer;
             lastY = pointer.Y;
@@ -129,22 +137,17 @@ public sealed class ScrollRect : UiBehaviour
             }
         }
 
-        if (input.scrollDelta != 0f && over)
+        if (input.scrollDelta != 0f && events is not null && Holds(events.hovered))
         {
             offset -= input.scrollDelta * wheelStep;
             velocity = 0f;
         }
 
-        if (TakesKeys())
+        var down = input.GetKeyDown(Key.Down);
+        var up = input.GetKeyDown(Key.Up);
+        if ((down || up) && IsTopCanvas(rootCanvas))
         {
-            if (input.GetKeyDown(Key.Down))
-            {
-                offset += keyStep;
-            }
-            else if (input.GetKeyDown(Key.Up))
-            {
-                offset -= keyStep;
-            }
+            offset += down ? keyStep : -keyStep;
         }
     }
 
@@ -168,8 +171,7 @@ public sealed class ScrollRect : UiBehaviour
         return false;
     }
 
-    // Keys go to the list whose canvas takes presses and lies on top of every other that does.
-    private bool TakesKeys()
+    private bool TakesInput(out Canvas canvas)
     {
         var root = rectTransform;
         while (root.parentRect is { } parent)
@@ -177,11 +179,13 @@ public sealed class ScrollRect : UiBehaviour
             root = parent;
         }
 
-        if (root.canvas is not { isActiveAndEnabled: true } mine || root.parts.raycaster is not { enabled: true })
-        {
-            return false;
-        }
+        canvas = root.canvas!;
+        return canvas is { isActiveAndEnabled: true } && root.parts.raycaster is { enabled: true, isDestroyed: false };
+    }
 
+    // Keys go to the list whose canvas lies on top of every other that takes presses.
+    private bool IsTopCanvas(Canvas mine)
+    {
         var canvases = UiRegistry.Of(gameObject.scene).Sorted();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {

@@ -178,9 +178,9 @@ public sealed class Creatures : Panel
 
     public bool HasDaily() => GetDaily() is not null;
 
-    protected override void Awake()
+    // On the first frame rather than at creation: the buttons' texts are translated, so the translation table must be up.
+    protected override void Start()
     {
-        base.Awake();
         if (creatures.Count == 0)
         {
             return;

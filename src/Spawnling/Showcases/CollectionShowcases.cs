@@ -9,5 +9,12 @@ internal sealed class CreaturesPanelShowcase : CollectionShowcase
 
     public override string description => "the creature collection of a player some worlds in";
 
-    protected override void Open(Game game) => game.creatures?.Show();
+    protected override void Open(Game game)
+    {
+        game.creatures?.Show();
+        if (game.creatures?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
+        {
+            scroll.offset = scroll.maxOffset;
+        }
+    }
 }

@@ -170,4 +170,21 @@ public sealed class CollectionTests
         Assert.False(beetle.isSelected);
         Assert.Equal(lizard.index, Data.creature);
     }
+
+    [Fact]
+    public void ClosingTheCollectionAlwaysRebuildsThePlayerAndAClosedOneIgnoresTheCall()
+    {
+        var play = new CollectionGame(s => s.SetInt("World", 2));
+        play.WaitForLoad();
+        var before = play.game.player;
+        play.creatures.Hide();
+        Assert.Same(before, play.game.player);
+
+        play.creatures.Show();
+        play.RunSeconds(0.3f);
+        play.creatures.Hide();
+        Assert.NotSame(before, play.game.player);
+        play.RunSeconds(0.3f);
+        Assert.False(play.creatures.isShown);
+    }
 }

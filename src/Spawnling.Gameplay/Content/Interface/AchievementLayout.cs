@@ -75,8 +75,8 @@ public static class AchievementLayout
         task.buttonRV = PanelKit.Button(face.transform, "More", "0", ButtonLook.Rewarded, new Vector2(220f, 110f), new Vector2(335f, 0f));
         task.buttonRV.onClick.Add(task.CollectReward);
         task.rvAmount = CollectionKit.Untranslated(PanelKit.Caption(task.buttonRV));
-        task.rvAmount.fontSize = 36f;
-        task.rvAmount.rectTransform.offsetMin = new Vector2(70f, 8f);
+        task.rvAmount.fontSize = 34f;
+        task.rvAmount.rectTransform.offsetMin = new Vector2(84f, 8f);
         task.rvAmount.rectTransform.offsetMax = new Vector2(-8f, 0f);
         task.deltaText = CollectionKit.Untranslated(PanelKit.Label(face.transform, "Delta", "+0", 70f, Color.white, new Vector2(300f, 100f), new Vector2(335f, 20f)));
         return task;

@@ -88,6 +88,11 @@ public static class CreaturesLayout
     {
         creature.worldLabel = PanelKit.Label(face, "Condition", "World #", 62f, UiPalette.darkText, new Vector2(stripWidth, 90f), new Vector2(130f, 52f));
         CollectionKit.Untranslated(creature.worldLabel);
+        if (creature.type == CreatureType.Special)
+        {
+            // The seasonal creature's condition is the gift counter: the present says so.
+            GiftLayout.Present(creature.worldLabel.transform, new Vector2(-135f, 2f));
+        }
 
         var unlock = PanelKit.Button(face, "Unlock", "Unlock", ButtonLook.Rewarded, new Vector2(stripWidth - 40f, 110f), new Vector2(130f, -62f));
         unlock.onClick.Add(creature.Unlock);

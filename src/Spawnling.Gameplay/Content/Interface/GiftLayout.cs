@@ -29,8 +29,8 @@ public static class GiftLayout
         return gift;
     }
 
-    // A red box with a gold ribbon and bow, drawn from shapes.
-    private static void Present(Transform parent, Vector2 at)
+    /// <summary>A red box with a gold ribbon and bow, drawn from shapes.</summary>
+    public static void Present(Transform parent, Vector2 at)
     {
         var box = PanelKit.Image(parent, "Present", UiSprite.Rounded(8f), boxRed, new Vector2(70f, 58f), at + new Vector2(0f, -8f));
         box.raycastTarget = false;
