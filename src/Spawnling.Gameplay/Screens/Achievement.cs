@@ -25,6 +25,9 @@ public sealed class Achievement : Panel
     public TaskBar? newSkin;
     public TaskBar? revive;
 
+    /// <summary>The close button.</summary>
+    public Button? close;
+
     /// <summary>One anchor per list slot, top to bottom.</summary>
     public RectTransform[] taskPosition = [];
 
@@ -178,9 +181,10 @@ public sealed class Achievement : Panel
         {
             if (Slot(i) is { } slot)
             {
-                var t = tasks[i].transform;
-                t.KillTweens();
-                t.LocalMoveTo(slot, animSpeed).SetSpeedBased();
+                // Only the slot move is replaced: a row that is still growing back in keeps its growth.
+                var task = tasks[i];
+                task.slotMove.Kill();
+                task.slotMove = task.transform.LocalMoveTo(slot, animSpeed).SetSpeedBased();
             }
         }
     }
@@ -190,12 +194,14 @@ public sealed class Achievement : Panel
         task.onCollect.Remove(closeCall ??= CloseTaskTab);
         var t = task.transform;
         t.KillTweens();
+        task.slotMove = default;
         t.LocalMoveXTo(2000f, 0.25f).SetEase(Ease.Linear).OnComplete(() => TaskClosed(task));
     }
 
     private void TaskClosed(TaskBar task)
     {
         tasks.Remove(task);
+        SetPosition();
         if (task.CheckMax())
         {
             AddNewTask(task);
@@ -204,8 +210,6 @@ public sealed class Achievement : Panel
         {
             task.gameObject.SetActive(false);
         }
-
-        SetPosition();
         if (isShown && body is not null)
         {
             body.sizeDelta = new Vector2(body.sizeDelta.X, panelHeight);

@@ -19,6 +19,9 @@ public sealed class Creatures : Panel
     /// <summary>Index into <see cref="creatures"/> of the seasonal creature the gift counter unlocks.</summary>
     public int xmasCreature = -1;
 
+    /// <summary>The close button.</summary>
+    public Button? close;
+
     /// <summary>The list the buttons scroll in.</summary>
     public ScrollRect? scroll;
 

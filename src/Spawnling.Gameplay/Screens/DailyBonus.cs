@@ -24,6 +24,9 @@ public sealed class DailyBonus : Panel
     /// <summary>The action button: a rewarded view, then <see cref="Get"/>.</summary>
     public Button? play;
 
+    /// <summary>The close button: the offer stays.</summary>
+    public Button? close;
+
     public RectTransform? levelIcon;
     public Label? levelBonus;
     public RectTransform? damageIcon;

@@ -60,6 +60,9 @@ public sealed class TaskBar : Behaviour
     private Action? paidTripleCall;
     private Action? stoppedCall;
 
+    /// <summary>The row's move to its slot in the list, replaced by the next one.</summary>
+    internal Tween slotMove { get; set; }
+
     /// <summary>A reward has been paid.</summary>
     public Callback<TaskBar> onCollect { get; } = new();
 

@@ -138,4 +138,34 @@ public sealed class AchievementTests
         Assert.Equal(700f, play.achievement.panelHeight);
         Assert.Equal(700f, play.achievement.body!.sizeDelta.Y);
     }
+
+    [Fact]
+    public void RowsCollectedOneAfterAnotherAllComeBackWholeAndPressable()
+    {
+        var play = new CollectionGame(s =>
+        {
+            s.SetInt("TaskBossvalue", 50);
+            s.SetInt("TaskTreasurevalue", 100);
+        });
+        play.WaitForLoad();
+        play.achievement.Show();
+        play.RunSeconds(1f);
+        var boss = play.achievement.boss!;
+        var treasure = play.achievement.treasure!;
+        boss.CollectMoney();
+        play.RunSeconds(0.3f);
+        treasure.CollectMoney();
+        play.RunSeconds(0.6f);
+        boss.CollectMoney();
+        play.RunSeconds(3f);
+        foreach (var task in new[] { boss, treasure })
+        {
+            Assert.Equal(1f, task.transform.localScale.X, 3);
+            Assert.True(task.canReward);
+            Assert.Same(task.buttonMoney, Engine.UI.EventSystem.current!.ControlAt(task.buttonMoney!.rectTransform.screenPosition));
+        }
+
+        Assert.Equal(2, boss.index);
+        Assert.Equal(1, treasure.index);
+    }
 }

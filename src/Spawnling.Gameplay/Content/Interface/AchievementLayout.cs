@@ -23,7 +23,8 @@ public static class AchievementLayout
         banner.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(960f, 150f), Vector2.Zero);
         banner.raycastTarget = false;
         CollectionKit.Title(banner.transform, "Achievements", new Vector2(0f, 4f), 760f);
-        CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f)).onClick.Add(panel.Hide);
+        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f));
+        panel.close.onClick.Add(panel.Hide);
 
         var slots = new RectTransform[7];
         for (var i = 0; i < slots.Length; i++)

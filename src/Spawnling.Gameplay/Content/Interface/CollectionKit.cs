@@ -72,7 +72,12 @@ public static class CollectionKit
     public static Button CloseButton(Transform parent, Vector2 anchor, Vector2 at)
     {
         var face = PanelKit.Child<Image>(parent, "Close").Set(UiSprite.circle, UiPalette.grey);
-        face.rectTransform.Pin(anchor, new Vector2(120f, 120f), at);
+        var size = new Vector2(120f, 120f);
+        face.rectTransform.Pin(anchor, size, at);
+
+        // Pivot in the middle: the button turns and punches about its centre, and its position is a point on it.
+        face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        face.rectTransform.anchoredPosition = at + (new Vector2(0.5f, 0.5f) - anchor) * size;
         face.dropShadow = 6f;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;

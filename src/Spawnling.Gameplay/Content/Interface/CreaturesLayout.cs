@@ -25,7 +25,8 @@ public static class CreaturesLayout
         var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.blue, new Vector2(980f, 170f), new Vector2(0f, 775f));
         banner.raycastTarget = false;
         CollectionKit.Title(banner.transform, "Creatures", new Vector2(0f, 6f));
-        CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-28f, -26f)).onClick.Add(panel.Hide);
+        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-28f, -26f));
+        panel.close.onClick.Add(panel.Hide);
 
         var viewport = PanelKit.Image(card.transform, "List", UiSprite.rectangle, new Color(1f, 1f, 1f, 0f), new Vector2(listWidth + 40f, 1500f), new Vector2(0f, -75f));
         viewport.gameObject.AddComponent<RectMask>();

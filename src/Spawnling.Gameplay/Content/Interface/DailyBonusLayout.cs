@@ -25,7 +25,8 @@ public static class DailyBonusLayout
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
         CollectionKit.Title(body.transform, "Daily bonus", new Vector2(0f, 612f));
-        CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f)).onClick.Add(panel.Close);
+        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
+        panel.close.onClick.Add(panel.Close);
 
         var at = new Vector2(0f, -260f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);
