@@ -29,7 +29,7 @@ public static class DesktopHost
         var input = new RaylibInput();
         var previousRenderer = scene.renderer;
         scene.renderer = renderer;
-        scene.input = input;
+        scene.input = options.tape?.Attach(scene, input) ?? input;
         scene.audio = audio;
         try
         {
@@ -51,10 +51,11 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
-        while (!window.shouldClose && !shouldExit() && (options.frames is not { } limit || frame < limit))
+        while (!window.shouldClose && !shouldExit() && options.tape is not { finished: true } && (options.frames is not { } limit || frame < limit))
         {
             var start = clock.Elapsed.TotalSeconds;
-            var delta = frame == 0 ? firstFrameDelta : (float)(start - last);
+            var measured = frame == 0 ? firstFrameDelta : (float)(start - last);
+            var delta = options.tape?.Delta(measured) ?? measured;
             last = start;
             window.Update();
             scene.screenWidth = window.width;

@@ -29,19 +29,26 @@ internal static class CrashReport
         return safe;
     }
 
-    public static string? Write(string directory, Exception exception, IReadOnlyList<string> arguments)
+    /// <summary>
+    /// Writes the report; <paramref name="writeBeside"/> is given the report's path and may keep a
+    /// recording of the run's last minutes beside it, returning that file's path.
+    /// </summary>
+    public static string? Write(string directory, Exception exception, IReadOnlyList<string> arguments, int? seed = null, Func<string, string?>? writeBeside = null)
     {
         try
         {
             Directory.CreateDirectory(directory);
             var now = DateTime.UtcNow;
             var path = Path.Combine(directory, "crash-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".log");
+            var recording = writeBeside?.Invoke(path);
             var text = new StringBuilder()
                 .Append("Spawnling ").AppendLine(typeof(CrashReport).Assembly.GetName().Version?.ToString() ?? "?")
                 .Append("Time (UTC): ").AppendLine(now.ToString("O", CultureInfo.InvariantCulture))
                 .Append("OS: ").Append(RuntimeInformation.OSDescription).Append(' ').AppendLine(RuntimeInformation.OSArchitecture.ToString())
                 .Append(".NET: ").AppendLine(RuntimeInformation.FrameworkDescription)
                 .Append("Options: ").AppendLine(string.Join(' ', arguments))
+                .Append("Seed: ").AppendLine(seed?.ToString(CultureInfo.InvariantCulture) ?? "(unknown)")
+                .Append("Recording: ").AppendLine(recording is null ? "(none)" : recording + " (replay with --replay " + recording + ")")
                 .AppendLine()
                 .AppendLine(exception.ToString())
                 .ToString();

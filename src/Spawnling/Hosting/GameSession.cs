@@ -16,14 +16,13 @@ internal sealed class GameSession : IDisposable
 
     public Scene scene { get; }
 
-    public static GameSession Open(Scene scene, LaunchOptions options, GamePaths paths)
+    public static GameSession Open(Scene scene, LaunchOptions options, GamePaths paths, SessionRecording recording)
     {
         var session = new GameSession(scene);
         Scene.Current = scene;
 
         // The store opens first, so a first run creates it and everything after reads through it.
-        session.openedStore = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
-        scene.store = session.openedStore;
+        scene.store = recording.Store(() => SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider), out session.openedStore);
         Localization.languageOverride = options.language;
         if (options.scene is not null)
         {
