@@ -16,6 +16,9 @@ public sealed class InputTape : IInput
     /// <summary>Twenty minutes at 60 frames a second.</summary>
     public const int defaultKeptFrames = 72000;
 
+    /// <summary>Without a file the tape only serves a crash report, so it checks the state twice a second, not every frame.</summary>
+    public const int keptOnlyCheckInterval = 30;
+
     private static readonly Key[] keys = Enum.GetValues<Key>();
 
     private readonly InputFrame[]? kept;
@@ -27,6 +30,7 @@ public sealed class InputTape : IInput
     private InputFrame frame;
     private bool paused;
     private bool settled = true;
+    private int checkInterval = 1;
     private int next;
 
     private InputTape(TapeHeader header, InputFrame[]? kept, InputFrame[]? replayed)
@@ -55,6 +59,10 @@ public sealed class InputTape : IInput
         if (file is not null)
         {
             tape.writer = new TapeWriter(file, header);
+        }
+        else
+        {
+            tape.checkInterval = keptOnlyCheckInterval;
         }
 
         return tape;
@@ -133,13 +141,14 @@ public sealed class InputTape : IInput
 
     public void BeginFrame()
     {
-        var checksum = scene is null ? 0u : StateChecksum.Of(scene);
         if (replayed is not null)
         {
             if (next < replayed.Length)
             {
                 frame = replayed[next++];
-                if (frame.checksum != checksum && divergedAt < 0)
+
+                // A recorded checksum of 0 marks a frame that was not checked.
+                if (frame.checksum != 0 && scene is not null && divergedAt < 0 && frame.checksum != StateChecksum.Of(scene))
                 {
                     divergedAt = frameCount;
                 }
@@ -155,6 +164,7 @@ public sealed class InputTape : IInput
             return;
         }
 
+        var checksum = scene is not null && frameCount % checkInterval == 0 ? StateChecksum.Of(scene) : 0u;
         SettleLast(writer);
         device.BeginFrame();
         frame = Capture(device, 0f, checksum);

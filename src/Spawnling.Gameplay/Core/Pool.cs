@@ -74,6 +74,19 @@ public sealed class Pool : Behaviour
         return template.Instantiate(parent);
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> copies of <paramref name="template"/> are parked,
+    /// building the missing ones now (behind the loading cover) rather than in the middle of a run.
+    /// </summary>
+    public void Reserve<T>(Template<T> template, int count) where T : Poolable
+    {
+        var parked = data.TryGetValue(template.id, out var list) ? list.Count : 0;
+        for (var i = parked; i < count; i++)
+        {
+            Put(template.Instantiate(transform));
+        }
+    }
+
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
     public void Put(Poolable item)
     {
