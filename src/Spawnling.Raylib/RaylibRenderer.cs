@@ -84,7 +84,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
         DrawSky(camera, settings, width, height, viewProjection);
         BeginWorld(view, projection);
-        SetFrameUniforms(camera, light, settings, shadows);
+        SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
         DrawFlatSprites(registry.sprites);
         DrawParticles(registry.particleSystems);
@@ -191,7 +191,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         }
     }
 
-    private static void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
+    internal static void BeginWorld(Matrix4x4 view, Matrix4x4 projection)
     {
         // BeginMode3D saves raylib's 2D matrices for EndMode3D; ours replace its own at once.
         Rl.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
@@ -203,7 +203,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         Rlgl.SetCullFace(0);
     }
 
-    private static void EndWorld()
+    internal static void EndWorld()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -212,7 +212,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private void SetFrameUniforms(Camera camera, Light? light, RenderSettings settings, ShadowMap? shadows)
+    internal static void SetFrameUniforms(LitMaterial material, Camera camera, Light? light, RenderSettings settings, ShadowMap? shadows)
     {
         if (light is not null)
         {
