@@ -115,6 +115,11 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         // Decided before the index moves: the first world with interstitials is not announced on the way into it.
         interstitialIsPending = (Ad.active?.interstitialActive ?? false) && delta > 0;
         Data.world = Math.Max(0, Data.world + delta);
+        if (delta > 0)
+        {
+            CommitLog.World(Data.world);
+        }
+
         FadeCover(loadFadedInCall ??= OnLoadFadedIn);
     }
 

@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
         else
         {
             session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
+            new GameObject("Reload probe").AddComponent<ReloadProbe>();
         }
 
         return session;

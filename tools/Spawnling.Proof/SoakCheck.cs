@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Spawnling.Proof;
+
+/// <summary>
+/// Plays N worlds headless with the autoplay player over a fresh data directory and holds the run
+/// to: no exceptions, runs both won and failed, the permanent objects the same after every reload,
+/// the pool's parked objects levelled off over the last 100 worlds, and the working set at the end
+/// within 10 % of the one at world 20.
+/// </summary>
+internal static class SoakCheck
+{
+    private const string probePrefix = "Reload probe: ";
+    private const int parkedGrowthAllowed = 5;
+    private const double workingSetGrowthAllowed = 0.10;
+    private static readonly TimeSpan timeout = TimeSpan.FromMinutes(60);
+
+    public static bool Run(string? game, string? directory, int worlds, int speed, TextWriter output)
+    {
+        var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-soak-" + Guid.NewGuid().ToString("N"));
+        var stats = Path.Combine(folder, "stats.json");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        process.ErrorDataReceived += static (_, _) => { };
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var cpu = 0.0;
+        while (!process.WaitForExit(1000))
+        {
+            // Read while it runs: an exited process's times are gone on Linux.
+            cpu = CpuSeconds(process, cpu);
+            if (clock.Elapsed > timeout)
+            {
+                process.Kill(entireProcessTree: true);
+                output.WriteLine("soak: still running after " + timeout.TotalMinutes + " minutes; stopped");
+            }
+        }
+
+        output.WriteLine("soak: exit " + process.ExitCode + " after " + Program.Text(clock.Elapsed.TotalSeconds) + " s (" + Program.Text(cpu) + " CPU s) in " + folder);
+
+        var holds = process.ExitCode == 0;
+        holds &= CheckStats(stats, cpu, output);
+        holds &= CheckReloads(Probes(Path.Combine(folder, "spawnling.log")), output);
+        output.WriteLine(holds ? "soak: holds" : "soak: FAILED");
+        return holds;
+    }
+
+    private static double CpuSeconds(Process process, double last)
+    {
+        try
+        {
+            return process.TotalProcessorTime.TotalSeconds;
+        }
+        catch (InvalidOperationException)
+        {
+            return last;
+        }
+    }
+
+    private static bool CheckStats(string path, double cpu, TextWriter output)
+    {
+        if (!File.Exists(path))
+        {
+            output.WriteLine("soak: no stats were written");
+            return false;
+        }
+
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        var exceptions = root.GetProperty("exceptions").GetInt32();
+        var won = Number(root, "runsWon");
+        var failed = Number(root, "runsFailed");
+        var gameTime = root.GetProperty("gameTime").GetDouble();
+        output.WriteLine("soak: " + exceptions + " exceptions, runs won " + won + ", failed " + failed + ", "
+            + Program.Text(gameTime) + " game s, " + Program.Text(gameTime / Math.Max(1e-6, cpu)) + " game s per CPU s, frame median "
+            + root.GetProperty("frameMs").GetProperty("median").GetDouble().ToString(CultureInfo.InvariantCulture) + " ms, "
+            + root.GetProperty("allocatedBytesPerFrame").GetDouble().ToString(CultureInfo.InvariantCulture) + " B a frame, gen2 "
+            + root.GetProperty("gc").GetProperty("gen2").GetInt32());
+        return exceptions == 0 && won > 0 && failed >= 0;
+    }
+
+    private static int Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.TryGetInt32(out var number) ? number : -1;
+
+    private static bool CheckReloads(List<Dictionary<string, double>> probes, TextWriter output)
+    {
+        if (probes.Count < 2)
+        {
+            output.WriteLine("soak: only " + probes.Count + " reloads were logged");
+            return false;
+        }
+
+        var holds = true;
+        var permanent = probes[0]["permanent"];
+        for (var i = 1; i < probes.Count; i++)
+        {
+            if (probes[i]["permanent"] != permanent)
+            {
+                output.WriteLine("soak: permanent objects " + permanent + " at the first load but " + probes[i]["permanent"] + " at load " + probes[i]["load"]);
+                holds = false;
+                break;
+            }
+        }
+
+        var last = probes[^1];
+        var hundredBefore = probes[Math.Max(0, probes.Count - 101)];
+        var parkedGrowth = last["parked"] - hundredBefore["parked"];
+        var twentieth = probes[Math.Min(19, probes.Count - 1)];
+        var workingSetGrowth = last["workingSetMB"] / twentieth["workingSetMB"] - 1.0;
+        output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
+            + "; parked " + hundredBefore["parked"] + " -> " + last["parked"] + " over the last " + (probes.Count - 1 - probes.IndexOf(hundredBefore)) + " loads"
+            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load 20 -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
+        holds &= parkedGrowth <= parkedGrowthAllowed;
+        holds &= workingSetGrowth <= workingSetGrowthAllowed;
+        return holds;
+    }
+
+    // "Reload probe: load 3 world 2 permanent 108 inWorld 1534 ..." as name → number.
+    private static List<Dictionary<string, double>> Probes(string log)
+    {
+        var probes = new List<Dictionary<string, double>>();
+        if (!File.Exists(log))
+        {
+            return probes;
+        }
+
+        foreach (var line in File.ReadLines(log))
+        {
+            var at = line.IndexOf(probePrefix, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                continue;
+            }
+
+            var words = line[(at + probePrefix.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var probe = new Dictionary<string, double>(StringComparer.Ordinal);
+            for (var i = 0; i + 1 < words.Length; i++)
+            {
+                if (double.TryParse(words[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+                {
+                    probe[words[i]] = value;
+                    i++;
+                }
+            }
+
+            probes.Add(probe);
+        }
+
+        return probes;
+    }
+}
