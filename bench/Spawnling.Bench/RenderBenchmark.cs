@@ -60,7 +60,12 @@ internal static class RenderBenchmark
         }
 
         var bare = DesktopHost.Run(new Scene(), options with { drawInterface = false }, () => false, [list]);
+        var settings = Engine.Rendering.RenderRegistry.Of(host.scene).settings;
+        settings.shadows = false;
+        var unshadowed = DesktopHost.Run(host.scene, options, () => false);
+        settings.shadows = true;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms), {inGame.meanDrawCalls:F0} draw calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms, {unshadowed.meanDrawCalls:F0} draw calls"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless steered play: {simulated:F0} game seconds per CPU second"));
