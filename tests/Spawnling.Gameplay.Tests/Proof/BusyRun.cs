@@ -71,6 +71,9 @@ internal sealed class BusyRun
         return false;
     }
 
+    /// <summary>After a reload: Play again once the new world is in.</summary>
+    public void Restart() => played = false;
+
     private void Script()
     {
         if (!played && !game.isLoading && game.player is not null)
