@@ -24,22 +24,25 @@ public sealed class FilesTests
         Assert.Equal("/tmp/one", paths.stateDirectory);
     }
 
-    [Fact]
-    public void ACrashReportNamesTheFaultAndHidesTheKey()
+    [Theory]
+    [InlineData("--ad-app-key hush", "--ad-app-key (hidden)")]
+    [InlineData("--ad-app-key=hush", "--ad-app-key=(hidden)")]
+    [InlineData("--ad-app-key:hush", "--ad-app-key:(hidden)")]
+    [InlineData("--ad-app-key:hush --ad-app-key hush", "--ad-app-key:(hidden) --ad-app-key (hidden)")]
+    public void ACrashReportNamesTheFaultAndHidesTheKey(string given, string shown)
     {
         var directory = Path.Combine(Path.GetTempPath(), "spawnling-crash-" + Guid.NewGuid().ToString("N"));
         try
         {
-            string[] arguments = ["--headless", "--ad-app-key", "hush", "--ad-app-key=quiet"];
+            string[] arguments = ["--headless", .. given.Split(' ')];
             var path = CrashReport.Write(directory, new InvalidOperationException("the egg cracked sideways"), CrashReport.Redact(arguments));
 
             Assert.NotNull(path);
             Assert.StartsWith("crash-", Path.GetFileName(path), StringComparison.Ordinal);
             var text = File.ReadAllText(path);
             Assert.Contains("the egg cracked sideways", text, StringComparison.Ordinal);
-            Assert.Contains("--headless --ad-app-key (hidden) --ad-app-key=(hidden)", text, StringComparison.Ordinal);
+            Assert.Contains("--headless " + shown, text, StringComparison.Ordinal);
             Assert.DoesNotContain("hush", text, StringComparison.Ordinal);
-            Assert.DoesNotContain("quiet", text, StringComparison.Ordinal);
         }
         finally
         {

@@ -35,6 +35,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--language", "Klingon")]
     [InlineData("--ads-fill", "2")]
     [InlineData("--ads-duration", "-1")]
+    [InlineData("--headless", "--frames", "1", "--stats", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--data-dir", "")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);
@@ -80,10 +83,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("save.db", errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheGameRecordsItsEventsWithoutTheKeyAndShowsThem()
+    [Theory]
+    [InlineData("--ad-app-key sekrit-key-42")]
+    [InlineData("--ad-app-key:sekrit-key-42")]
+    [InlineData("--ad-app-key=sekrit-key-42")]
+    [InlineData("@response")]
+    public void TheGameRecordsItsEventsWithoutTheKeyAndShowsThem(string keyGiven)
     {
-        var (code, _, errors) = Launch("--headless", "--frames", "120", "--data-dir", directory, "--ad-app-key", "sekrit-key-42");
+        Directory.CreateDirectory(directory);
+        var responseFile = Path.Combine(directory, "keys.rsp");
+        File.WriteAllText(responseFile, "--ad-app-key:sekrit-key-42\n");
+        var key = keyGiven == "@response" ? ["@" + responseFile] : keyGiven.Split(' ');
+        var (code, _, errors) = Launch(["--headless", "--frames", "120", "--data-dir", directory, .. key]);
         Assert.True(code == 0, errors);
 
         var lines = File.ReadAllLines(Path.Combine(directory, "events.jsonl"));
@@ -91,6 +102,11 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("Session:Start:World000", firstDesign, StringComparison.Ordinal);
         foreach (var file in Directory.GetFiles(directory))
         {
+            if (file == responseFile)
+            {
+                continue;
+            }
+
             Assert.DoesNotContain("sekrit-key-42", File.ReadAllText(file), StringComparison.Ordinal);
         }
 
