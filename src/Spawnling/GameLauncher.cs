@@ -11,6 +11,7 @@ namespace Spawnling;
 internal static class GameLauncher
 {
     public const int outputNotWritten = 1;
+    public const int alreadyRunning = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
 
@@ -43,6 +44,14 @@ internal static class GameLauncher
         {
             EventsTable.Print(paths.dataDirectory, output);
             return 0;
+        }
+
+        // Before the log opens: a second copy must not even rotate the first one's log.
+        using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
+        if (directoryLock is null)
+        {
+            errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
+            return alreadyRunning;
         }
 
         using var log = new LogWriter(errors);

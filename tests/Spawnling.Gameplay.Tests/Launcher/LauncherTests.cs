@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spawnling.Hosting;
 
 namespace Spawnling.Gameplay.Tests.Launcher;
 
@@ -128,6 +129,29 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("The stats could not be written", errors, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(directory, "crash-*"));
     }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataDirectoryExitsOneAndTouchesNothing()
+    {
+        var (first, _, firstErrors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+        Assert.True(first == 0, firstErrors);
+        var before = Snapshot();
+
+        using (var running = DataDirectoryLock.TryTake(directory))
+        {
+            Assert.NotNull(running);
+            var (code, _, errors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+            Assert.Equal(1, code);
+            Assert.Equal("spawnling: the game is already running with the data directory " + directory + "; close it first.", errors.Trim());
+        }
+
+        Assert.Equal(before, Snapshot());
+        var (after, _, afterErrors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+        Assert.True(after == 0, afterErrors);
+    }
+
+    private string Snapshot() => string.Join("\n", Directory.GetFiles(directory).Order(StringComparer.Ordinal)
+        .Select(file => Path.GetFileName(file) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))));
 
     [Fact]
     public void HelpListsTheOptionsAndExitsZero()

@@ -89,6 +89,24 @@ public sealed class EventsFileTests : IDisposable
         Assert.Equal(1, Spawnling.Gameplay.Services.Ads.Ad.rewardedCount);
     }
 
+    [Fact]
+    public void TwoWritersOnOneFileAppendAndNeverOverwriteEachOther()
+    {
+        var time = new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero);
+        using (var first = new JsonLinesEventSink(directory))
+        using (var second = new JsonLinesEventSink(directory))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                first.Write(new RecordedEvent(time, "first", "design", "One" + i, i, []));
+                second.Write(new RecordedEvent(time, "second", "design", "Two" + i, i, []));
+            }
+        }
+
+        var names = ReadShared().Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString() ?? "").ToArray();
+        Assert.Equal<string>(["One0", "Two0", "One1", "Two1", "One2", "Two2", "One3", "Two3", "One4", "Two4"], names);
+    }
+
     private string[] ReadShared()
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
