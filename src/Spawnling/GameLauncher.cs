@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
+using Spawnling.Raylib;
 
 namespace Spawnling;
 
@@ -12,6 +13,7 @@ internal static class GameLauncher
 {
     public const int outputNotWritten = 1;
     public const int alreadyRunning = 1;
+    public const int noWindow = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
 
@@ -37,6 +39,13 @@ internal static class GameLauncher
         {
             errors.WriteLine("spawnling: " + problem);
             return badArguments;
+        }
+
+        // The windowing library would die of a segmentation fault without a display; say why instead.
+        if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
+        {
+            errors.WriteLine("spawnling: " + noDisplay);
+            return noWindow;
         }
 
         var paths = GamePaths.Resolve(options.dataDirectory, environment);

@@ -153,6 +153,23 @@ public sealed class LauncherTests : IDisposable
     private string Snapshot() => string.Join("\n", Directory.GetFiles(directory).Order(StringComparer.Ordinal)
         .Select(file => Path.GetFileName(file) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))));
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":987")]
+    [InlineData("unix:987.0")]
+    [InlineData("no-display-here")]
+    public void WithoutADisplayAWindowedRunExitsOneWithOneLine(string? display)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = GameLauncher.Run(["--frames", "5", "--data-dir", directory], output, errors, name => name == "DISPLAY" ? display : null);
+
+        Assert.Equal(1, code);
+        Assert.Equal("spawnling: no display: run under a desktop session, xvfb-run, or with --headless", errors.ToString().Trim());
+        Assert.False(Directory.Exists(directory));
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndExitsZero()
     {
