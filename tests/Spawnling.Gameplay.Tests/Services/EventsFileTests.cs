@@ -72,6 +72,28 @@ public sealed class EventsFileTests : IDisposable
     }
 
     [Fact]
+    public void TheTableIsBoundedAndNeverPassesControlCharactersToTheTerminal()
+    {
+        Directory.CreateDirectory(directory);
+        using (var writer = new StreamWriter(file))
+        {
+            writer.WriteLine("{\"name\":\"" + new string('x', 5_000_000) + "\"}");
+            writer.WriteLine("{\"name\":\"" + new string('y', 500) + "\",\"service\":\"\\u001b[2J\\u001b]0;owned\\u0007\",\"kind\":\"\\u202eevil\"}");
+            writer.WriteLine("{\"name\":\"Session:Start\",\"parameters\":{\"note\":\"line\\nbreak\\r\"}}");
+        }
+
+        var output = new StringWriter();
+        Assert.Equal(3, EventsTable.Print(directory, output));
+        var table = output.ToString();
+
+        Assert.True(table.Length < 2_000, "printed " + table.Length + " characters");
+        Assert.Contains("line 1 is too long", table, StringComparison.Ordinal);
+        Assert.Contains(new string('y', EventsTable.cellWidth - 1) + "…", table, StringComparison.Ordinal);
+        Assert.Contains("note=line?break?", table, StringComparison.Ordinal);
+        Assert.DoesNotContain(table, c => c != '\n' && (char.IsControl(c) || c == '\u202e'));
+    }
+
+    [Fact]
     public void AnUnwritableDirectoryDropsEventsWithOneWarning()
     {
         Directory.CreateDirectory(directory);
