@@ -6,6 +6,7 @@ using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
+using Spawnling.Raylib;
 
 namespace Spawnling;
 
@@ -13,6 +14,8 @@ namespace Spawnling;
 internal static class GameLauncher
 {
     public const int outputNotWritten = 1;
+    public const int alreadyRunning = 1;
+    public const int noWindow = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
     public const int replayDiverged = 4;
@@ -41,7 +44,7 @@ internal static class GameLauncher
             return badArguments;
         }
 
-        SessionRecording recording;
+        SessionRecording? recording = null;
         string? replayDirectory = null;
         if (options.replayFile is not null)
         {
@@ -64,6 +67,17 @@ internal static class GameLauncher
         else
         {
             options = WithSeed(options, Environment.TickCount);
+        }
+
+        // The windowing library would die of a segmentation fault without a display; say why instead.
+        if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
+        {
+            errors.WriteLine("spawnling: " + noDisplay);
+            return noWindow;
+        }
+
+        if (recording is null)
+        {
             try
             {
                 recording = SessionRecording.Record(options, TimeProvider.System.GetLocalNow());
@@ -80,6 +94,14 @@ internal static class GameLauncher
         {
             EventsTable.Print(paths.dataDirectory, output);
             return 0;
+        }
+
+        // Before the log opens: a second copy must not even rotate the first one's log.
+        using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
+        if (directoryLock is null)
+        {
+            errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
+            return alreadyRunning;
         }
 
         using var log = new LogWriter(errors);

@@ -58,7 +58,8 @@ internal sealed class SessionRecording : IDisposable
         for (var i = 0; i < arguments.Count; i++)
         {
             var argument = arguments[i];
-            var name = argument.Split('=', 2)[0];
+            // System.CommandLine takes --name=value and --name:value as well as --name value.
+            var name = argument.Split('=', ':')[0];
             if (Array.IndexOf(notReplayed, name) < 0)
             {
                 kept.Add(argument);
@@ -66,7 +67,7 @@ internal sealed class SessionRecording : IDisposable
             }
 
             // The option's value follows it unless it was given as --name=value (flags take none).
-            if (!argument.Contains('=', StringComparison.Ordinal) && name != "--events" && i + 1 < arguments.Count)
+            if (name.Length == argument.Length && name != "--events" && i + 1 < arguments.Count)
             {
                 i++;
             }
