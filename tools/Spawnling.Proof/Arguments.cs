@@ -15,6 +15,8 @@ internal sealed record Arguments
 
     public bool naive { get; init; }
 
+    public bool storeOnly { get; init; }
+
     public string? game { get; init; }
 
     public string? directory { get; init; }
@@ -34,10 +36,11 @@ internal sealed record Arguments
                 "--game" => parsed with { game = value ?? throw new ArgumentException("--game needs a path") },
                 "--dir" => parsed with { directory = value ?? throw new ArgumentException("--dir needs a path") },
                 "--naive" => parsed with { naive = true },
+                "--store" => parsed with { storeOnly = true },
                 _ when i == 0 && !args[i].StartsWith("--", StringComparison.Ordinal) => parsed,
                 _ => throw new ArgumentException("unknown option " + args[i]),
             };
-            if (args[i] is not "--naive" && args[i].StartsWith("--", StringComparison.Ordinal))
+            if (args[i] is not "--naive" and not "--store" && args[i].StartsWith("--", StringComparison.Ordinal))
             {
                 i++;
             }

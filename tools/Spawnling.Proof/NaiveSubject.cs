@@ -11,14 +11,7 @@ internal sealed class NaiveSubject(string? directory, string toolDll) : ICrashSu
 
     public string logPath => Path.Combine(folder, NaiveStore.logName);
 
-    public ProcessStartInfo StartInfo(int run)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(toolDll);
-        start.ArgumentList.Add(NaiveStore.workerCommand);
-        start.ArgumentList.Add(folder);
-        return start;
-    }
+    public ProcessStartInfo StartInfo(int run) => Worker.Start(toolDll, NaiveStore.workerCommand, folder);
 
     public StoreCheck Check(IReadOnlyCollection<string> keys)
     {

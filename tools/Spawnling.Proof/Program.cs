@@ -6,6 +6,7 @@ namespace Spawnling.Proof;
 /// The long checks that do not belong in every test run:
 ///   crash [--kills N] [--seed S] [--game DLL]   kill the autoplaying game with SIGKILL and check the save after each kill
 ///   crash --naive [--kills N] [--seed S]        the same against a store that acknowledges before it writes
+///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
 /// Exit code 0 when the check holds.
 /// </summary>
@@ -15,7 +16,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL]");
             return 2;
         }
 
@@ -25,9 +26,13 @@ internal static class Program
             case NaiveStore.workerCommand:
                 NaiveStore.Work(args[1]);
                 return 0;
+            case StoreWorker.command:
+                StoreWorker.Work(args[1]);
+                return 0;
             case "crash":
-                var subject = options.naive
-                    ? (ICrashSubject)new NaiveSubject(options.directory, typeof(Program).Assembly.Location)
+                var tool = typeof(Program).Assembly.Location;
+                ICrashSubject subject = options.naive ? new NaiveSubject(options.directory, tool)
+                    : options.storeOnly ? new StoreSubject(options.directory, tool)
                     : new GameSubject(options.directory, options.game);
                 var report = CrashHarness.Run(subject, options.kills, options.seed, Console.Out);
                 // Against the naive store the harness is right when it finds loss.

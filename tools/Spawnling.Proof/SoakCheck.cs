@@ -21,11 +21,7 @@ internal static class SoakCheck
     {
         var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-soak-" + Guid.NewGuid().ToString("N"));
         var stats = Path.Combine(folder, "stats.json");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1" })
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var start = Worker.Start(Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1");
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");

@@ -26,6 +26,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         Assert.True(report.losses > 0, "three kills of a store that writes five times a second lost nothing acknowledged");
     }
 
+    [Fact]
+    public void TheGamesStoreLosesNothingAcknowledgedWhenKilledMidWrite()
+    {
+        var log = new StringWriter();
+        var report = CrashHarness.Run(new StoreSubject(directory, typeof(StoreWorker).Assembly.Location), kills: 3, seed: 5, log, earliest: 300, latest: 900);
+        output.WriteLine(log.ToString());
+        Assert.True(report.holds, log.ToString());
+    }
+
     [HeavyFact]
     public void TheGameLosesNothingAcknowledgedUnderTwentyKills()
     {
