@@ -11,6 +11,9 @@ namespace Spawnling.Gameplay.Core;
 /// </summary>
 public sealed class Pool : Behaviour
 {
+    /// <summary>More parked copies of one template than a run ever asks for at once.</summary>
+    public const int maxParkedPerTemplate = 128;
+
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
     /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
@@ -100,6 +103,14 @@ public sealed class Pool : Behaviour
         {
             list = [];
             data[item.id] = list;
+        }
+
+        // Some kinds are given back far more often than they are asked for (a body's first organs,
+        // replaced as it evolves, while new bodies build their own); past a cap they go for good.
+        if (list.Count >= maxParkedPerTemplate)
+        {
+            item.gameObject.Destroy();
+            return;
         }
 
         list.Add(item);

@@ -41,6 +41,29 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_reserve_is_built_once_and_a_kind_given_back_past_the_cap_is_destroyed_instead()
+    {
+        Pool.active.Reserve(crateTemplate, 3);
+        Pool.active.Reserve(crateTemplate, 2);
+        Assert.Equal(3, Pool.active.data["Crate"].Count);
+
+        var crates = new List<Crate>();
+        for (var i = 0; i < Pool.maxParkedPerTemplate + 2; i++)
+        {
+            crates.Add(crateTemplate.Instantiate(tile));
+        }
+
+        foreach (var crate in crates)
+        {
+            Pool.active.Put(crate);
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(Pool.maxParkedPerTemplate, Pool.active.data["Crate"].Count);
+        Assert.True(crates[^1].isDestroyed);
+    }
+
+    [Fact]
     public void A_reused_object_gets_the_template_scale_back_and_keeps_its_world_position()
     {
         var crate = Pool.active.Get(crateTemplate, tile)!;
