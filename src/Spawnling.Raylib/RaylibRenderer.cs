@@ -130,7 +130,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     private void DrawShadowPass(ShadowMap map, RenderList<MeshRenderer> renderers, Light light, Camera camera, float radius)
     {
-        map.Aim(light.direction, Focus(camera), radius);
+        var lightDirection = Mathx.NormalizedOrZero(light.direction);
+        map.Aim(lightDirection, Focus(camera), radius);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
         map.Begin();
@@ -141,7 +142,19 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         {
             var renderer = renderers[i];
             var mesh = renderer.mesh;
-            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds) || !meshes.TryGet(mesh, out var gpu))
+            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds))
+            {
+                continue;
+            }
+
+            // A caster whose shadow cannot reach the view darkens nothing anyone sees.
+            if (!frustum.Intersects(ShadowVolume.Around(renderer.bounds, lightDirection, radius)))
+            {
+                stats.shadowCastersCulled++;
+                continue;
+            }
+
+            if (!meshes.TryGet(mesh, out var gpu))
             {
                 continue;
             }
