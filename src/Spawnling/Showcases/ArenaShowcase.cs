@@ -1,4 +1,5 @@
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
@@ -43,6 +44,7 @@ internal sealed class ArenaShowcase : IShowcase
         sun.AddComponent<Light>();
         sun.transform.rotation = Rotations.Euler(55f, 20f, 0f);
 
+        WorldLoad.Begin();
         var world = templates[index].Instantiate(null);
         RunWorld.current = world;
         if (view.cam is { } camera)
@@ -62,5 +64,6 @@ internal sealed class ArenaShowcase : IShowcase
         }
 
         player.Play();
+        WorldLoad.End();
     }
 }
