@@ -209,9 +209,6 @@ public sealed class Scene
     /// <summary>Objects made while this is above 0 are template prototypes, which scene searches skip.</summary>
     internal int prototypeDepth;
 
-    /// <summary>Bumped on every re-parenting, so physics knows when to re-find which body owns which collider.</summary>
-    internal int hierarchyVersion;
-
     internal void RecordLog(LogLevel level, string message) => logRecorder?.Add(new LogLine(level, message));
 
     internal object? LocalSlot(int index) => index < locals.Length ? locals[index] : null;

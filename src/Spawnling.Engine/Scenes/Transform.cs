@@ -16,7 +16,14 @@ public sealed class Transform : Component
     private Vector3 localScaleValue = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Matrix4x4 inverseMatrix = Matrix4x4.Identity;
     private bool dirty = true;
+
+    // Children placed in world space read the inverse often; it is worked out once per change.
+    private bool inverseValid;
+
+    /// <summary>The live colliders on this object, which physics refreshes when this transform changes.</summary>
+    internal List<Physics.Collider>? liveColliders;
 
     internal Transform(GameObject owner)
     {
@@ -91,7 +98,20 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var matrix = localToWorldMatrix;
+            if (!inverseValid)
+            {
+                inverseMatrix = Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseValid = true;
+            }
+
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 position
     {
@@ -190,7 +210,7 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
-        gameObject.scene.hierarchyVersion++;
+        gameObject.scene.physics.ReassignOwners(this);
 
         if (worldPositionStays)
         {
@@ -246,6 +266,15 @@ public sealed class Transform : Component
         }
 
         dirty = true;
+        if (liveColliders is { } live)
+        {
+            var physics = gameObject.scene.physics;
+            for (var i = 0; i < live.Count; i++)
+            {
+                physics.QueueMoved(live[i]);
+            }
+        }
+
         for (var i = 0; i < childList.Count; i++)
         {
             childList[i].MarkDirty();
@@ -269,6 +298,7 @@ public sealed class Transform : Component
         }
 
         dirty = false;
+        inverseValid = false;
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
