@@ -11,6 +11,7 @@ using Spawnling.Gameplay.Content.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Showcases;
 
@@ -58,6 +59,7 @@ internal sealed class ArenaShowcase : IShowcase
         flow.player = player;
         var species = CreatureCatalog.Load();
         player.Initialize(species[Math.Clamp(Data.creature, 0, species.Count - 1)]);
+        WorldPrewarm.Fill(world, player.creatureTemplate);
         if (options.autoplay)
         {
             flow.gameObject.AddComponent<ArenaPilot>().world = world;

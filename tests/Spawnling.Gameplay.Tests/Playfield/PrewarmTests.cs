@@ -1,0 +1,44 @@
+using Spawnling.Engine.Mathematics;
+using Spawnling.Gameplay.Content.Creatures;
+using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+
+namespace Spawnling.Gameplay.Tests.Playfield;
+
+public sealed class PrewarmTests
+{
+    [Fact]
+    public void Prewarming_parks_spare_items_and_organs_and_leaves_the_random_sequence_as_it_was()
+    {
+        var twin = PlayfieldFixture.Host(9);
+        WorldTemplates.main[2].Instantiate(null);
+        var expected = Rand.value;
+
+        PlayfieldFixture.Host(9);
+        var world = WorldTemplates.main[2].Instantiate(null);
+        var species = CreatureCatalog.Load()[0];
+        WorldPrewarm.Fill(world, species);
+
+        Assert.Equal(expected, Rand.value);
+        var pool = Pool.active;
+        var itemsParked = 0;
+        for (var i = 0; i < world.items.Length; i++)
+        {
+            if (Array.IndexOf(world.items, world.items[i]) == i)
+            {
+                itemsParked += pool.ParkedCount(world.items[i].id);
+                Assert.Equal(WorldPrewarm.ItemDemand(world, world.items[i]), pool.ParkedCount(world.items[i].id));
+            }
+        }
+
+        Assert.True(itemsParked > world.tileCount.x, "a wrap's worth of items waits in the pool");
+        var evolves = species.prototype.evolves;
+        for (var i = 0; i < evolves.Count; i++)
+        {
+            Assert.True(pool.ParkedCount(evolves[i].id) > 0, evolves[i].id + " has copies waiting");
+        }
+
+        GC.KeepAlive(twin);
+    }
+}
