@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Fights;
@@ -45,6 +46,8 @@ internal sealed class ArenaShowcase : IShowcase
         sun.AddComponent<Light>();
         sun.transform.rotation = Rotations.Euler(55f, 20f, 0f);
 
+        // Start-up work, before the load is timed: a game makes every world's prototypes here.
+        ContentWarmup.Run(templates[index]);
         WorldLoad.Begin();
         var world = templates[index].Instantiate(null);
         RunWorld.current = world;

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Mathematics;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Core;
@@ -40,5 +41,20 @@ public sealed class PrewarmTests
         }
 
         GC.KeepAlive(twin);
+    }
+
+    [Fact]
+    public void The_start_up_warm_up_builds_every_worlds_content_so_a_load_only_makes_copies()
+    {
+        var host = PlayfieldFixture.Host();
+        ContentWarmup.Run();
+        var built = host.scene.prototypeRoot.transform.childCount;
+        Assert.True(built > WorldTemplates.main.Length + WorldTemplates.bonus.Length, built + " prototypes");
+
+        WorldTemplates.main[5].Instantiate(null);
+        WorldTemplates.bonus[0].Instantiate(null);
+
+        Assert.Equal(built, host.scene.prototypeRoot.transform.childCount);
+        Assert.Equal(0, host.scene.exceptionCount);
     }
 }
