@@ -392,7 +392,7 @@ public sealed class Scene
         component.awoken = true;
         if (component is Behaviour behaviour)
         {
-            behaviour.hooks = HookTable.For(behaviour.GetType());
+            behaviour.hooks = behaviour.FindHooks();
         }
 
         try
