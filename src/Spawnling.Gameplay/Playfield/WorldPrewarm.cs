@@ -37,6 +37,19 @@ public static class WorldPrewarm
         }
     }
 
+    /// <summary>
+    /// Call before destroying <paramref name="world"/>: what stands on its tiles goes back to the
+    /// pool instead of being destroyed with them, for the next load to use.
+    /// </summary>
+    public static void Recycle(World world)
+    {
+        var tiles = world.allTiles;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i].Clear();
+        }
+    }
+
     /// <summary>The spare copies of <paramref name="template"/> a wrap of <paramref name="world"/> may need.</summary>
     public static int ItemDemand(World world, Template<Item> template)
     {
@@ -68,7 +81,7 @@ public static class WorldPrewarm
             // A palette repeats a template to make it likelier; it is topped up once.
             if (Array.IndexOf(palette, palette[i]) == i)
             {
-                pool.Prewarm(palette[i], pool.ParkedCount(palette[i].id) + ItemDemand(world, palette[i]));
+                pool.Prewarm(palette[i], ItemDemand(world, palette[i]));
             }
         }
     }

@@ -40,6 +40,12 @@ public sealed class PrewarmTests
             Assert.True(pool.ParkedCount(evolves[i].id) > 0, evolves[i].id + " has copies waiting");
         }
 
+        // A reload after giving the items back tops nothing up: the spares are all there.
+        WorldPrewarm.Recycle(world);
+        var recycled = pool.ParkedCount(world.items[0].id);
+        Assert.True(recycled > WorldPrewarm.ItemDemand(world, world.items[0]));
+        WorldPrewarm.Fill(world, species);
+        Assert.Equal(recycled, pool.ParkedCount(world.items[0].id));
         GC.KeepAlive(twin);
     }
 
