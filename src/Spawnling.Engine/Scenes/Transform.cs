@@ -283,9 +283,22 @@ public sealed class Transform : Component
 
     private void Rebuild()
     {
-        var local = Matrix4x4.CreateScale(localScaleValue)
-            * Matrix4x4.CreateFromQuaternion(localRotationValue)
-            * Matrix4x4.CreateTranslation(localPositionValue);
+        // Scale × rotation × translation, written out: the scale multiplies the rotation's rows
+        // and the position is the last row, with no general matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(localRotationValue);
+        var s = localScaleValue;
+        local.M11 *= s.X;
+        local.M12 *= s.X;
+        local.M13 *= s.X;
+        local.M21 *= s.Y;
+        local.M22 *= s.Y;
+        local.M23 *= s.Y;
+        local.M31 *= s.Z;
+        local.M32 *= s.Z;
+        local.M33 *= s.Z;
+        local.M41 = localPositionValue.X;
+        local.M42 = localPositionValue.Y;
+        local.M43 = localPositionValue.Z;
         if (parent is null)
         {
             worldMatrix = local;
