@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly DynamicMesh trailMesh = new(trailVertexCapacity);
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
+    private readonly ShadowBatch shadowBatch = new();
     private readonly List<MeshRenderer> visible = new(1024);
     private readonly EngineMesh quad = Meshes.Quad(1f, EngineColor.white);
     private readonly EngineMesh disc = Meshes.Disc(0.5f, EngineColor.white);
@@ -154,14 +155,18 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
                 continue;
             }
 
-            if (!meshes.TryGet(mesh, out var gpu))
-            {
-                continue;
-            }
-
-            material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
             stats.shadowCasters++;
+            if (ShadowBatch.Fits(mesh))
+            {
+                shadowBatch.Add(mesh, renderer.transform.localToWorldMatrix, material);
+            }
+            else if (meshes.TryGet(mesh, out var gpu))
+            {
+                material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+            }
         }
+
+        shadowBatch.Draw(material);
 
         EndWorld();
         ShadowMap.End();
@@ -313,6 +318,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         particleMesh.Dispose();
         trailMesh.Dispose();
         shadowMap?.Dispose();
+        shadowBatch.Dispose();
         material.Dispose();
     }
 }
