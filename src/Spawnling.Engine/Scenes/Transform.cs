@@ -210,7 +210,12 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
-        gameObject.scene.physics.ReassignOwners(this);
+
+        // Colliders going into or coming out of an inactive branch leave or join physics anyway.
+        if (gameObject.activeInHierarchy && (newParent is null || newParent.gameObject.activeInHierarchy))
+        {
+            gameObject.scene.physics.ReassignOwners(this);
+        }
 
         if (worldPositionStays)
         {
