@@ -14,8 +14,8 @@ namespace Spawnling.Gameplay.Playfield;
 /// </summary>
 public static class WorldPrewarm
 {
-    // A wrap refills a row and a column at worst; twice what they hold on average leaves room for chance.
-    private const float itemMargin = 2f;
+    // A wrap refills a row and a column at worst; three times what they hold on average leaves room for chance.
+    private const float itemMargin = 3f;
 
     /// <summary>Call after <paramref name="world"/> woke (its tiles are laid) and before the run shows it.</summary>
     public static void Fill(World world, Template<Creature>? species)
