@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Replay;
@@ -190,11 +191,11 @@ internal static class GameLauncher
         }
     }
 
-    private static bool WriteStats(string path, FrameStats stats, Scene scene)
+    private static bool WriteStats(string path, FrameStats stats, Scene scene, RunFigures figures)
     {
         try
         {
-            stats.Write(path, scene.clock.time, scene.exceptionCount, null);
+            stats.Write(path, scene.clock.time, scene.exceptionCount, figures.Write);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -225,6 +226,11 @@ internal static class GameLauncher
         scene.timeProvider = new SessionClock(recording.tape.header.start, scene.clock);
         scene.random = new GameRandom(recording.seed);
         var stats = new FrameStats();
+        var figures = new RunFigures();
+
+        // Watched from the first load on: a showcase loads its world while the session opens.
+        Scene.Current = scene;
+        WorldLoad.observer = figures.loads;
         var stop = false;
         ConsoleCancelEventHandler cancel = (_, e) =>
         {
@@ -243,7 +249,7 @@ internal static class GameLauncher
             }
             else
             {
-                outputsWritten = WindowLoop.Run(scene, options, paths, stats, () => stop, recording.tape);
+                outputsWritten = WindowLoop.Run(scene, options, paths, stats, figures.drawCalls, () => stop, recording.tape);
             }
 
             Log.Info("Final state " + StateChecksum.Of(scene).ToString("x8", CultureInfo.InvariantCulture) + " after " + scene.clock.frameCount + " frames (seed " + recording.seed.ToString(CultureInfo.InvariantCulture) + ").");
@@ -254,7 +260,7 @@ internal static class GameLauncher
 
             if (options.statsFile is not null)
             {
-                outputsWritten &= WriteStats(options.statsFile, stats, scene);
+                outputsWritten &= WriteStats(options.statsFile, stats, scene, figures);
             }
 
             // The game itself ran; only an output the player asked for is missing.

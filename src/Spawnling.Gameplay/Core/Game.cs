@@ -143,6 +143,9 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         world = template.Instantiate(null);
         ApplySky(world);
         NewPlayer();
+
+        // Behind the cover: what the run will take from the pool is built now, not mid-run.
+        WorldPrewarm.Fill(world, creatureTemplates.Count > 0 ? creatureTemplates[creatureIndex] : null);
         if (!isBonus)
         {
             upgrade?.Show();
@@ -167,6 +170,12 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         Tweens.KillAll();
         player?.Destroy();
         player = null;
+        if (world is not null)
+        {
+            // The items on its tiles go back to the pool for the next world.
+            WorldPrewarm.Recycle(world);
+        }
+
         world?.Destroy();
         world = null;
         pauses = 0;

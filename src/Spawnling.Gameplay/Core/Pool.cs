@@ -43,6 +43,8 @@ public sealed class Pool : Behaviour
     /// <summary>Parked objects per template id.</summary>
     public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
 
+    private PoolDemand? counting;
+
     /// <summary>
     /// The last object parked for <paramref name="template"/>, moved under
     /// <paramref name="parent"/> (keeping its world position) with the template's local
@@ -50,6 +52,7 @@ public sealed class Pool : Behaviour
     /// </summary>
     public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
     {
+        counting?.Took(template);
         if (data.TryGetValue(template.id, out var list))
         {
             while (list.Count > 0)
@@ -77,19 +80,6 @@ public sealed class Pool : Behaviour
         return template.Instantiate(parent);
     }
 
-    /// <summary>
-    /// Makes sure at least <paramref name="count"/> copies of <paramref name="template"/> are parked,
-    /// building the missing ones now (behind the loading cover) rather than in the middle of a run.
-    /// </summary>
-    public void Reserve<T>(Template<T> template, int count) where T : Poolable
-    {
-        var parked = data.TryGetValue(template.id, out var list) ? list.Count : 0;
-        for (var i = parked; i < count; i++)
-        {
-            Put(template.Instantiate(transform));
-        }
-    }
-
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
     public void Put(Poolable item)
     {
@@ -98,6 +88,8 @@ public sealed class Pool : Behaviour
             // Parking twice would hand the same object to two owners later.
             return;
         }
+
+        counting?.Gave(item.id);
 
         if (!data.TryGetValue(item.id, out var list))
         {
@@ -116,6 +108,41 @@ public sealed class Pool : Behaviour
         list.Add(item);
         item.isParked = true;
         item.transform.SetParent(transform, true);
+    }
+
+    /// <summary>Builds and parks copies of <paramref name="template"/> until <paramref name="count"/> wait for it.</summary>
+    public void Prewarm<T>(Template<T> template, int count) where T : Poolable => Prewarm(template.id, () => template.Instantiate(null), count);
+
+    /// <summary>
+    /// Starts counting what is taken: until <see cref="EndDemandCount"/>, the most copies of each
+    /// template out at once are remembered.
+    /// </summary>
+    public void BeginDemandCount() => counting = new PoolDemand();
+
+    /// <summary>Stops counting and parks, for every template taken since, as many copies as were out at most.</summary>
+    public void EndDemandCount()
+    {
+        var demand = counting;
+        counting = null;
+        if (demand is null)
+        {
+            return;
+        }
+
+        foreach (var entry in demand.all)
+        {
+            Prewarm(entry.id, entry.build, entry.peak);
+        }
+    }
+
+    public int ParkedCount(string id) => data.TryGetValue(id, out var list) ? list.Count : 0;
+
+    private void Prewarm(string id, Func<Poolable> build, int count)
+    {
+        for (var parked = ParkedCount(id); parked < count; parked++)
+        {
+            Put(build());
+        }
     }
 
     private void Initialise()

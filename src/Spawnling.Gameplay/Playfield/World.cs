@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Gameplay.Playfield;
@@ -73,7 +72,6 @@ public sealed partial class World : Behaviour
         }
 
         AddTiles();
-        ReserveItems();
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
 
@@ -169,28 +167,6 @@ public sealed partial class World : Behaviour
                 tile.Randomize(null, true);
                 tiles.Add(tile);
             }
-        }
-    }
-
-    // Refills pick items at random, so how many of one kind the tiles want at once wanders; a
-    // reserve of half what the first fill used keeps a run from building new ones as it goes.
-    private void ReserveItems()
-    {
-        var pool = Pool.active;
-        for (var t = 0; t < items.Length; t++)
-        {
-            var template = items[t];
-            var used = 0;
-            for (var i = 0; i < tiles.Count; i++)
-            {
-                var placed = tiles[i].placedItems;
-                for (var k = 0; k < placed.Count; k++)
-                {
-                    used += placed[k].id == template.id ? 1 : 0;
-                }
-            }
-
-            pool.Reserve(template, used / 2 + 2);
         }
     }
 

@@ -24,10 +24,7 @@ public sealed class StreamingSoakTests
 
         // Once every tile has wrapped a few times the pool holds enough of every kind; what is
         // still built is only a rare new peak of one kind on screen at once (a dozen objects an item).
-        // A world that reserved its items as it loaded may build nothing at all in the first drift.
-        var first = warmed - atStart;
-        var second = atEnd - warmed;
-        Assert.True(second < 100 && (first <= 0 || second < first), "objects " + atStart + ", " + warmed + ", " + atEnd);
+        Assert.True(atEnd - warmed < 100 && atEnd - warmed < warmed - atStart, "objects " + atStart + ", " + warmed + ", " + atEnd);
     }
 
     private static void Drift(HeadlessHost host, GameObject walker, int frames)
