@@ -32,7 +32,9 @@ internal sealed class GameSession : IDisposable
         else
         {
             session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
-            new GameObject("Reload probe").AddComponent<ReloadProbe>();
+            var host = new GameObject("Host parts");
+            host.AddComponent<ReloadProbe>();
+            host.AddComponent<CoverCollection>();
         }
 
         return session;

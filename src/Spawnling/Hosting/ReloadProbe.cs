@@ -37,6 +37,8 @@ internal sealed class ReloadProbe : Behaviour
             + " pooled " + census.pooled.ToString(invariant)
             + " parked " + census.parked.ToString(invariant)
             + " prototypes " + census.prototypes.ToString(invariant)
-            + " workingSetMB " + (Environment.WorkingSet / 1048576.0).ToString("F1", invariant));
+            + " workingSetMB " + (Environment.WorkingSet / 1048576.0).ToString("F1", invariant)
+            + " gcHeapMB " + (GC.GetTotalMemory(false) / 1048576.0).ToString("F1", invariant)
+            + " gcCommittedMB " + (GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0).ToString("F1", invariant));
     }
 }
