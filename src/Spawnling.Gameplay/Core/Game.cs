@@ -87,6 +87,15 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// </summary>
     public static int frame => counter.value.Read(Scene.Require().clock);
 
+    /// <summary>Runs started with Play since the scene was built.</summary>
+    public int runsStarted { get; private set; }
+
+    /// <summary>Boss fights won since the scene was built.</summary>
+    public int runsWon { get; private set; }
+
+    /// <summary>Times the player was eaten since the scene was built (a revived run that is eaten again counts again).</summary>
+    public int runsFailed { get; private set; }
+
     /// <summary>The player and the enemies are held by at least one open panel.</summary>
     public bool isPaused => pauses > 0;
 
@@ -160,6 +169,13 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Clear()
     {
         Tweens.KillAll();
+
+        // Killing every tween also stops the panels' own closing: whatever belonged to the old run goes at once.
+        bossFight?.Forget();
+        CloseAtOnce(win);
+        CloseAtOnce(fail);
+        CloseAtOnce(boost);
+        CloseAtOnce(adBonus);
         player?.Destroy();
         player = null;
         world?.Destroy();
@@ -228,6 +244,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             return;
         }
 
+        runsStarted++;
         Analytics.Start(player.creature?.id ?? string.Empty, player.creature?.stage ?? 0, world?.isBonus ?? false);
         player.Play();
     }
@@ -282,6 +299,10 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Fail()
     {
         lastIsFail = true;
+        runsFailed++;
+
+        // A contest the boss won holds the run no longer; the revive switches the player back on.
+        bossFight?.Release();
         Analytics.Fail(player?.level.value ?? 0);
         fail?.Show();
     }
@@ -289,6 +310,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Win(int taps)
     {
         lastIsFail = false;
+        runsWon++;
         Analytics.Complete(player?.level.value ?? 0, taps, RowValue(UpgradeType.Level), RowValue(UpgradeType.Damage), RowValue(UpgradeType.Food));
         win?.Show();
     }
@@ -359,6 +381,14 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     }
 
     protected override void Update() => counter.value.Read(gameObject.scene.clock);
+
+    private static void CloseAtOnce(Screens.Panel? panel)
+    {
+        if (panel is { isShown: true })
+        {
+            panel.ForceHide();
+        }
+    }
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
