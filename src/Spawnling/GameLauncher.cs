@@ -69,7 +69,7 @@ internal static class GameLauncher
     {
         try
         {
-            stats.Write(path, scene.clock.time, scene.exceptionCount, null);
+            stats.Write(path, scene.clock.time, scene.exceptionCount, json => RunStats.Write(json, scene));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

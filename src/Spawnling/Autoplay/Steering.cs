@@ -1,0 +1,124 @@
+using System.Numerics;
+using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
+
+namespace Spawnling.Autoplay;
+
+/// <summary>
+/// Where a sensible player pushes the stick: away from stronger enemies close by, else toward the
+/// nearest weaker one, else toward the nearest item with wholesome food, else onward.
+/// </summary>
+internal static class Steering
+{
+    private const float fleeRadius = 9f;
+    private const float huntRadius = 45f;
+    private const float forageRadius = 30f;
+
+    public static Vector2 Steer(World world, Player player, Vector2 wander)
+    {
+        var at = player.transform.position;
+        var mine = player.level.value;
+        var flee = Vector3.Zero;
+        Enemy? prey = null;
+        var preyDistance = huntRadius;
+        var enemies = world.allEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!enemy.alive || !enemy.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var away = Flat(at - enemy.transform.position);
+            var distance = away.Length();
+
+            // The boss comes alone, last, and is met for the contest whatever its level.
+            if (!enemy.isBoss && enemy.level.value > mine)
+            {
+                if (distance < fleeRadius && distance > 1e-3f)
+                {
+                    flee += away / (distance * distance);
+                }
+            }
+            else if (distance < preyDistance)
+            {
+                prey = enemy;
+                preyDistance = distance;
+            }
+        }
+
+        if (flee != Vector3.Zero)
+        {
+            return Stick(flee);
+        }
+
+        if (prey is not null)
+        {
+            return Stick(prey.transform.position - at);
+        }
+
+        if (NearestFood(world, at) is { } item)
+        {
+            return Stick(item.transform.position - at);
+        }
+
+        return wander;
+    }
+
+    private static Item? NearestFood(World world, Vector3 at)
+    {
+        Item? best = null;
+        var bestDistance = forageRadius * forageRadius;
+        var tiles = world.allTiles;
+        for (var t = 0; t < tiles.Count; t++)
+        {
+            var items = tiles[t].placedItems;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                if (!item.alive || item is Swamp || item.damage > 0 || !IsWholesome(item))
+                {
+                    continue;
+                }
+
+                var distance = Vector3.DistanceSquared(Flat(item.transform.position), Flat(at));
+                if (distance < bestDistance)
+                {
+                    best = item;
+                    bestDistance = distance;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static bool IsWholesome(Item item)
+    {
+        var foods = item.foods;
+        if (foods.Length == 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < foods.Length; i++)
+        {
+            if (foods[i].value < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Vector2 Stick(Vector3 toward)
+    {
+        var flat = new Vector2(toward.X, toward.Z);
+        var length = flat.Length();
+        return length < 1e-4f ? Vector2.Zero : flat / length;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
