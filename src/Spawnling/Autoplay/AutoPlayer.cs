@@ -93,7 +93,8 @@ internal sealed class AutoPlayer : Behaviour
         sponsor ??= gameObject.scene.FindObjectOfType<SponsorOverlayView>(true);
         if (sponsor is { overlay.enabled: true } view)
         {
-            return TryPress(view.closeButton);
+            // A person watches a rewarded video to its end, as the countdown shows, before closing it.
+            return view.sdk?.overlay is not { countdownEnded: false } && TryPress(view.closeButton);
         }
 
         var table = AutoplayChoices.table;

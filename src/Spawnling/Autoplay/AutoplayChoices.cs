@@ -18,7 +18,7 @@ internal static class AutoplayChoices
     [
         new("win", Win),
         new("fail", Fail),
-        new("boost", static (game, _) => game.boost is { isOpen: true, enabled: true } boost ? Grown(boost.take) : null),
+        new("boost", Boost),
         new("upgrade", Upgrade),
     ];
 
@@ -37,6 +37,23 @@ internal static class AutoplayChoices
         }
 
         return win.isRewarded ? null : Grown(win.next);
+    }
+
+    // The boost is taken once; when no video came, "No, thanks" once it has grown in.
+    private static Selectable? Boost(Game game, AutoplayMemory memory)
+    {
+        if (game.boost is not { isOpen: true, enabled: true } boost)
+        {
+            return null;
+        }
+
+        if (!memory.triedBoost && Grown(boost.take) is { } take)
+        {
+            memory.triedBoost = true;
+            return take;
+        }
+
+        return Grown(boost.no);
     }
 
     private static Selectable? Fail(Game game, AutoplayMemory memory)

@@ -11,6 +11,8 @@ internal sealed class AutoplayMemory
 
     public bool triedMore { get; set; }
 
+    public bool triedBoost { get; set; }
+
     /// <summary>Starts afresh when the world changed.</summary>
     public void Follow(World? current)
     {
@@ -19,6 +21,7 @@ internal sealed class AutoplayMemory
             world = current;
             revives = 0;
             triedMore = false;
+            triedBoost = false;
         }
     }
 }

@@ -34,11 +34,11 @@ public static class HudLayout
         settings.onClick.Add(info.Settings);
         info.settingsButton = settings;
 
-        info.worldTop = PanelKit.Group(root, "WorldTop", new Vector2(600f, 100f), new Vector2(0f, 860f));
+        info.worldTop = PanelKit.Group(root, "WorldTop", new Vector2(600f, 100f), new Vector2(0f, 750f));
         info.worldIndex = PanelKit.Fixed(PanelKit.Label(root, "World", "", 72f, Color.white, new Vector2(800f, 110f), new Vector2(0f, 550f)));
         info.worldIndex.transform.localScale = Vector3.Zero;
 
-        info.enemiesPanel = PanelKit.Group(root, "Enemies", new Vector2(980f, 110f), new Vector2(0f, 752f));
+        info.enemiesPanel = PanelKit.Group(root, "Enemies", new Vector2(980f, 110f), new Vector2(0f, 650f));
         info.enemyUIs = new EnemyUI[entries];
         for (var i = 0; i < entries; i++)
         {
