@@ -19,7 +19,7 @@ public static class UpgradeLayout
         var upgrade = PanelKit.Bind(canvas.gameObject.AddComponent<Upgrade>(), canvas, PanelKit.Group(root, "Body", new Vector2(1080f, 1920f), Vector2.Zero));
         var body = upgrade.body!.transform;
 
-        var rows = PanelKit.Group(body, "Buttons", new Vector2(1000f, 480f), new Vector2(0f, -330f));
+        var rows = PanelKit.Group(body, "Buttons", new Vector2(1000f, 480f), new Vector2(0f, -290f));
         upgrade.buttons = rows;
         var caption = PanelKit.Label(rows.transform, "Caption", "Upgrades", 56f, Color.white, new Vector2(900f, 80f), new Vector2(0f, 250f));
         TextFit.Fit(caption);
@@ -33,7 +33,7 @@ public static class UpgradeLayout
         upgrade.food = Row(rows.transform, "UpgradeFood", UpgradeType.Food, new Vector2(335f, -20f), UiPalette.green);
         upgrade.food.maxValue = 100;
 
-        upgrade.play = PanelKit.Button(body, "Play", "Play", ButtonLook.Free, new Vector2(580f, 200f), new Vector2(0f, -700f));
+        upgrade.play = PanelKit.Button(body, "Play", "Play", ButtonLook.Free, new Vector2(580f, 190f), new Vector2(0f, -650f));
         TextFit.FitCaption(upgrade.play);
         upgrade.play.onClick.Add(upgrade.Play);
 
@@ -96,7 +96,7 @@ public static class UpgradeLayout
     {
         var button = PanelKit.Round(parent, name, ButtonLook.Neutral, 150f, at);
         ((Image)button.targetGraphic!).color = face;
-        var label = PanelKit.Label(button.transform, "Caption", caption, 34f, Color.white, new Vector2(230f, 50f), new Vector2(0f, -104f));
+        var label = PanelKit.Label(button.transform, "Caption", caption, 38f, Color.white, new Vector2(300f, 54f), new Vector2(0f, -106f));
         TextFit.Fit(label);
         return button;
     }
