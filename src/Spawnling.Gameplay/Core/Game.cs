@@ -68,6 +68,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     private int pauses;
     private bool runIsOn;
+    private bool hasPlayed;
     private bool loadIsPending;
     private bool interstitialIsPending;
     private Tween coverTween;
@@ -182,6 +183,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         world = null;
         pauses = 0;
         runIsOn = false;
+        hasPlayed = false;
     }
 
     /// <summary>Into the next bonus world; its run starts as soon as the cover has gone.</summary>
@@ -239,11 +241,13 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>The upgrade screen's Play: reports the start and hatches the player.</summary>
     public void Play()
     {
-        if (player is null)
+        // One start per world: a second Play would hatch a creature that is already out.
+        if (player is null || hasPlayed)
         {
             return;
         }
 
+        hasPlayed = true;
         runsStarted++;
         Analytics.Start(player.creature?.id ?? string.Empty, player.creature?.stage ?? 0, world?.isBonus ?? false);
         player.Play();
@@ -319,7 +323,16 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     void IRunFlow.SetEnemies(IReadOnlyList<Enemy> enemies) => info?.SetEnemies(enemies);
 
-    void IRunFlow.ShowAdBonus(string place) => adBonus?.Show(place);
+    // An interstitial never breaks into the contest or a panel that ends the run: its taps and choices run on.
+    void IRunFlow.ShowAdBonus(string place)
+    {
+        if (bossFight is { isFighting: true } || win is { isShown: true } || fail is { isShown: true } || boost is { isShown: true })
+        {
+            return;
+        }
+
+        adBonus?.Show(place);
+    }
 
     void IRunFlow.ReportLevel(int level) => achievement?.maxLevel?.SetValue(level);
 

@@ -28,6 +28,12 @@ public sealed class FlowPanelTests
         Assert.False(fight.timerIsStarted);
         Assert.Equal(1f, fight.timerImage!.fillAmount);
 
+        // No interstitial breaks into the contest, even when one is due.
+        MakeInterstitialDue(fixture);
+        Assert.True(fight.isFighting);
+        ((IRunFlow)fixture.controller).ShowAdBonus("Enemy");
+        Assert.False(fixture.controller.adBonus!.isBusy);
+
         // Holding the press counts once; the bot of both characters asking again changes nothing.
         fixture.host.Press(new System.Numerics.Vector2(270f, 700f));
         fixture.RunFrames(30);

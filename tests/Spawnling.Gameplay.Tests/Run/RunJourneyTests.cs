@@ -17,6 +17,7 @@ public sealed class RunJourneyTests
         // Load and press Play: the egg hatches and the creature is switched on.
         var player = fixture.StartRun();
         Assert.True(player.enabled);
+        game.Play();
         Assert.Equal(1, game.runsStarted);
 
         // Drag the stick to the right for 2 s: the creature went right.
