@@ -173,6 +173,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
         // Killing every tween also stops the panels' own closing: whatever belonged to the old run goes at once.
         bossFight?.Forget();
+        CloseAtOnce(upgrade);
         CloseAtOnce(win);
         CloseAtOnce(fail);
         CloseAtOnce(boost);

@@ -49,6 +49,8 @@ public sealed class Win : Panel
     private Action? countThen;
     private Tween count;
     private int countFrom;
+    private float countValue;
+    private int multiplier = 1;
     private int shown = -1;
     private bool completed;
     private bool rewarded;
@@ -228,8 +230,6 @@ public sealed class Win : Panel
         }
     }
 
-    private int multiplier = 1;
-
     private void Multiply()
     {
         if (!completed)
@@ -284,8 +284,6 @@ public sealed class Win : Panel
         count = Tweens.To(this, static o => ((Win)o).countValue, static (o, v) => ((Win)o).countValue = v, to, duration)
             .SetEase(Ease.Linear).SetRealtime().OnUpdate(countStepCall ??= CountStep).OnComplete(countedCall ??= Counted);
     }
-
-    private float countValue;
 
     private void CountStep()
     {

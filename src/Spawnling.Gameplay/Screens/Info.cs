@@ -91,6 +91,12 @@ public sealed class Info : Panel
     /// <summary>"World #" or "Bonus #" with the number, flown in from the middle to its place at the top.</summary>
     public void SetWorldIndex(bool isBonus, int index)
     {
+        // A reload kills every tween, a punch of the money half way included.
+        if (moneyLabel is not null)
+        {
+            moneyLabel.transform.localScale = Vector3.One;
+        }
+
         if (worldIndex is null)
         {
             return;

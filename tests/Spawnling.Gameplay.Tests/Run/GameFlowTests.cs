@@ -62,6 +62,27 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void ABonusWorldStartsAtOnceAndAfterItTheMainWorldComesBackUnchanged()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        Data.world = 3;
+        Assert.True(fixture.WaitForLoad());
+        game.BonusWorld();
+        Assert.True(fixture.RunUntil(() => game.world is { isBonus: true } && game.player is { enabled: true }, 900), "the bonus run never started");
+        Assert.False(game.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
+        Assert.Equal(1, Data.bonusWorld);
+        Assert.Equal("Bonus 1", game.info!.worldIndex!.text);
+        Assert.Equal(1, game.runsStarted);
+
+        var bonus = game.world;
+        game.Next();
+        Assert.True(fixture.RunUntil(() => game.world != bonus && game.world is not null, 120));
+        Assert.False(game.world!.isBonus);
+        Assert.Equal(3, Data.world);
+    }
+
+    [Fact]
     public void AStaleCreatureIndexFallsBackToTheFirstCreature()
     {
         var fixture = new GameFixture();
