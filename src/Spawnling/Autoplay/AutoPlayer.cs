@@ -117,7 +117,8 @@ internal sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        var at = control.rectTransform.screenPosition;
+        // The middle of the control as drawn: its pivot may sit on an edge or a corner.
+        var at = control.rectTransform.GetScreenRect().center;
         if (!ReferenceEquals(events.ControlAt(at), control))
         {
             return false;
