@@ -513,21 +513,4 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             loading.enabled = false;
         }
     }
-
-    private sealed class FrameCounter
-    {
-        private int stampedFrame = -1;
-        private int value;
-
-        public int Read(Clock clock)
-        {
-            if (clock.frameCount != stampedFrame)
-            {
-                stampedFrame = clock.frameCount;
-                value = (int)Math.Round(clock.time * frameRate, MidpointRounding.ToEven);
-            }
-
-            return value;
-        }
-    }
 }
