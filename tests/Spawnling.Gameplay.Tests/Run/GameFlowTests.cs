@@ -148,6 +148,29 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void AMarkerSitsOnTheInsetEdgeOfTheWindowAsItIsNow()
+    {
+        var fixture = new GameFixture();
+        var player = fixture.StartRun();
+        var game = fixture.controller;
+        game.Pause();
+        var enemy = game.world!.allEnemies[0];
+        enemy.transform.position = player.transform.position + new System.Numerics.Vector3(200f, 0f, 0f);
+        var mark = game.info!.enemyUIs[0].mark!;
+        mark.Show(enemy);
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            fixture.scene.screenWidth = width;
+            fixture.scene.screenHeight = height;
+            fixture.RunFrames(30);
+            Assert.True(mark.canvas!.enabled, "no arrow for an enemy far off to the right");
+            var edge = Engine.UI.Canvas.ScreenToCanvas(new System.Numerics.Vector2(width - mark.paddingRight, 0f), width, height).X;
+            Assert.Equal(edge, mark.canvas.rectTransform.anchoredPosition.X, 1);
+            Assert.True(mark.arrowAngle < 0f, "an arrow to the right turns clockwise from up");
+        }
+    }
+
+    [Fact]
     public void MarkersAimFromUpCounterClockwise()
     {
         Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
