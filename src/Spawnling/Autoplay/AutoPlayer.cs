@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Input;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
@@ -28,6 +29,7 @@ internal sealed class AutoPlayer : Behaviour
     private SponsorOverlayView? sponsor;
     private Vector2 wander = new(0.6f, 0.8f);
     private float nextPressAt;
+    private int bossTaps;
     private bool lifting;
     private bool quitting;
 
@@ -67,7 +69,13 @@ internal sealed class AutoPlayer : Behaviour
 
         if (game.bossFight is { isFighting: true, canTap: true, enabled: true })
         {
-            // Fast taps away from any control: every other frame a new press.
+            // Fast taps, as a desktop player gives them: a press away from any control, then Space, by turns.
+            if (++bossTaps % 2 == 0)
+            {
+                hand.TapKey(Key.Space);
+                return;
+            }
+
             Tap(new Vector2(scene.screenWidth * 0.5f, scene.screenHeight * 0.72f));
             return;
         }
