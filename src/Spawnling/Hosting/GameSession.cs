@@ -1,3 +1,4 @@
+using Spawnling.Autoplay;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
@@ -31,8 +32,12 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
-            var host = new GameObject("Host parts");
+            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true });
+            if (options.autoplay)
+            {
+                new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
+            }
+            var host = new GameObject(scene, "Host parts");
             host.AddComponent<ReloadProbe>();
             host.AddComponent<CoverCollection>();
         }

@@ -1,28 +1,34 @@
-using Spawnling.Engine.Scenes;
 using Spawnling.Hosting;
 
 namespace Spawnling.Gameplay.Tests.Proof;
 
 public sealed class ReloadLeakTests
 {
+    private const int loads = 6;
+
     [Fact]
     public void RunAfterRunLeavesNothingOutsideTheWorldThePlayerAndThePool()
     {
         var run = new BusyRun(5);
+        object? seen = null;
         int? permanent = null;
-        for (var world = 0; world < 6; world++)
+        var counted = 0;
+        for (var frame = 0; frame < 60 * 60 * 15 && counted < loads; frame++)
         {
-            Assert.True(run.Start(), "run " + world + " never started");
+            run.Step(1);
+            var game = run.game;
+            if (game.isLoading || game.world is not { } world || ReferenceEquals(world, seen))
+            {
+                continue;
+            }
 
-            // Long enough for items to break and insects to be eaten and brought back.
-            run.Step(400);
-            var census = SceneCensus.Take(run.fixture.scene, run.game);
+            seen = world;
+            counted++;
+            var census = SceneCensus.Take(run.fixture.scene, game);
             permanent ??= census.permanent;
-            Assert.True(permanent == census.permanent, "after reload " + world + " the scene holds " + census.permanent + " permanent objects, not " + permanent);
-
-            Scene.Current = run.fixture.scene;
-            run.game.Load(1);
-            run.Restart();
+            Assert.True(permanent == census.permanent, "after load " + counted + " the scene holds " + census.permanent + " permanent objects, not " + permanent);
         }
+
+        Assert.Equal(loads, counted);
     }
 }
