@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Spawnling.Autoplay;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Services.Tracking;
@@ -10,7 +10,7 @@ using Spawnling.Raylib;
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `render`: a busy frame of the game (a 7 × 7 world, the waves out, the player steered for a while)
+/// `render`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay playing for a while)
 /// timed in a window, against the same frame's lit meshes drawn alone with the same shader. Prints
 /// the ratio of the two frame times, the draw calls of the game's frame and the headless speed of
 /// the steered play. Run under xvfb-run where there is no display.
@@ -19,7 +19,7 @@ internal static class RenderBenchmark
 {
     private const int width = 540;
     private const int height = 960;
-    private const int steeredFrames = 1200;
+    private const int playedFrames = 900;
     private const int timedFrames = 300;
 
     public static int Run(string[] args)
@@ -37,16 +37,16 @@ internal static class RenderBenchmark
             return 1;
         }
 
-        game.Play();
-        if (!host.RunUntil(() => game.world is { allEnemies.Count: > 0 }, 900))
+        new GameObject(host.scene, "Autoplay").AddComponent<AutoPlayer>();
+        if (!host.RunUntil(() => game.world is { allEnemies.Count: > 0 } && game.player is { enabled: true }, 1800))
         {
-            Console.Error.WriteLine("render benchmark: the player never hatched");
+            Console.Error.WriteLine("render benchmark: the autoplay never started a run");
             return 1;
         }
 
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var gameTime = host.scene.clock.time;
-        Steer(host, steeredFrames);
+        host.RunFrames(playedFrames);
         var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
         var simulated = (host.scene.clock.time - gameTime) / Math.Max(1e-6, cpuSeconds);
 
@@ -68,24 +68,7 @@ internal static class RenderBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms, {unshadowed.meanDrawCalls:F0} draw calls"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless steered play: {simulated:F0} game seconds per CPU second"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless autoplay: {simulated:F0} game seconds per CPU second"));
         return 0;
-    }
-
-    // Keys turn the player in slow squares, so it keeps meeting items and enemies.
-    private static void Steer(HeadlessHost host, int frames)
-    {
-        Key[] turns = [Key.Right, Key.Up, Key.Left, Key.Down];
-        for (var i = 0; i < frames; i++)
-        {
-            var key = turns[i / 120 % turns.Length];
-            if (i % 120 == 0)
-            {
-                host.input.Lift(turns[(i / 120 + 3) % turns.Length]);
-                host.input.Hold(key);
-            }
-
-            host.RunFrames(1);
-        }
     }
 }
