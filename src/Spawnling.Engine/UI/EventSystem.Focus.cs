@@ -11,7 +11,7 @@ public sealed partial class EventSystem
 {
     private readonly List<UiNode> focusNodes = new(128);
     private readonly List<Selectable> scopeControls = new(32);
-    private readonly List<Vector2> scopeCentres = new(32);
+    private readonly List<UiRect> scopeBounds = new(32);
     private Selectable? focus;
 
     /// <summary>The control the keys act on; none while nothing is focused.</summary>
@@ -57,7 +57,7 @@ public sealed partial class EventSystem
 
         // Window pixels run down, the canvas's y up.
         var way = Vector2.Normalize(new Vector2(direction.X, -direction.Y));
-        var origin = scopeCentres[from];
+        var origin = scopeBounds[from];
         var best = -1;
         var bestScore = float.MaxValue;
         for (var i = 0; i < scopeControls.Count; i++)
@@ -67,16 +67,17 @@ public sealed partial class EventSystem
                 continue;
             }
 
-            var offset = scopeCentres[i] - origin;
+            var other = scopeBounds[i];
+            var offset = other.center - origin.center;
             var along = Vector2.Dot(offset, way);
             if (along <= 1f)
             {
                 continue;
             }
 
-            // Straight ahead beats a nearer control off to the side.
-            var across = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
-            var score = along + (2.5f * across);
+            // Controls that share the row or column ahead beat nearer ones off to the side.
+            var across = MathF.Abs(way.X) > MathF.Abs(way.Y) ? Gap(origin.y, origin.yMax, other.y, other.yMax) : Gap(origin.x, origin.xMax, other.x, other.xMax);
+            var score = along + (3f * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -128,6 +129,9 @@ public sealed partial class EventSystem
         return true;
     }
 
+    /// <summary>How far apart two spans lie; 0 where they overlap.</summary>
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
+
     private bool FocusFirst()
     {
         focus = scopeControls.Count > 0 ? scopeControls[0] : null;
@@ -137,7 +141,7 @@ public sealed partial class EventSystem
     private void Gather(RectTransform scope)
     {
         scopeControls.Clear();
-        scopeCentres.Clear();
+        scopeBounds.Clear();
         UiLayout.Collect(gameObject.scene, focusNodes);
         var start = -1;
         for (var i = 0; i < focusNodes.Count; i++)
@@ -164,7 +168,7 @@ public sealed partial class EventSystem
             }
 
             scopeControls.Add(control);
-            scopeCentres.Add(node.frame.ToScreen(node.frame.rect.center));
+            scopeBounds.Add(node.frame.ScreenBounds());
         }
     }
 }

@@ -105,28 +105,39 @@ public sealed class PanelKeys : Behaviour
         game.settings?.Show();
     }
 
-    /// <summary>The root of the topmost canvas showing anything that takes presses, the HUD aside.</summary>
+    /// <summary>
+    /// The root of the topmost canvas that takes presses: a panel's, or another that covers the
+    /// window's middle (the sponsor's overlay); strips such as the banner, and the run's overlay
+    /// below the first panel order, are left to the pointer.
+    /// </summary>
     private RectTransform? FindScope()
     {
-        UiLayout.Collect(gameObject.scene, nodes);
+        var scene = gameObject.scene;
+        UiLayout.Collect(scene, nodes);
+        var middle = new Vector2(scene.screenWidth * 0.5f, scene.screenHeight * 0.5f);
         RectTransform? root = null;
-        var overlay = false;
         RectTransform? found = null;
+        var skip = false;
+        var isPanel = false;
         for (var i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
             if (node.element.parentRect is null)
             {
                 root = node.element;
-                overlay = root.canvas is not { sortingOrder: >= firstPanelOrder };
+                skip = root.canvas is not { sortingOrder: >= firstPanelOrder };
+                isPanel = !skip && root.gameObject.GetComponent<Panel>() is not null;
             }
 
-            if (overlay || !node.hittable || node.graphic is not { raycastTarget: true } graphic || !graphic.enabled || !node.frame.isVisible)
+            if (skip || !node.hittable || node.graphic is not { raycastTarget: true } graphic || !graphic.enabled || !node.frame.isVisible)
             {
                 continue;
             }
 
-            found = root;
+            if (isPanel || node.frame.Contains(middle))
+            {
+                found = root;
+            }
         }
 
         return found;

@@ -43,7 +43,7 @@ public sealed class Tutorial : Behaviour
     public string[] hints = [];
 
     /// <summary>How far ahead of the egg the first spot lies.</summary>
-    public float stepAhead = 7f;
+    public float stepAhead = 5f;
 
     private World? seenWorld;
     private Transform? follow;

@@ -1,0 +1,20 @@
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Showcases;
+
+/// <summary>--scene tutorial: the first world's run begun, the tutorial's arrow over its spot.</summary>
+internal sealed class TutorialShowcase : PanelShowcase
+{
+    public override string name => "tutorial";
+
+    public override string description => "the tutorial arrow in the first world";
+
+    protected override void Open(Game game)
+    {
+        game.upgrade?.ForceHide();
+        game.Play();
+    }
+
+    // The arrow is the subject: the ad break offered after each eaten creature and the HUD's placeholder card stay closed.
+    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.info];
+}
