@@ -46,6 +46,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         // Escape belongs to the game's panels.
         Rl.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         Rl.SetWindowMinSize(WindowSizeFile.minimumSide, WindowSizeFile.minimumSide);
         var window = new RaylibWindow(options) { windowedWidth = width, windowedHeight = height };
         if (options.uncapped)
@@ -95,6 +96,18 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
 
             options.onFocusChanged?.Invoke(nowFocused);
+        }
+    }
+
+    // The window system copies the pixels, so they need to live only for the call.
+    private static void SetIcon()
+    {
+        const int size = 64;
+        var pixels = WindowIcon.Pixels(size);
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
         }
     }
 
