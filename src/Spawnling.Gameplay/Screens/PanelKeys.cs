@@ -26,7 +26,9 @@ public sealed class PanelKeys : Behaviour
     private readonly List<UiNode> nodes = new(256);
     private readonly List<Selectable> controls = new(32);
     private RectTransform? scope;
+    private const int scanFrames = 6;
     private float nextStickMove;
+    private int lastScan = -scanFrames;
     private bool stickHeld;
 
     /// <summary>The root of the top panel the keys act on; none during a run or while loading.</summary>
@@ -42,18 +44,23 @@ public sealed class PanelKeys : Behaviour
         }
 
         var input = gameObject.scene.input;
-        var top = FindScope();
-        if (!ReferenceEquals(top, scope))
+        var way = Direction(input);
+        var back = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadEast) || input.GetKeyDown(Key.GamepadSelect);
+        var tab = input.GetKeyDown(Key.Tab);
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        var submit = (input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.GamepadSouth);
+
+        // The interface is searched on every frame a key acts, and otherwise a few times a second
+        // to put the focus on a panel that has just opened.
+        var frame = gameObject.scene.clock.frameCount;
+        if (way != Vector2.Zero || back || tab || submit || frame - lastScan >= scanFrames)
         {
-            scope = top;
-            events.SetFocus(top is null ? null : MainOf(events, top));
-        }
-        else if (top is not null && events.focused is not { isUsable: true })
-        {
-            events.SetFocus(MainOf(events, top));
+            lastScan = frame;
+            Rescope(events);
         }
 
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadEast) || input.GetKeyDown(Key.GamepadSelect))
+        var top = scope;
+        if (back)
         {
             Back(game, top);
             return;
@@ -64,21 +71,33 @@ public sealed class PanelKeys : Behaviour
             return;
         }
 
-        var way = Direction(input);
         if (way != Vector2.Zero)
         {
             events.Navigate(top, way);
         }
 
-        if (input.GetKeyDown(Key.Tab))
+        if (tab)
         {
             events.FocusNext(top, !(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)));
         }
 
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.GamepadSouth))
+        if (submit)
         {
             events.Submit();
+        }
+    }
+
+    private void Rescope(EventSystem events)
+    {
+        var top = FindScope();
+        if (!ReferenceEquals(top, scope))
+        {
+            scope = top;
+            events.SetFocus(top is null ? null : MainOf(events, top));
+        }
+        else if (top is not null && events.focused is not { isUsable: true })
+        {
+            events.SetFocus(MainOf(events, top));
         }
     }
 
