@@ -86,7 +86,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             windowedHeight = Rl.GetScreenHeight();
         }
 
-        var nowFocused = Rl.IsWindowFocused();
+        // A minimised window counts as out of focus even where the window system leaves it focused.
+        var nowFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
         if (focused != nowFocused)
         {
             focused = nowFocused;

@@ -15,6 +15,7 @@ internal sealed class TutorialShowcase : PanelShowcase
         game.Play();
     }
 
-    // The arrow is the subject: the ad break offered after each eaten creature and the HUD's placeholder card stay closed.
-    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.info];
+    // The arrow is the subject: the run's own panels (an ad break after an eaten creature, a fail) stay closed.
+    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) =>
+        [game?.adBonus, game?.info, game?.fail, game?.boost, game?.bossFight, game?.win];
 }

@@ -29,7 +29,7 @@ public static class RateCardLayout
         for (var i = 0; i < rate.stars.Length; i++)
         {
             var count = i + 1;
-            var hit = PanelKit.Image(t, "Star" + count, UiSprite.circle, Color.clear, new Vector2(140f, 140f), new Vector2((i - 2) * 150f, 0f));
+            var hit = PanelKit.Image(t, "Star" + count, UiSprite.circle, UiPalette.panelEdge, new Vector2(140f, 140f), new Vector2((i - 2) * 150f, 0f));
             var button = hit.gameObject.AddComponent<Button>();
             button.edgeHeight = 0f;
             var star = PanelKit.Image(hit.transform, "Face", UiSprite.Icon(starIcon), RateCard.unlit, new Vector2(124f, 124f), Vector2.Zero);

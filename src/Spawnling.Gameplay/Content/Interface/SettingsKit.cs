@@ -52,7 +52,7 @@ public static class SettingsKit
     {
         var row = Row(card, name, caption, at);
         row.raycastTarget = false;
-        var width = 400f;
+        var width = 360f;
         var track = PanelKit.Image(row.transform, "Track", UiSprite.Rounded(16f), UiPalette.track, new Vector2(width, 32f), new Vector2((rowWidth * 0.5f) - 40f - (width * 0.5f), 0f));
         var fill = PanelKit.Image(track.transform, "Fill", UiSprite.Rounded(16f), UiPalette.green, Vector2.Zero, Vector2.Zero);
         fill.rectTransform.Stretch();

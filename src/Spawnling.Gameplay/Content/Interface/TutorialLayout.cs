@@ -21,15 +21,15 @@ public static class TutorialLayout
         var pointer = new GameObject(scene, "Pointer");
         tutorial.pointer = pointer;
 
-        var arrow = Part(pointer.transform, "Arrow", new Vector3(0f, 3.2f, 0f), null);
-        Part(arrow, "Head", new Vector3(0f, -0.55f, 0f), Meshes.Cone(0.75f, 1.1f, arrowColor, 16)).localRotation = Rotations.Euler(180f, 0f, 0f);
-        Part(arrow, "Shaft", new Vector3(0f, 0.45f, 0f), Meshes.Cylinder(0.32f, 1.1f, arrowShade, 12));
+        var arrow = Part(pointer.transform, "Arrow", new Vector3(0f, 2.5f, 0f), null);
+        Part(arrow, "Head", new Vector3(0f, -0.3f, 0f), Meshes.Cone(0.66f, 1.1f, arrowColor, 16)).localRotation = Rotations.Euler(180f, 0f, 0f);
+        Part(arrow, "Shaft", new Vector3(0f, 0.2f, 0f), Meshes.Cylinder(0.26f, 1f, arrowShade, 12));
         tutorial.arrow = arrow;
-        Part(pointer.transform, "Ring", new Vector3(0f, 0.04f, 0f), Meshes.Disc(1.3f, ringColor, 32)).localRotation = Rotations.Euler(90f, 0f, 0f);
+        Part(pointer.transform, "Ring", new Vector3(0f, 0.04f, 0f), Meshes.Disc(1f, ringColor, 32)).localRotation = Rotations.Euler(90f, 0f, 0f);
 
         var hintHolder = new GameObject(scene, "Hint");
         hintHolder.transform.SetParent(pointer.transform, false);
-        hintHolder.transform.localPosition = new Vector3(0f, 5.2f, 0f);
+        hintHolder.transform.localPosition = new Vector3(0f, 4.2f, 0f);
         var hint = hintHolder.AddComponent<TextMesh>();
         hint.characterSize = 0.55f;
         hint.outlineWidth = 0.08f;
