@@ -44,6 +44,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
+        DisplayErrors.Install();
+
         // Escape belongs to the game's panels.
         Rl.SetExitKey(KeyboardKey.Null);
         SetIcon();

@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
+using Spawnling.Raylib;
 
 namespace Spawnling;
 
@@ -11,6 +12,8 @@ namespace Spawnling;
 internal static class GameLauncher
 {
     public const int outputNotWritten = 1;
+    public const int alreadyRunning = 1;
+    public const int noWindow = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
 
@@ -38,11 +41,26 @@ internal static class GameLauncher
             return badArguments;
         }
 
+        // The windowing library would die of a segmentation fault without a display; say why instead.
+        if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
+        {
+            errors.WriteLine("spawnling: " + noDisplay);
+            return noWindow;
+        }
+
         var paths = GamePaths.Resolve(options.dataDirectory, environment);
         if (options.events)
         {
             EventsTable.Print(paths.dataDirectory, output);
             return 0;
+        }
+
+        // Before the log opens: a second copy must not even rotate the first one's log.
+        using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
+        if (directoryLock is null)
+        {
+            errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
+            return alreadyRunning;
         }
 
         using var log = new LogWriter(errors);

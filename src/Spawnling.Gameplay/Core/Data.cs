@@ -110,10 +110,15 @@ public static class Data
         return ReadThrough(cache.floats, cache.store, key, value, static (store, k, v) => store.GetFloat(k, v));
     }
 
+    /// <summary>NaN and infinities are not kept: the store refuses them and the last good value stays.</summary>
     public static void Set(string key, float value)
     {
         var cache = Cache();
-        cache.floats[key] = value;
+        if (float.IsFinite(value))
+        {
+            cache.floats[key] = value;
+        }
+
         cache.store.SetFloat(key, value);
     }
 

@@ -149,12 +149,26 @@ internal sealed class LaunchParser
             options = options with { windowWidth = width, windowHeight = height };
         }
 
-        if (options.dataDirectory is not null && options.dataDirectory.Trim().Length == 0)
+        var blank = BlankPathOption(("--data-dir", options.dataDirectory), ("--stats", options.statsFile), ("--screenshot", options.screenshotFile));
+        if (blank is not null)
         {
-            return ParseOutcome.Failed("--data-dir must not be empty.");
+            return ParseOutcome.Failed(blank + " must name a path, not an empty one.");
         }
 
         return ParseOutcome.Parsed(options);
+    }
+
+    private static string? BlankPathOption(params ReadOnlySpan<(string name, string? value)> paths)
+    {
+        foreach (var (name, value) in paths)
+        {
+            if (value is not null && value.Trim().Length == 0)
+            {
+                return name;
+            }
+        }
+
+        return null;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

@@ -7,26 +7,50 @@ namespace Spawnling.Hosting;
 /// <summary>Writes crash-&lt;UTC time&gt;.log for an unhandled exception, so a player can send it in.</summary>
 internal static class CrashReport
 {
-    /// <summary>The arguments with secrets (the advertising key) replaced, so a shared report leaks nothing.</summary>
+    /// <summary>Options whose value is a secret.</summary>
+    private static readonly string[] secretOptions = ["--ad-app-key"];
+
+    /// <summary>
+    /// The arguments with secrets (the advertising key) replaced, so a shared report leaks nothing. An option's
+    /// value is recognised whichever way the command line accepts it: the next argument, or after '=' or ':'.
+    /// </summary>
     public static IReadOnlyList<string> Redact(IReadOnlyList<string> arguments)
     {
         var safe = new string[arguments.Count];
         for (var i = 0; i < arguments.Count; i++)
         {
             var argument = arguments[i];
-            if (argument.StartsWith("--ad-app-key=", StringComparison.Ordinal))
+            if (i > 0 && IsSecretOption(arguments[i - 1]))
             {
-                argument = "--ad-app-key=(hidden)";
+                argument = hidden;
             }
-            else if (i > 0 && arguments[i - 1] == "--ad-app-key")
+            else if (SecretPrefix(argument) is { } prefix)
             {
-                argument = "(hidden)";
+                argument = prefix + hidden;
             }
 
             safe[i] = argument;
         }
 
         return safe;
+    }
+
+    private const string hidden = "(hidden)";
+
+    private static bool IsSecretOption(string argument) => Array.IndexOf(secretOptions, argument) >= 0;
+
+    /// <summary>The option and its separator when <paramref name="argument"/> carries a secret inline.</summary>
+    private static string? SecretPrefix(string argument)
+    {
+        foreach (var option in secretOptions)
+        {
+            if (argument.Length > option.Length && argument.StartsWith(option, StringComparison.Ordinal) && argument[option.Length] is '=' or ':')
+            {
+                return argument[..(option.Length + 1)];
+            }
+        }
+
+        return null;
     }
 
     public static string? Write(string directory, Exception exception, IReadOnlyList<string> arguments)

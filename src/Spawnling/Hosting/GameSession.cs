@@ -22,7 +22,7 @@ internal sealed class GameSession : IDisposable
         Scene.Current = scene;
 
         // The store opens first, so a first run creates it and everything after reads through it.
-        session.openedStore = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
+        session.openedStore = paths.hasHome ? SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider) : Homeless(paths);
         scene.store = session.openedStore;
         Localization.languageOverride = options.language;
         if (options.scene is not null)
@@ -36,6 +36,13 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
+    }
+
+    private static MemoryKeyValueStore Homeless(GamePaths paths)
+    {
+        Log.Error("Store: no home directory (HOME is unset or names no directory, and the account has none); progress is kept in memory " +
+            "for this session only. Set HOME or pass --data-dir DIR to keep it. Logs go to " + paths.stateDirectory + ", events to " + paths.dataDirectory + ".");
+        return new MemoryKeyValueStore();
     }
 
     public void Dispose()
