@@ -242,8 +242,10 @@ public sealed class Cheats : Panel
 
     private void ReadKeys(IInput input)
     {
+        // W and D also steer: while the creature runs they are left to the steering.
+        var steering = Game.active?.player is { enabled: true };
         if (input.GetKeyDown(Key.R)) { Retry(); }
-        if (input.GetKeyDown(Key.D)) { Day(); }
+        if (input.GetKeyDown(Key.D) && !steering) { Day(); }
         if (input.GetKeyDown(Key.M)) { Money(10000); }
         if (input.GetKeyDown(Key.F)) { AddFood(); }
         if (input.GetKeyDown(Key.C)) { ResetProgress(); }
@@ -253,7 +255,7 @@ public sealed class Cheats : Panel
         if (input.GetKeyDown(Key.B)) { Back(); }
         if (input.GetKeyDown(Key.U)) { UnlockEvolution(); }
         if (input.GetKeyDown(Key.Q)) { PrevCreature(); }
-        if (input.GetKeyDown(Key.W)) { NextCreature(); }
+        if (input.GetKeyDown(Key.W) && !steering) { NextCreature(); }
     }
 
     // L shows or hides the menu without touching the pause.

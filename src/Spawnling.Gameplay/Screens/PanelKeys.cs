@@ -45,7 +45,7 @@ public sealed class PanelKeys : Behaviour
 
         var input = gameObject.scene.input;
         var way = Direction(input);
-        var back = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadEast) || input.GetKeyDown(Key.GamepadSelect);
+        var back = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadEast) || input.GetKeyDown(Key.GamepadSelect) || input.GetKeyDown(Key.GamepadStart);
         var tab = input.GetKeyDown(Key.Tab);
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         var submit = (input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.GamepadSouth);

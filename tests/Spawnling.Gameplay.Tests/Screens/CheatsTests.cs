@@ -66,6 +66,44 @@ public sealed class CheatsTests
     }
 
     [Fact]
+    public void TenTapsOnTheHiddenCornerOpenThePanel()
+    {
+        // The upgrade screen's placeholder card dims the whole window; the real screen leaves the corner free.
+        fixture.controller.upgrade?.ForceHide();
+        Engine.UI.Button? corner = null;
+        foreach (var gameObject in fixture.scene.allObjects)
+        {
+            if (gameObject.name == "Hidden")
+            {
+                corner = gameObject.GetComponent<Engine.UI.Button>();
+            }
+        }
+
+        var at = corner!.rectTransform.screenPosition;
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.False(cheats.isShown, "opened after " + i + " taps");
+            fixture.Tap(at);
+        }
+
+        Assert.True(cheats.isShown);
+    }
+
+    [Fact]
+    public void WhileTheCreatureRunsTheSteeringLettersAreLeftToTheSteering()
+    {
+        cheats.developmentBuild = true;
+        ScreenSteps.StartRun(fixture);
+        var creature = Data.creature;
+        var day = Data.day;
+        fixture.PressKey(Key.W);
+        fixture.PressKey(Key.D);
+        Assert.Equal(creature, Data.creature);
+        Assert.Equal(day, Data.day);
+        Assert.False(fixture.controller.isLoading);
+    }
+
+    [Fact]
     public void ADevelopmentBuildOpensOnOnePressAndTakesTheKeysAtOnce()
     {
         cheats.developmentBuild = true;

@@ -9,12 +9,12 @@ namespace Spawnling.Gameplay.Content.Interface;
 
 /// <summary>
 /// The debug panel: a dark card with a grid of commands, the hidden control that opens it (the
-/// window's top-left corner, over the HUD) and the frame-rate readout. Developer texts stay in English.
+/// window's top-left corner, under the HUD) and the frame-rate readout. Developer texts stay in English.
 /// </summary>
 public static class CheatsLayout
 {
     public const int order = 60;
-    private const int hiddenControlOrder = 1;
+    private const int hiddenControlOrder = -1;
     private const float cell = 124f;
     private static readonly Color cardColor = new(0.16f, 0.13f, 0.2f, 0.94f);
 
@@ -79,7 +79,7 @@ public static class CheatsLayout
         return button;
     }
 
-    // Ten presses here open the panel; it sits above the HUD but under every panel.
+    // Ten presses here open the panel; it lies under the HUD, so the HUD's own buttons in that corner still take their presses.
     private static void HiddenControl(Scene scene, Cheats cheats)
     {
         var canvas = PanelKit.NewCanvas(scene, "CheatsCorner", hiddenControlOrder);
