@@ -30,7 +30,9 @@ public sealed class Settings : Panel
     /// <summary>The light whose shadows follow the Shadow setting.</summary>
     public Light? lighting;
 
+    private const double volumeSampleTime = 0.15;
     private bool holdsPause;
+    private double nextVolumeSample;
     private Action<bool>? backgroundCall;
 
     public override void Show()
@@ -127,8 +129,13 @@ public sealed class Settings : Panel
 
         Data.volume = Math.Clamp(volume.value, 0f, 1f);
 
-        // The click doubles as a sample of the new loudness.
-        Effect.active?.Click();
+        // The click doubles as a sample of the new loudness, a few times a second while dragging.
+        var now = gameObject.scene.clock.unscaledTime;
+        if (now >= nextVolumeSample)
+        {
+            nextVolumeSample = now + volumeSampleTime;
+            Effect.active?.Click();
+        }
     }
 
     public void Rate()
