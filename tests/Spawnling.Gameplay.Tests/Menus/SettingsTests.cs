@@ -6,7 +6,7 @@ using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Tests.Run;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Menus;
 
 public sealed class SettingsTests
 {

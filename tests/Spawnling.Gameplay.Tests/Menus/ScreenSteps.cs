@@ -3,7 +3,7 @@ using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Tests.Run;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Menus;
 
 /// <summary>Steps the screens' tests share on the whole-game fixture: a run under way, keys pressed, design events read.</summary>
 internal static class ScreenSteps

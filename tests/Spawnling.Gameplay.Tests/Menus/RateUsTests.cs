@@ -2,7 +2,7 @@ using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Tests.Run;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Menus;
 
 public sealed class RateUsTests
 {

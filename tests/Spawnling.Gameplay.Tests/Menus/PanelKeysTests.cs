@@ -3,7 +3,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Tests.Run;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Menus;
 
 public sealed class PanelKeysTests
 {

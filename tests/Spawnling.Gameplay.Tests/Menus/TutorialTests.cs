@@ -7,7 +7,7 @@ using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Screens;
 using Spawnling.Gameplay.Tests.Run;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Menus;
 
 public sealed class TutorialTests
 {
