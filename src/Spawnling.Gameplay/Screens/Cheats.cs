@@ -1,6 +1,5 @@
 using System.Globalization;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Input;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
@@ -18,7 +17,7 @@ namespace Spawnling.Gameplay.Screens;
 /// development build or once the panel has been opened in this launch, so a player who brushes
 /// C or M never wipes the save or prints money.
 /// </summary>
-public sealed class Cheats : Panel
+public sealed partial class Cheats : Panel
 {
     public const int maxZoomSize = 50;
 
@@ -237,38 +236,6 @@ public sealed class Cheats : Panel
                 shownFps = rate;
                 fps.text = rate.ToString(CultureInfo.InvariantCulture);
             }
-        }
-    }
-
-    private void ReadKeys(IInput input)
-    {
-        // W and D also steer: while the creature runs they are left to the steering.
-        var steering = Game.active?.player is { enabled: true };
-        if (input.GetKeyDown(Key.R)) { Retry(); }
-        if (input.GetKeyDown(Key.D) && !steering) { Day(); }
-        if (input.GetKeyDown(Key.M)) { Money(10000); }
-        if (input.GetKeyDown(Key.F)) { AddFood(); }
-        if (input.GetKeyDown(Key.C)) { ResetProgress(); }
-        if (input.GetKeyDown(Key.L)) { ToggleMenu(); }
-        if (input.GetKeyDown(Key.E)) { Evolve(); }
-        if (input.GetKeyDown(Key.N)) { Next(); }
-        if (input.GetKeyDown(Key.B)) { Back(); }
-        if (input.GetKeyDown(Key.U)) { UnlockEvolution(); }
-        if (input.GetKeyDown(Key.Q)) { PrevCreature(); }
-        if (input.GetKeyDown(Key.W) && !steering) { NextCreature(); }
-    }
-
-    // L shows or hides the menu without touching the pause.
-    private void ToggleMenu()
-    {
-        if (isShown)
-        {
-            Close();
-            ReleasePause();
-        }
-        else
-        {
-            Open();
         }
     }
 
