@@ -93,10 +93,14 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void ASliderMovedWhileThePanelStillOpensIsIgnored()
+    public void ASwitchOrSliderMovedWhileThePanelStillOpensIsIgnored()
     {
         Assert.True(fixture.WaitForLoad());
         settings.Show();
+        settings.ToggleSound();
+        settings.Rate();
+        Assert.True(Data.sound);
+        Assert.False(fixture.controller.rate!.isRequesting);
         settings.zoom!.value = 2f;
         settings.volume!.value = 0.2f;
         Assert.Equal(1, Data.zoom);
