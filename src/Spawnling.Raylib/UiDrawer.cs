@@ -27,11 +27,11 @@ public sealed class UiDrawer : IDisposable
     private readonly UiDrawerText text;
     private readonly FontLibrary fonts;
     private readonly bool ownsFonts;
+    private Selectable? focusTarget;
+    private float focusPulse;
     private int[] sinkEnds = new int[8];
     private Vector2[] sinkOffsets = new Vector2[8];
     private int sinkDepth;
-    private Selectable? focusTarget;
-    private float focusPulse;
 
     /// <param name="extraCharacters">Texts whose characters the font must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</param>
     public UiDrawer(string? extraCharacters = null)
@@ -64,15 +64,16 @@ public sealed class UiDrawer : IDisposable
             return;
         }
 
+        var events = EventSystem.In(scene);
+        focusTarget = events is { focusVisible: true } ? events.focused : null;
+        focusPulse = 0.8f + (0.2f * MathF.Sin((float)scene.clock.unscaledTime * 6f));
+
         // Fans are wound by the element's transform, mirrored by the canvas's y flip; the batch is
         // flushed around the state change so that neither the 3D pass nor the UI draws under the other's state.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         sinkDepth = 0;
-        var events = EventSystem.In(scene);
-        focusTarget = events is { focusVisible: true } ? events.focused : null;
-        focusPulse = 0.8f + (0.2f * MathF.Sin((float)scene.clock.unscaledTime * 6f));
         for (var i = 0; i < nodes.Count; i++)
         {
             while (sinkDepth > 0 && sinkEnds[sinkDepth - 1] <= i)
