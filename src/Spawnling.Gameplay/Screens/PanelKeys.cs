@@ -18,6 +18,9 @@ public sealed class PanelKeys : Behaviour
     /// <summary>Canvases below this order are the run's overlay (HUD, stick, the hidden debug control) and belong to the pointer.</summary>
     public const int firstPanelOrder = 10;
 
+    // Frames between searches for the top panel when no key acts.
+    private const int scanFrames = 6;
+
     /// <summary>Stick deflection that counts as a push, and the real-time repeat while held.</summary>
     public float stickPush = 0.6f;
 
@@ -26,7 +29,6 @@ public sealed class PanelKeys : Behaviour
     private readonly List<UiNode> nodes = new(256);
     private readonly List<Selectable> controls = new(32);
     private RectTransform? scope;
-    private const int scanFrames = 6;
     private float nextStickMove;
     private int lastScan = -scanFrames;
     private bool stickHeld;
