@@ -77,6 +77,7 @@ public static class DesktopHost
             workMs.Add(work);
             options.onFrameWork?.Invoke(work);
             drawCalls += renderer.stats.drawCalls;
+            options.onFrameDrawCalls?.Invoke(renderer.stats.drawCalls);
             Rl.EndDrawing();
             frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
         }

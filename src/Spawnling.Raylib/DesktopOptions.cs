@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
     public Action<double>? onFrameWork { get; init; }
 
+    /// <summary>Told each frame's draw calls, shadow map included, for --stats.</summary>
+    public Action<int>? onFrameDrawCalls { get; init; }
+
     /// <summary>Draw the scene's interface over the 3D frame.</summary>
     public bool drawInterface { get; init; } = true;
 

@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly DynamicMesh trailMesh = new(trailVertexCapacity);
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
+    private readonly ShadowBatch shadowBatch = new();
     private readonly List<MeshRenderer> visible = new(1024);
     private readonly EngineMesh quad = Meshes.Quad(1f, EngineColor.white);
     private readonly EngineMesh disc = Meshes.Disc(0.5f, EngineColor.white);
@@ -130,7 +131,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     private void DrawShadowPass(ShadowMap map, RenderList<MeshRenderer> renderers, Light light, Camera camera, float radius)
     {
-        map.Aim(light.direction, Focus(camera), radius);
+        var lightDirection = Mathx.NormalizedOrZero(light.direction);
+        map.Aim(lightDirection, Focus(camera), radius);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
         map.Begin();
@@ -141,14 +143,30 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         {
             var renderer = renderers[i];
             var mesh = renderer.mesh;
-            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds) || !meshes.TryGet(mesh, out var gpu))
+            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds))
             {
                 continue;
             }
 
-            material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+            // A caster whose shadow cannot reach the view darkens nothing anyone sees.
+            if (!frustum.Intersects(ShadowVolume.Around(renderer.bounds, lightDirection, radius)))
+            {
+                stats.shadowCastersCulled++;
+                continue;
+            }
+
             stats.shadowCasters++;
+            if (ShadowBatch.Fits(mesh))
+            {
+                shadowBatch.Add(mesh, renderer.transform.localToWorldMatrix, material);
+            }
+            else if (meshes.TryGet(mesh, out var gpu))
+            {
+                material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+            }
         }
+
+        shadowBatch.Draw(material);
 
         EndWorld();
         ShadowMap.End();
@@ -300,6 +318,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         particleMesh.Dispose();
         trailMesh.Dispose();
         shadowMap?.Dispose();
+        shadowBatch.Dispose();
         material.Dispose();
     }
 }

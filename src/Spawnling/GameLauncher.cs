@@ -1,4 +1,5 @@
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
@@ -83,11 +84,11 @@ internal static class GameLauncher
         }
     }
 
-    private static bool WriteStats(string path, FrameStats stats, Scene scene)
+    private static bool WriteStats(string path, FrameStats stats, Scene scene, RunFigures figures)
     {
         try
         {
-            stats.Write(path, scene.clock.time, scene.exceptionCount, null);
+            stats.Write(path, scene.clock.time, scene.exceptionCount, figures.Write);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -117,6 +118,11 @@ internal static class GameLauncher
         var scene = new Scene { timeProvider = TimeProvider.System };
         scene.random = new GameRandom(options.seed ?? Environment.TickCount);
         var stats = new FrameStats();
+        var figures = new RunFigures();
+
+        // Watched from the first load on: a showcase loads its world while the session opens.
+        Scene.Current = scene;
+        WorldLoad.observer = figures.loads;
         var stop = false;
         ConsoleCancelEventHandler cancel = (_, e) =>
         {
@@ -134,12 +140,12 @@ internal static class GameLauncher
             }
             else
             {
-                outputsWritten = WindowLoop.Run(scene, options, paths, stats, () => stop);
+                outputsWritten = WindowLoop.Run(scene, options, paths, stats, figures.drawCalls, () => stop);
             }
 
             if (options.statsFile is not null)
             {
-                outputsWritten &= WriteStats(options.statsFile, stats, scene);
+                outputsWritten &= WriteStats(options.statsFile, stats, scene, figures);
             }
 
             // The game itself ran; only an output the player asked for is missing.

@@ -11,7 +11,7 @@ namespace Spawnling.Hosting;
 internal static class WindowLoop
 {
     /// <summary>Runs until the window closes or the frames are done; false when a screenshot that was asked for could not be written.</summary>
-    public static bool Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
+    public static bool Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, DrawCallStats drawCalls, Func<bool> stopRequested)
     {
         var desktop = new DesktopOptions
         {
@@ -22,6 +22,7 @@ internal static class WindowLoop
             frames = options.frames,
             screenshotFile = options.screenshotFile,
             onFrameWork = ms => stats.Record((float)ms),
+            onFrameDrawCalls = drawCalls.Record,
             fontCharacters = TranslationTables.builtIn,
             onFocusChanged = focused => Application.NotifyPause(scene, !focused),
         };

@@ -1,8 +1,10 @@
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Fights;
@@ -10,6 +12,7 @@ using Spawnling.Gameplay.Content.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Showcases;
 
@@ -36,6 +39,10 @@ internal sealed class ArenaShowcase : IShowcase
 
         // The arena stands in for the controller with its own flow below.
         var view = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Presentation }).view!;
+
+        // Start-up work, before the load is timed: a game makes every world's prototypes here.
+        ContentWarmup.Run(templates[index]);
+        WorldLoad.Begin();
         var world = templates[index].Instantiate(null);
         if (view.cam is { } camera)
         {
@@ -48,11 +55,13 @@ internal sealed class ArenaShowcase : IShowcase
         flow.player = player;
         var species = CreatureCatalog.Load();
         player.Initialize(species[Math.Clamp(Data.creature, 0, species.Count - 1)]);
+        WorldPrewarm.Fill(world, player.creatureTemplate);
         if (options.autoplay)
         {
             flow.gameObject.AddComponent<ArenaPilot>().world = world;
         }
 
         player.Play();
+        WorldLoad.End();
     }
 }

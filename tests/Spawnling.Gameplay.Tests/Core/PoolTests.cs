@@ -88,6 +88,31 @@ public sealed class PoolTests
         Assert.Same(made, Pool.active);
     }
 
+    [Fact]
+    public void A_demand_count_parks_as_many_copies_as_were_out_at_once_and_prewarming_tops_up_only()
+    {
+        var pool = Pool.active;
+        pool.BeginDemandCount();
+        var a = pool.Get(crateTemplate, tile)!;
+        var b = pool.Get(crateTemplate, tile)!;
+        pool.Put(a);
+        var c = pool.Get(crateTemplate, tile)!;
+        var d = pool.Get(crateTemplate, tile)!;
+        pool.Put(b);
+        pool.EndDemandCount();
+
+        // a came back and went out again as c: three were out at most.
+        Assert.Same(a, c);
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+        Assert.Equal(new Vector3(2f), pool.Get(crateTemplate, tile)!.transform.localScale);
+
+        pool.Put(d);
+        pool.Prewarm(crateTemplate, 2);
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+        pool.Prewarm(crateTemplate, 5);
+        Assert.Equal(5, pool.ParkedCount("Crate"));
+    }
+
     private sealed class Crate : Poolable
     {
         public int awakeCount;
