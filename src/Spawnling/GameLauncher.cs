@@ -88,7 +88,11 @@ internal static class GameLauncher
     {
         try
         {
-            stats.Write(path, scene.clock.time, scene.exceptionCount, figures.Write);
+            stats.Write(path, scene.clock.time, scene.exceptionCount, json =>
+            {
+                figures.Write(json);
+                RunStats.Write(json, scene);
+            });
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

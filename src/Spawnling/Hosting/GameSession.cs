@@ -1,3 +1,4 @@
+using Spawnling.Autoplay;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
@@ -32,7 +33,11 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
+            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true });
+            if (options.autoplay)
+            {
+                new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
+            }
         }
 
         return session;
