@@ -11,11 +11,9 @@ internal sealed class TutorialShowcase : PanelShowcase
 
     protected override void Open(Game game)
     {
-        game.upgrade?.ForceHide();
-        game.Play();
+        game.upgrade?.Hide(true);
     }
 
-    // The arrow is the subject: the run's own panels (an ad break after an eaten creature, a fail) stay closed.
-    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) =>
-        [game?.adBonus, game?.info, game?.fail, game?.boost, game?.bossFight, game?.win];
+    // The arrow is the subject: the panels that would interrupt the run (an ad break after an eaten creature, a fail) stay closed.
+    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.fail, game?.boost];
 }

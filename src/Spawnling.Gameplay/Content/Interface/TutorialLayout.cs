@@ -29,7 +29,8 @@ public static class TutorialLayout
 
         var hintHolder = new GameObject(scene, "Hint");
         hintHolder.transform.SetParent(pointer.transform, false);
-        hintHolder.transform.localPosition = new Vector3(0f, 4.2f, 0f);
+        // Under the ring, towards the viewer, so it stays clear of the HUD at the top of the window.
+        hintHolder.transform.localPosition = new Vector3(0f, 0.4f, -1.9f);
         var hint = hintHolder.AddComponent<TextMesh>();
         hint.characterSize = 0.55f;
         hint.outlineWidth = 0.08f;
