@@ -149,6 +149,12 @@ public sealed class Tutorial : Behaviour
         {
             pointer.transform.position = target.position;
         }
+
+        // The hint is read while playing; before the hatch the camera is too close for it.
+        if (hint is not null)
+        {
+            hint.enabled = armed && Game.active?.player is { enabled: true };
+        }
     }
 
     private void Arm()

@@ -22,12 +22,12 @@ public static class CheatsLayout
     {
         var canvas = PanelKit.NewCanvas(scene, "Cheats", order);
         PanelKit.Backdrop(canvas.transform);
-        var card = PanelKit.Card(canvas.transform, "Body", new Vector2(900f, 1420f), Vector2.Zero);
+        var card = PanelKit.Card(canvas.transform, "Body", new Vector2(900f, 1300f), Vector2.Zero);
         card.color = cardColor;
         var cheats = PanelKit.Bind(canvas.gameObject.AddComponent<Cheats>(), canvas, card.rectTransform);
         cheats.realTime = true;
         var t = card.transform;
-        Untranslated(SettingsKit.Title(t, "Debug", UiPalette.red, new Vector2(0f, 700f)));
+        Untranslated(SettingsKit.Title(t, "Debug", UiPalette.red, new Vector2(0f, 650f)));
 
         var slot = 0;
         Command(t, ref slot, "Day +1").onClick.Add(cheats.Day);
@@ -55,7 +55,7 @@ public static class CheatsLayout
         reset.targetGraphic!.color = UiPalette.red;
         reset.onClick.Add(cheats.ResetProgress);
 
-        var close = PanelKit.Button(t, "Close", "Close", ButtonLook.Free, new Vector2(560f, 130f), new Vector2(0f, -610f));
+        var close = PanelKit.Button(t, "Close", "Close", ButtonLook.Free, new Vector2(560f, 130f), new Vector2(0f, -510f));
         close.onClick.Add(cheats.Hide);
         cheats.mainButton = close;
         cheats.backButton = close;
@@ -70,7 +70,7 @@ public static class CheatsLayout
         var column = slot % 2;
         var row = slot / 2;
         slot++;
-        var at = new Vector2(column == 0 ? -200f : 200f, 540f - (row * cell));
+        var at = new Vector2(column == 0 ? -200f : 200f, 510f - (row * cell));
         var button = PanelKit.Button(card, caption, caption, ButtonLook.Neutral, new Vector2(380f, 104f), at);
         button.edgeHeight = 8f;
         var label = PanelKit.Caption(button);
@@ -96,8 +96,9 @@ public static class CheatsLayout
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = order + 1;
         var label = PanelKit.Label(root.transform, "Readout", "60", 52f, Color.white, new Vector2(200f, 80f), Vector2.Zero);
-        label.rectTransform.Pin(new Vector2(1f, 1f), new Vector2(200f, 80f), new Vector2(-110f, -150f));
-        label.alignment = TextAlignment.Right;
+        // Under the HUD's money, where no button sits.
+        label.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(200f, 80f), new Vector2(130f, -190f));
+        label.alignment = TextAlignment.Left;
         Untranslated(label);
         return label;
     }
