@@ -30,12 +30,16 @@ internal static class ShowcaseCatalog
     internal static IShowcase[] all =>
     [
         new ArenaShowcase(),
+        new CheatsShowcase(),
         new CreaturesShowcase(),
         new DemoShowcase(),
         new Demo300Showcase(),
         new Demo1000Showcase(),
         new PlayfieldShowcase(),
+        new RateShowcase(),
         new RenderShowcaseScene(),
+        new SettingsShowcase(),
+        new TutorialShowcase(),
         new UiShowcaseScene(),
         new WalkShowcase(),
     ];
