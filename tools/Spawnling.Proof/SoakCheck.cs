@@ -17,13 +17,16 @@ internal static class SoakCheck
     // pool's cap per kind bounds it. Growth of a few dozen in two thousand is that creep, not a leak.
     private const double parkedGrowthAllowed = 0.02;
     private const double workingSetGrowthAllowed = 0.10;
+    private const int framesPerRun = 120 * 60;
     private static readonly TimeSpan timeout = TimeSpan.FromMinutes(60);
 
     public static bool Run(string? game, string? directory, int worlds, int speed, TextWriter output)
     {
         var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-soak-" + Guid.NewGuid().ToString("N"));
         var stats = Path.Combine(folder, "stats.json");
-        var start = Worker.Start(Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1");
+        // A frame limit two minutes of play a run long, so an autoplay that stalls on a panel ends the soak instead of hanging it.
+        var frames = (long)worlds * framesPerRun;
+        var start = Worker.Start(Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1", "--frames", Math.Min(frames, int.MaxValue).ToString(CultureInfo.InvariantCulture));
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
@@ -46,7 +49,7 @@ internal static class SoakCheck
         output.WriteLine("soak: exit " + process.ExitCode + " after " + Program.Text(clock.Elapsed.TotalSeconds) + " s (" + Program.Text(cpu) + " CPU s) in " + folder);
 
         var holds = process.ExitCode == 0;
-        holds &= CheckStats(stats, cpu, output);
+        holds &= CheckStats(stats, cpu, worlds, output);
         holds &= CheckReloads(Probes(Path.Combine(folder, "spawnling.log")), output);
         output.WriteLine(holds ? "soak: holds" : "soak: FAILED");
         return holds;
@@ -64,7 +67,7 @@ internal static class SoakCheck
         }
     }
 
-    private static bool CheckStats(string path, double cpu, TextWriter output)
+    private static bool CheckStats(string path, double cpu, int worlds, TextWriter output)
     {
         if (!File.Exists(path))
         {
@@ -83,7 +86,12 @@ internal static class SoakCheck
             + root.GetProperty("frameMs").GetProperty("median").GetDouble().ToString(CultureInfo.InvariantCulture) + " ms, "
             + root.GetProperty("allocatedBytesPerFrame").GetDouble().ToString(CultureInfo.InvariantCulture) + " B a frame, gen2 "
             + root.GetProperty("gc").GetProperty("gen2").GetInt32());
-        return exceptions == 0 && won > 0 && failed >= 0;
+        if (won + failed < worlds)
+        {
+            output.WriteLine("soak: only " + (won + failed) + " of " + worlds + " runs ended before the frame limit: the autoplay stalled");
+        }
+
+        return exceptions == 0 && won > 0 && won + failed >= worlds;
     }
 
     private static int Number(JsonElement root, string name) =>

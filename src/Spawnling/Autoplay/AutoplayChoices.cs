@@ -16,11 +16,24 @@ internal static class AutoplayChoices
 
     public static List<AutoplayChoice> table { get; } =
     [
+        new("rate", Rate),
         new("win", Win),
         new("fail", Fail),
         new("boost", Boost),
         new("upgrade", Upgrade),
     ];
+
+    // The store-review card can open over the upgrade screen; a player in a hurry says Later.
+    private static Selectable? Rate(Game game, AutoplayMemory memory)
+    {
+        if (!memory.searchedRateCard)
+        {
+            memory.searchedRateCard = true;
+            memory.rateCard = game.gameObject.scene.FindObjectOfType<RateCard>(includeInactive: true);
+        }
+
+        return memory.rateCard is { isOpen: true, enabled: true } card ? Grown(card.backButton) : null;
+    }
 
     // The multiplier is tried once, when the selector swings through the middle; otherwise Next.
     private static Selectable? Win(Game game, AutoplayMemory memory)

@@ -1,4 +1,5 @@
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Autoplay;
 
@@ -12,6 +13,11 @@ internal sealed class AutoplayMemory
     public bool triedMore { get; set; }
 
     public bool triedBoost { get; set; }
+
+    /// <summary>The store-review card, found once: it belongs to the settings screen, not the controller.</summary>
+    public RateCard? rateCard { get; set; }
+
+    public bool searchedRateCard { get; set; }
 
     /// <summary>Starts afresh when the world changed.</summary>
     public void Follow(World? current)
