@@ -20,6 +20,8 @@ internal sealed class Acknowledged
 
     public int lines { get; private set; }
 
+    public int purchases { get; private set; }
+
     /// <summary>Reads every whole line of the log; a line cut by the kill was never acknowledged.</summary>
     public void Read(string logPath)
     {
@@ -59,6 +61,7 @@ internal sealed class Acknowledged
             upgrades[words[1]] = Math.Max(upgrades.GetValueOrDefault(words[1]), level);
             money = left;
             lines++;
+            purchases++;
         }
     }
 

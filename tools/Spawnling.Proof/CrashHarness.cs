@@ -52,7 +52,7 @@ internal static class CrashHarness
         }
 
         var report = new CrashReport(kills, acknowledged.lines, losses, broken);
-        output.WriteLine(subject.name + ": " + kills + " kills, " + report.acknowledgedLines + " acknowledged commits, " + losses + " losses, " + broken + " broken stores"
+        output.WriteLine(subject.name + ": " + kills + " kills, " + report.acknowledgedLines + " acknowledged commits (" + acknowledged.purchases + " purchases), " + losses + " losses, " + broken + " broken stores"
             + (report.acknowledgedLines == 0 ? " (nothing was acknowledged, so nothing was proved)" : string.Empty));
         return report;
     }
