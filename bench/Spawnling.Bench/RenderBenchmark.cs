@@ -59,9 +59,12 @@ internal static class RenderBenchmark
             return 1;
         }
 
+        // An X server resets when its last client leaves; give it a moment before the next window.
+        Thread.Sleep(1000);
         var bare = DesktopHost.Run(new Scene(), options with { drawInterface = false }, () => false, [list]);
         var settings = Engine.Rendering.RenderRegistry.Of(host.scene).settings;
         settings.shadows = false;
+        Thread.Sleep(1000);
         var unshadowed = DesktopHost.Run(host.scene, options, () => false);
         settings.shadows = true;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms), {inGame.meanDrawCalls:F0} draw calls"));
