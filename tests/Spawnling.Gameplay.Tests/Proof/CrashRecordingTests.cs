@@ -43,4 +43,27 @@ public sealed class CrashRecordingTests : IDisposable
         Assert.True(tape.frames[29].IsHeld(Key.Left));
         Assert.Equal(HeadlessHost.frameTime, tape.frames[29].delta);
     }
+
+    [Fact]
+    public void ARecordingCutShortByAKillReadsBackToItsLastWholeFrame()
+    {
+        using var file = new MemoryStream();
+        var tape = InputTape.Record(new TapeHeader { seed = 3 }, file: file);
+        var host = new HeadlessHost(3).Enter();
+        host.scene.input = tape.Attach(host.scene, host.input);
+        host.RunFrames(30);
+        tape.End();
+
+        // A closed memory stream still hands out what was written.
+        var bytes = file.ToArray();
+        var whole = TapeFile.Read(new MemoryStream(bytes), "whole");
+        Assert.Equal(30, whole.frames.Length);
+        Assert.NotNull(whole.endChecksum);
+
+        // The kill lands in the middle of the last frame's record, before the end record.
+        var cut = bytes[..(bytes.Length - 40)];
+        var read = TapeFile.Read(new MemoryStream(cut), "cut");
+        Assert.Equal(29, read.frames.Length);
+        Assert.Null(read.endChecksum);
+    }
 }
