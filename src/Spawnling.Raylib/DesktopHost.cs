@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Rl = Raylib_cs.Raylib;
@@ -33,7 +34,7 @@ public static class DesktopHost
         var input = new RaylibInput();
         var previousRenderer = scene.renderer;
         scene.renderer = renderer;
-        scene.input = input;
+        scene.input = options.tape?.Attach(scene, input) ?? input;
         scene.audio = audio;
         try
         {
@@ -47,18 +48,18 @@ public static class DesktopHost
 
     private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface)
     {
-        var capacity = Math.Clamp(options.frames ?? 4096, 1, 1 << 20);
-        var frameMs = new List<double>(capacity);
-        var workMs = new List<double>(capacity);
+        var frameMs = new FrameTimeHistogram();
+        var workMs = new FrameTimeHistogram();
         long drawCalls = 0;
         var screenshotWritten = false;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
-        while (!window.shouldClose && !shouldExit() && (options.frames is not { } limit || frame < limit))
+        while (!window.shouldClose && !shouldExit() && options.tape is not { finished: true } && (options.frames is not { } limit || frame < limit))
         {
             var start = clock.Elapsed.TotalSeconds;
-            var delta = frame == 0 ? firstFrameDelta : (float)(start - last);
+            var measured = frame == 0 ? firstFrameDelta : (float)(start - last);
+            var delta = options.tape?.Delta(measured) ?? measured;
             last = start;
             window.Update();
             scene.screenWidth = window.width;
@@ -81,6 +82,7 @@ public static class DesktopHost
             workMs.Add(work);
             options.onFrameWork?.Invoke(work);
             drawCalls += renderer.stats.drawCalls;
+            options.onFrameDrawCalls?.Invoke(renderer.stats.drawCalls);
             Rl.EndDrawing();
             frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
         }
@@ -90,20 +92,9 @@ public static class DesktopHost
             Log.Warning("No screenshot: --screenshot needs --frames to know the last frame.");
         }
 
-        var result = new DesktopRunResult(frame, Median(frameMs), Median(workMs), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten);
+        var result = new DesktopRunResult(frame, frameMs.Percentile(0.5), workMs.Percentile(0.5), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Desktop run: {result.frames} frames, median frame {result.medianFrameMs:F2} ms (work {result.medianWorkMs:F2} ms), {result.meanDrawCalls:F0} draw calls a frame."));
         return result;
-    }
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

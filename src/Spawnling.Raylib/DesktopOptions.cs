@@ -1,3 +1,5 @@
+using Spawnling.Engine.Replay;
+
 namespace Spawnling.Raylib;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -30,11 +32,17 @@ public sealed record DesktopOptions
     /// <summary>Told each frame's work (step and drawing, before the frame is presented) in milliseconds, for --stats.</summary>
     public Action<double>? onFrameWork { get; init; }
 
+    /// <summary>Told each frame's draw calls, shadow map included, for --stats.</summary>
+    public Action<int>? onFrameDrawCalls { get; init; }
+
     /// <summary>Draw the scene's interface over the 3D frame.</summary>
     public bool drawInterface { get; init; } = true;
 
     /// <summary>Text whose letters the fonts must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</summary>
     public string? fontCharacters { get; init; }
+
+    /// <summary>Records the devices and frame times, or replays recorded ones in their place; stops the loop when a replay ends.</summary>
+    public InputTape? tape { get; init; }
 
     /// <summary>Told when the window gains (true) or loses (false) focus; the game pauses its services in the background.</summary>
     public Action<bool>? onFocusChanged { get; init; }

@@ -19,7 +19,11 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public RaylibAudio()
     {
+        // Without a sound card the libraries' own complaints would fill the terminal; the line below says it all.
+        SoundLibraryMessages.Quiet();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         isReady = Rl.IsAudioDeviceReady();
         if (!isReady)
         {

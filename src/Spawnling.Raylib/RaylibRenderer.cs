@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly DynamicMesh trailMesh = new(trailVertexCapacity);
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
+    private readonly ShadowBatch shadowBatch = new();
     private readonly List<MeshRenderer> visible = new(1024);
     private readonly EngineMesh quad = Meshes.Quad(1f, EngineColor.white);
     private readonly EngineMesh disc = Meshes.Disc(0.5f, EngineColor.white);
@@ -88,7 +89,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
         DrawSky(camera, settings, width, height, viewProjection);
         BeginWorld(view, projection);
-        SetFrameUniforms(camera, light, settings, shadows);
+        SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
         DrawFlatSprites(registry.sprites);
         DrawParticles(registry.particleSystems);
@@ -134,7 +135,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     private void DrawShadowPass(ShadowMap map, RenderList<MeshRenderer> renderers, Light light, Camera camera, float radius)
     {
-        map.Aim(light.direction, Focus(camera), radius);
+        var lightDirection = Mathx.NormalizedOrZero(light.direction);
+        map.Aim(lightDirection, Focus(camera), radius);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
         map.Begin();
@@ -145,14 +147,30 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         {
             var renderer = renderers[i];
             var mesh = renderer.mesh;
-            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds) || !meshes.TryGet(mesh, out var gpu))
+            if (!renderer.shadowCasting || mesh is null || !lightFrustum.Intersects(renderer.bounds))
             {
                 continue;
             }
 
-            material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+            // A caster whose shadow cannot reach the view darkens nothing anyone sees.
+            if (!frustum.Intersects(ShadowVolume.Around(renderer.bounds, lightDirection, radius)))
+            {
+                stats.shadowCastersCulled++;
+                continue;
+            }
+
             stats.shadowCasters++;
+            if (ShadowBatch.Fits(mesh))
+            {
+                shadowBatch.Add(mesh, renderer.transform.localToWorldMatrix, material);
+            }
+            else if (meshes.TryGet(mesh, out var gpu))
+            {
+                material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+            }
         }
+
+        shadowBatch.Draw(material);
 
         EndWorld();
         ShadowMap.End();
@@ -216,7 +234,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private void SetFrameUniforms(Camera camera, Light? light, RenderSettings settings, ShadowMap? shadows)
+    internal static void SetFrameUniforms(LitMaterial material, Camera camera, Light? light, RenderSettings settings, ShadowMap? shadows)
     {
         if (light is not null)
         {
@@ -305,6 +323,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         particleMesh.Dispose();
         trailMesh.Dispose();
         shadowMap?.Dispose();
+        shadowBatch.Dispose();
         material.Dispose();
     }
 }

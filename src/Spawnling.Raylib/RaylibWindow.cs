@@ -44,8 +44,11 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
+        DisplayErrors.Install();
+
         // Escape belongs to the game's panels.
         Rl.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         Rl.SetWindowMinSize(WindowSizeFile.minimumSide, WindowSizeFile.minimumSide);
         var window = new RaylibWindow(options) { windowedWidth = width, windowedHeight = height };
         if (options.uncapped)
@@ -85,7 +88,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             windowedHeight = Rl.GetScreenHeight();
         }
 
-        var nowFocused = Rl.IsWindowFocused();
+        // A minimised window counts as out of focus even where the window system leaves it focused.
+        var nowFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
         if (focused != nowFocused)
         {
             focused = nowFocused;
@@ -95,6 +99,18 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
 
             options.onFocusChanged?.Invoke(nowFocused);
+        }
+    }
+
+    // The window system copies the pixels, so they need to live only for the call.
+    private static void SetIcon()
+    {
+        const int size = 64;
+        var pixels = WindowIcon.Pixels(size);
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
         }
     }
 

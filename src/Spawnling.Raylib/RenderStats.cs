@@ -11,6 +11,9 @@ public sealed class RenderStats
 
     public int shadowCasters { get; internal set; }
 
+    /// <summary>Casters inside the shadow map that were skipped because their shadow falls outside the view.</summary>
+    public int shadowCastersCulled { get; internal set; }
+
     public int particles { get; internal set; }
 
     public int billboards { get; internal set; }
@@ -23,6 +26,7 @@ public sealed class RenderStats
         meshesDrawn = 0;
         meshesCulled = 0;
         shadowCasters = 0;
+        shadowCastersCulled = 0;
         particles = 0;
         billboards = 0;
         uploads = 0;

@@ -26,6 +26,7 @@ public static unsafe class Screenshot
 
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
+        WarnIfBlank(image);
         var name = Encoding.UTF8.GetBytes(full + "\0");
         bool written;
         fixed (byte* n = name)
@@ -44,5 +45,25 @@ public static unsafe class Screenshot
         }
 
         return written;
+    }
+
+    // A frame of one colour means nothing was drawn; CI looks for this line.
+    private static void WarnIfBlank(Raylib_cs.Image image)
+    {
+        var colors = Rl.LoadImageColors(image);
+        var count = image.Width * image.Height;
+        var first = count > 0 ? colors[0] : default;
+        var single = true;
+        for (var i = 1; i < count && single; i++)
+        {
+            var c = colors[i];
+            single = c.R == first.R && c.G == first.G && c.B == first.B;
+        }
+
+        Rl.UnloadImageColors(colors);
+        if (single)
+        {
+            Log.Warning("The screenshot is a single colour (" + first.R + ", " + first.G + ", " + first.B + "): nothing was drawn.");
+        }
     }
 }

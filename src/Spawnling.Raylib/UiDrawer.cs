@@ -18,6 +18,8 @@ public sealed class UiDrawer : IDisposable
 {
     private const float sinkFraction = 0.7f;
     private static readonly EColor disabledGrey = new(0.62f, 0.62f, 0.62f);
+    private static readonly EColor focusGold = new(1f, 0.86f, 0.25f);
+    private static readonly EColor focusRim = new(0.23f, 0.16f, 0.28f, 0.85f);
 
     private readonly List<UiNode> nodes = new(256);
     private readonly UiDrawerShapes shapes = new();
@@ -25,6 +27,8 @@ public sealed class UiDrawer : IDisposable
     private readonly UiDrawerText text;
     private readonly FontLibrary fonts;
     private readonly bool ownsFonts;
+    private Selectable? focusTarget;
+    private float focusPulse;
     private int[] sinkEnds = new int[8];
     private Vector2[] sinkOffsets = new Vector2[8];
     private int sinkDepth;
@@ -64,6 +68,10 @@ public sealed class UiDrawer : IDisposable
         {
             return;
         }
+
+        var events = EventSystem.In(scene);
+        focusTarget = events is { focusVisible: true } ? events.focused : null;
+        focusPulse = 0.8f + (0.2f * MathF.Sin((float)scene.clock.unscaledTime * 6f));
 
         // Fans are wound by the element's transform, mirrored by the canvas's y flip; the batch is
         // flushed around the state change so that neither the 3D pass nor the UI draws under the other's state.
@@ -127,6 +135,11 @@ public sealed class UiDrawer : IDisposable
 
         var face = frame;
         var color = image.color;
+        if (focusTarget is not null && ReferenceEquals(node.element.selectable, focusTarget))
+        {
+            DrawFocus(frame, image, node.alpha);
+        }
+
         if (node.element.selectable is Button button && ReferenceEquals(button.targetGraphic, image))
         {
             if (!button.interactable)
@@ -250,6 +263,22 @@ public sealed class UiDrawer : IDisposable
             var rect = Shifted(frame.rect, -drop);
             rect = new UiRect(rect.x - grow, rect.y - grow, rect.width + 2f * grow, rect.height + 2f * grow);
             DrawShape(frame, rect, image.sprite, grow, image.shadowColor, layerAlpha);
+        }
+    }
+
+    /// <summary>The keys' focus: a pulsing gold ring with a dark rim, wrapped round the control and its bottom edge.</summary>
+    private void DrawFocus(in UiFrame frame, Engine.UI.Image image, float alpha)
+    {
+        var rect = frame.rect;
+        var edge = image.rectTransform.selectable is Button button ? button.edgeHeight : 0f;
+        rect = new UiRect(rect.x, rect.y - edge, rect.width, rect.height + edge);
+        var sprite = image.sprite.shape == UiSpriteShape.Circle ? image.sprite : UiSprite.Rounded(MathF.Max(image.sprite.cornerRadius, 12f));
+        for (var layer = 0; layer < 2; layer++)
+        {
+            var grow = layer == 0 ? 22f : 14f;
+            var color = layer == 0 ? focusRim : focusGold;
+            var ring = new UiRect(rect.x - grow, rect.y - grow, rect.width + (2f * grow), rect.height + (2f * grow));
+            DrawShape(frame, ring, sprite, grow, color, alpha * focusPulse);
         }
     }
 

@@ -8,6 +8,9 @@ namespace Spawnling.Raylib;
 /// <summary>The named icons: the coin, play and arrow drawn from shapes, and pictures the game renders and hands in.</summary>
 internal sealed class UiDrawerIcons
 {
+    /// <summary>A five-pointed star (ratings).</summary>
+    public const string starIcon = "star";
+
     private static readonly EColor coinRim = new(1f, 0.88f, 0.42f);
     private static readonly EColor coinGold = new(0.97f, 0.72f, 0.12f);
     private static readonly EColor coinRing = new(0.8f, 0.5f, 0.05f);
@@ -41,6 +44,9 @@ internal sealed class UiDrawerIcons
                 return true;
             case UiSprite.arrowIcon:
                 Arrow(frame, rect, UiDrawerShapes.ToRaylib(tint, alpha));
+                return true;
+            case starIcon:
+                Star(frame, rect, UiDrawerShapes.ToRaylib(tint, alpha));
                 return true;
             default:
                 return false;
@@ -82,6 +88,22 @@ internal sealed class UiDrawerIcons
         var h = rect.size * 0.5f;
         shapes.Triangle(frame, c + new Vector2(0f, h.Y), c + new Vector2(-h.X, 0f), c + new Vector2(h.X, 0f), color);
         shapes.Rectangle(frame, new UiRect(c.X - h.X * 0.35f, rect.y, h.X * 0.7f, h.Y), color);
+    }
+
+    private void Star(in UiFrame frame, UiRect rect, Raylib_cs.Color color)
+    {
+        var c = rect.center - new Vector2(0f, rect.height * 0.04f);
+        var outer = rect.size * 0.5f;
+        var inner = outer * 0.45f;
+        var previous = c + new Vector2(0f, outer.Y);
+        for (var k = 1; k <= 10; k++)
+        {
+            var angle = (MathF.PI * 0.5f) + (k * MathF.PI / 5f);
+            var radius = (k & 1) == 1 ? inner : outer;
+            var point = c + new Vector2(MathF.Cos(angle) * radius.X, MathF.Sin(angle) * radius.Y);
+            shapes.Triangle(frame, c, previous, point, color);
+            previous = point;
+        }
     }
 
     private static UiRect Inset(UiRect rect, float fraction)

@@ -1,9 +1,13 @@
+using System.Globalization;
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
+using Spawnling.Raylib;
 
 namespace Spawnling;
 
@@ -11,8 +15,11 @@ namespace Spawnling;
 internal static class GameLauncher
 {
     public const int outputNotWritten = 1;
+    public const int alreadyRunning = 1;
+    public const int noWindow = 1;
     public const int badArguments = 2;
     public const int crashed = 3;
+    public const int replayDiverged = 4;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
 
@@ -38,6 +45,51 @@ internal static class GameLauncher
             return badArguments;
         }
 
+        SessionRecording? recording = null;
+        string? replayDirectory = null;
+        if (options.replayFile is not null)
+        {
+            if (ReplayOptions(options, out var replayed, out var tape) is { } refused)
+            {
+                errors.WriteLine("spawnling: --replay: " + refused);
+                return badArguments;
+            }
+
+            if (replayed.dataDirectory is null)
+            {
+                // A replay never writes into the player's own files.
+                replayDirectory = Path.Combine(Path.GetTempPath(), "spawnling-replay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+                replayed = replayed with { dataDirectory = replayDirectory };
+            }
+
+            options = replayed;
+            recording = SessionRecording.Replay(tape);
+        }
+        else
+        {
+            options = WithSeed(options, Environment.TickCount);
+        }
+
+        // The windowing library would die of a segmentation fault without a display; say why instead.
+        if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
+        {
+            errors.WriteLine("spawnling: " + noDisplay);
+            return noWindow;
+        }
+
+        if (recording is null)
+        {
+            try
+            {
+                recording = SessionRecording.Record(options, TimeProvider.System.GetLocalNow());
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine("spawnling: the recording could not be written to " + options.recordFile + ": " + exception.Message);
+                return outputNotWritten;
+            }
+        }
+
         var paths = GamePaths.Resolve(options.dataDirectory, environment);
         if (options.events)
         {
@@ -45,31 +97,109 @@ internal static class GameLauncher
             return 0;
         }
 
+        // Before the log opens: a second copy must not even rotate the first one's log.
+        using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
+        if (directoryLock is null)
+        {
+            errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
+            return alreadyRunning;
+        }
+
         using var log = new LogWriter(errors);
         Log.AddSink(log);
         try
         {
             log.OpenFile(paths.stateDirectory);
-            return RunSession(options, paths);
+            return RunSession(options, paths, recording);
         }
         catch (Exception exception)
         {
-            var report = CrashReport.Write(paths.stateDirectory, exception, CrashReport.Redact(options.arguments));
+            var report = CrashReport.Write(paths.stateDirectory, exception, CrashReport.Redact(options.arguments), recording.seed, recording.WriteKept);
             errors.WriteLine("spawnling: stopped by an unexpected error: " + exception.Message);
             errors.WriteLine(report is null ? "spawnling: the crash report could not be written." : "spawnling: crash report written to " + report);
             return crashed;
         }
         finally
         {
+            recording.Dispose();
             Log.RemoveSink(log);
+            if (replayDirectory is not null)
+            {
+                TryDelete(replayDirectory);
+            }
         }
     }
 
-    private static bool WriteStats(string path, FrameStats stats, Scene scene)
+    /// <summary>A run without --seed gets one now, so its crash report and recording can name it and --seed repeats it.</summary>
+    private static LaunchOptions WithSeed(LaunchOptions options, int fallback)
+    {
+        var seed = options.seed ?? fallback;
+        return options with { seed = seed, services = options.services with { seed = seed } };
+    }
+
+    /// <summary>The options a recording was made with, plus this command's own files and --headless; null when they could be read.</summary>
+    private static string? ReplayOptions(LaunchOptions given, out LaunchOptions replayed, out TapeRecording tape)
+    {
+        replayed = given;
+        tape = null!;
+        try
+        {
+            tape = TapeFile.Read(given.replayFile!);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return exception.Message;
+        }
+
+        if (!tape.header.isComplete)
+        {
+            return given.replayFile + " holds only the last minutes of a longer session (from frame " + tape.header.firstFrame + "), which cannot be replayed from its start.";
+        }
+
+        var outcome = new LaunchParser().Parse([.. tape.header.arguments]);
+        if (outcome.options is null)
+        {
+            return "the recorded options could not be read: " + (outcome.error ?? "unknown");
+        }
+
+        replayed = WithSeed(outcome.options, tape.header.seed) with
+        {
+            seed = tape.header.seed,
+            headless = given.headless || outcome.options.headless,
+            dataDirectory = given.dataDirectory,
+            statsFile = given.statsFile,
+            screenshotFile = given.headless ? null : given.screenshotFile,
+            frames = given.frames ?? outcome.options.frames,
+            replayFile = given.replayFile,
+            recordFile = null,
+            arguments = given.arguments,
+        };
+        replayed = replayed with { services = replayed.services with { seed = tape.header.seed } };
+        return null;
+    }
+
+    private static void TryDelete(string directory)
     {
         try
         {
-            stats.Write(path, scene.clock.time, scene.exceptionCount, null);
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The replay's files could not be removed from " + directory + ": " + exception.Message);
+        }
+    }
+
+    private static bool WriteStats(string path, FrameStats stats, Scene scene, RunFigures figures)
+    {
+        try
+        {
+            stats.Write(path, scene.clock.time, scene.exceptionCount, json =>
+            {
+                figures.Write(json);
+                RunStats.Write(json, scene);
+            });
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -94,11 +224,17 @@ internal static class GameLauncher
         return null;
     }
 
-    private static int RunSession(LaunchOptions options, GamePaths paths)
+    private static int RunSession(LaunchOptions options, GamePaths paths, SessionRecording recording)
     {
-        var scene = new Scene { timeProvider = TimeProvider.System };
-        scene.random = new GameRandom(options.seed ?? Environment.TickCount);
+        var scene = new Scene();
+        scene.timeProvider = new SessionClock(recording.tape.header.start, scene.clock);
+        scene.random = new GameRandom(recording.seed);
         var stats = new FrameStats();
+        var figures = new RunFigures();
+
+        // Watched from the first load on: a showcase loads its world while the session opens.
+        Scene.Current = scene;
+        WorldLoad.observer = figures.loads;
         var stop = false;
         ConsoleCancelEventHandler cancel = (_, e) =>
         {
@@ -108,20 +244,27 @@ internal static class GameLauncher
         Console.CancelKeyPress += cancel;
         try
         {
-            using var session = GameSession.Open(scene, options, paths);
+            using var session = GameSession.Open(scene, options, paths, recording);
+            recording.Attach(scene);
             var outputsWritten = true;
             if (options.headless)
             {
-                HeadlessLoop.Run(scene, options.frames, stats, () => stop);
+                HeadlessLoop.Run(scene, options.frames, stats, () => stop, recording.tape);
             }
             else
             {
-                outputsWritten = WindowLoop.Run(scene, options, paths, stats, () => stop);
+                outputsWritten = WindowLoop.Run(scene, options, paths, stats, figures.drawCalls, () => stop, recording.tape);
+            }
+
+            Log.Info("Final state " + StateChecksum.Of(scene).ToString("x8", CultureInfo.InvariantCulture) + " after " + scene.clock.frameCount + " frames (seed " + recording.seed.ToString(CultureInfo.InvariantCulture) + ").");
+            if (!recording.Finish(scene))
+            {
+                return replayDiverged;
             }
 
             if (options.statsFile is not null)
             {
-                outputsWritten &= WriteStats(options.statsFile, stats, scene);
+                outputsWritten &= WriteStats(options.statsFile, stats, scene, figures);
             }
 
             // The game itself ran; only an output the player asked for is missing.

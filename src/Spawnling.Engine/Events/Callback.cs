@@ -1,29 +1,36 @@
 namespace Spawnling.Engine.Events;
 
 /// <summary>
-/// A multicast callback with one argument. Handlers run in subscription order; the list is
-/// copied on change, so a handler that unsubscribes while it runs breaks nothing and an
-/// invocation allocates nothing.
+/// A multicast callback with one argument. Handlers run in subscription order; a handler that
+/// unsubscribes while it runs breaks nothing, and neither an invocation nor a steady
+/// subscribe-and-unsubscribe allocates.
 /// </summary>
 public sealed class Callback<T>
 {
-    private Action<T>[] handlers = [];
+    private HandlerList<Action<T>> handlers;
 
-    public int count => handlers.Length;
+    public int count => handlers.count;
 
-    public void Add(Action<T> handler) => handlers = HandlerArray.Append(handlers, handler);
+    public void Add(Action<T> handler) => handlers.Add(handler);
 
     /// <summary>Removes the last subscription of this handler, as unsubscribing a delegate would.</summary>
-    public void Remove(Action<T> handler) => handlers = HandlerArray.RemoveLast(handlers, handler);
+    public void Remove(Action<T> handler) => handlers.RemoveLast(handler);
 
-    public void Clear() => handlers = [];
+    public void Clear() => handlers.Clear();
 
     public void Invoke(T argument)
     {
-        var current = handlers;
-        for (var i = 0; i < current.Length; i++)
+        var current = handlers.BeginWalk(out var length, out var wasWalked);
+        try
         {
-            current[i](argument);
+            for (var i = 0; i < length; i++)
+            {
+                current![i](argument);
+            }
+        }
+        finally
+        {
+            handlers.EndWalk(current, wasWalked);
         }
     }
 

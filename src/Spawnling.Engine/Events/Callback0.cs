@@ -3,23 +3,30 @@ namespace Spawnling.Engine.Events;
 /// <summary>A multicast callback without arguments; see <see cref="Callback{T}"/>.</summary>
 public sealed class Callback
 {
-    private Action[] handlers = [];
+    private HandlerList<Action> handlers;
 
-    public int count => handlers.Length;
+    public int count => handlers.count;
 
-    public void Add(Action handler) => handlers = HandlerArray.Append(handlers, handler);
+    public void Add(Action handler) => handlers.Add(handler);
 
     /// <summary>Removes the last subscription of this handler, as unsubscribing a delegate would.</summary>
-    public void Remove(Action handler) => handlers = HandlerArray.RemoveLast(handlers, handler);
+    public void Remove(Action handler) => handlers.RemoveLast(handler);
 
-    public void Clear() => handlers = [];
+    public void Clear() => handlers.Clear();
 
     public void Invoke()
     {
-        var current = handlers;
-        for (var i = 0; i < current.Length; i++)
+        var current = handlers.BeginWalk(out var length, out var wasWalked);
+        try
         {
-            current[i]();
+            for (var i = 0; i < length; i++)
+            {
+                current![i]();
+            }
+        }
+        finally
+        {
+            handlers.EndWalk(current, wasWalked);
         }
     }
 

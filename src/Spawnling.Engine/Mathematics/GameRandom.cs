@@ -29,6 +29,9 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>A digest of the generator's state, so a replay can tell where two runs parted.</summary>
+    public uint checksum => s0 ^ BitOperations.RotateLeft(s1, 8) ^ BitOperations.RotateLeft(s2, 16) ^ BitOperations.RotateLeft(s3, 24);
+
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;

@@ -15,7 +15,7 @@ public sealed class BoxCollider : Collider
         set
         {
             centerValue = value;
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -25,7 +25,7 @@ public sealed class BoxCollider : Collider
         set
         {
             sizeValue = Vector3.Abs(value);
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

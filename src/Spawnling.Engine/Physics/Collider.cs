@@ -27,6 +27,7 @@ public abstract class Collider : Behaviour
     internal int cellMaxX;
     internal int cellMaxZ;
     internal int queryStamp;
+    internal bool queued;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody? attachedRigidbody => liveIndex >= 0 ? gameObject.scene.physics.BodyOf(this) : GetComponentInParent<Rigidbody>();
@@ -53,6 +54,16 @@ public abstract class Collider : Behaviour
         boundsMax = shape.centre + extent;
         seenVersion = source.version;
         shapeDirty = false;
+    }
+
+    /// <summary>The shape's settings changed: rebuild it at the next refresh.</summary>
+    internal void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        if (liveIndex >= 0)
+        {
+            gameObject.scene.physics.QueueMoved(this);
+        }
     }
 
     internal void TranslateShape(Vector3 delta)

@@ -18,9 +18,8 @@ public sealed class PhysicsWorld
     private readonly ContactEvents events = new();
     private readonly ContactSolver solver;
     private readonly RaycastQuery raycasts;
+    private readonly List<Collider> moved = new(256);
     private int nextColliderId = 1;
-    private int seenHierarchyVersion = -1;
-    private bool ownersDirty = true;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -52,7 +51,7 @@ public sealed class PhysicsWorld
             for (var i = 0; i < colliders.Count; i++)
             {
                 colliders[i].placement = HashPlacement.None;
-                colliders[i].shapeDirty = true;
+                colliders[i].MarkShapeDirty();
             }
         }
     }
@@ -80,8 +79,7 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layers)
     {
-        EnsureOwners();
-        RefreshAll();
+        RefreshMoved();
         return raycasts.Cast(origin, direction, maxDistance, layers, out hit);
     }
 
@@ -96,9 +94,8 @@ public sealed class PhysicsWorld
 
     internal void Step(Scene stepped, float deltaTime)
     {
-        EnsureOwners();
         Integrate(deltaTime);
-        RefreshAll();
+        RefreshMoved();
         events.BeginStep();
         solver.FindContacts();
         solver.Solve();
@@ -116,7 +113,9 @@ public sealed class PhysicsWorld
 
         body.liveIndex = bodies.Count;
         bodies.Add(body);
-        ownersDirty = true;
+
+        // Colliders below it that belonged to no body, or to one further up, are its own now.
+        ReassignOwners(body.transform);
     }
 
     internal void Unregister(Rigidbody body)
@@ -128,8 +127,17 @@ public sealed class PhysicsWorld
 
         RemoveAt(bodies, body.liveIndex);
         body.liveIndex = -1;
-        body.colliders.Clear();
-        ownersDirty = true;
+
+        // Its colliders go to the next body up, or become static.
+        var owned = body.colliders;
+        for (var i = 0; i < owned.Count; i++)
+        {
+            var collider = owned[i];
+            collider.body = FindBody(collider);
+            collider.body?.colliders.Add(collider);
+        }
+
+        owned.Clear();
     }
 
     internal void Register(Collider collider)
@@ -150,6 +158,7 @@ public sealed class PhysicsWorld
         collider.shapeDirty = true;
         collider.body = collider is GroundPlane ? null : FindBody(collider);
         collider.body?.colliders.Add(collider);
+        (collider.transform.liveColliders ??= new List<Collider>(1)).Add(collider);
         Refresh(collider);
     }
 
@@ -165,36 +174,39 @@ public sealed class PhysicsWorld
         hash.Remove(collider);
         collider.body?.colliders.Remove(collider);
         collider.body = null;
+        collider.transform.liveColliders?.Remove(collider);
     }
 
-    internal Rigidbody? BodyOf(Collider collider)
-    {
-        EnsureOwners();
-        return collider.body;
-    }
+    internal Rigidbody? BodyOf(Collider collider) => collider.body;
 
-    /// <summary>Re-finds every collider's body after objects were re-parented or bodies came or went.</summary>
-    internal void EnsureOwners()
+    /// <summary>Queues a live collider whose transform or shape changed for the next refresh.</summary>
+    internal void QueueMoved(Collider collider)
     {
-        if (!ownersDirty && seenHierarchyVersion == scene.hierarchyVersion)
+        if (collider.queued || collider.liveIndex < 0)
         {
             return;
         }
 
-        for (var i = 0; i < bodies.Count; i++)
+        collider.queued = true;
+        moved.Add(collider);
+    }
+
+    /// <summary>After <paramref name="root"/> changed parent, or a body came at it: its colliders may belong to another body.</summary>
+    internal void ReassignOwners(Transform root)
+    {
+        var live = root.liveColliders;
+        if (live is not null)
         {
-            bodies[i].colliders.Clear();
+            for (var i = 0; i < live.Count; i++)
+            {
+                Reassign(live[i]);
+            }
         }
 
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < root.childCount; i++)
         {
-            var collider = colliders[i];
-            collider.body = FindBody(collider);
-            collider.body?.colliders.Add(collider);
+            ReassignOwners(root.GetChild(i));
         }
-
-        seenHierarchyVersion = scene.hierarchyVersion;
-        ownersDirty = false;
     }
 
     /// <summary>Rebuilds the collider's world shape and hash cells if its transform or settings changed.</summary>
@@ -212,12 +224,20 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void RefreshAll()
+    // Only what moved since the last refresh: a transform queues its colliders when it changes.
+    private void RefreshMoved()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            Refresh(colliders[i]);
+            var collider = moved[i];
+            collider.queued = false;
+            if (collider.liveIndex >= 0)
+            {
+                Refresh(collider);
+            }
         }
+
+        moved.Clear();
 
         for (var i = 0; i < grounds.Count; i++)
         {
@@ -294,6 +314,24 @@ public sealed class PhysicsWorld
                 Refresh(body.colliders[c]);
             }
         }
+    }
+
+    private static void Reassign(Collider collider)
+    {
+        if (collider is GroundPlane)
+        {
+            return;
+        }
+
+        var owner = FindBody(collider);
+        if (ReferenceEquals(owner, collider.body))
+        {
+            return;
+        }
+
+        collider.body?.colliders.Remove(collider);
+        collider.body = owner;
+        owner?.colliders.Add(collider);
     }
 
     private static Rigidbody? FindBody(Collider collider)

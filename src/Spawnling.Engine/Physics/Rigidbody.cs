@@ -77,7 +77,6 @@ public sealed class Rigidbody : Component
         get
         {
             var world = gameObject.scene.physics;
-            world.EnsureOwners();
             var sum = Vector3.Zero;
             var count = 0;
             for (var i = 0; i < colliders.Count; i++)

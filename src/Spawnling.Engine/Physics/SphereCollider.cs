@@ -15,7 +15,7 @@ public sealed class SphereCollider : Collider
         set
         {
             centerValue = value;
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -25,7 +25,7 @@ public sealed class SphereCollider : Collider
         set
         {
             radiusValue = MathF.Max(0f, value);
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

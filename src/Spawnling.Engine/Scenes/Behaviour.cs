@@ -1,14 +1,21 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Spawnling.Engine.Timing;
 
 namespace Spawnling.Engine.Scenes;
 
 /// <summary>
 /// A component with an enabled flag and the per-frame hooks. The scene calls a hook only
-/// where a subclass overrides it, so an empty base method costs nothing per frame.
+/// where a subclass overrides it, so an empty base method costs nothing per frame. The
+/// overrides are found by reflection, so trimmed and ahead-of-time builds keep every subclass's methods.
 /// </summary>
+[DynamicallyAccessedMembers(hookMembers)]
 public abstract class Behaviour : Component
 {
+    internal const DynamicallyAccessedMemberTypes hookMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    internal HookSet FindHooks() => HookTable.For(GetType());
+
     private bool enabledFlag = true;
 
     internal bool started;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Spawnling.Engine.Scenes;
@@ -8,9 +9,18 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, HookSet> cache = new();
 
-    public static HookSet For(Type type) => cache.GetOrAdd(type, Find);
+    public static HookSet For([DynamicallyAccessedMembers(Behaviour.hookMembers)] Type type)
+    {
+        if (!cache.TryGetValue(type, out var set))
+        {
+            set = Find(type);
+            cache.TryAdd(type, set);
+        }
 
-    private static HookSet Find(Type type)
+        return set;
+    }
+
+    private static HookSet Find([DynamicallyAccessedMembers(Behaviour.hookMembers)] Type type)
     {
         var set = HookSet.None;
         if (Overrides(type, nameof(Behaviour.FixedUpdate))) set |= HookSet.FixedUpdate;
@@ -21,7 +31,7 @@ internal static class HookTable
         return set;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.hookMembers)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return info is not null && info.GetBaseDefinition().DeclaringType != info.DeclaringType;

@@ -209,9 +209,6 @@ public sealed class Scene
     /// <summary>Objects made while this is above 0 are template prototypes, which scene searches skip.</summary>
     internal int prototypeDepth;
 
-    /// <summary>Bumped on every re-parenting, so physics knows when to re-find which body owns which collider.</summary>
-    internal int hierarchyVersion;
-
     internal void RecordLog(LogLevel level, string message) => logRecorder?.Add(new LogLine(level, message));
 
     internal object? LocalSlot(int index) => index < locals.Length ? locals[index] : null;
@@ -395,7 +392,7 @@ public sealed class Scene
         component.awoken = true;
         if (component is Behaviour behaviour)
         {
-            behaviour.hooks = HookTable.For(behaviour.GetType());
+            behaviour.hooks = behaviour.FindHooks();
         }
 
         try

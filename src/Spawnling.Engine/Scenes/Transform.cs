@@ -16,7 +16,14 @@ public sealed class Transform : Component
     private Vector3 localScaleValue = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Matrix4x4 inverseMatrix = Matrix4x4.Identity;
     private bool dirty = true;
+
+    // Children placed in world space read the inverse often; it is worked out once per change.
+    private bool inverseValid;
+
+    /// <summary>The live colliders on this object, which physics refreshes when this transform changes.</summary>
+    internal List<Physics.Collider>? liveColliders;
 
     internal Transform(GameObject owner)
     {
@@ -91,7 +98,20 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var matrix = localToWorldMatrix;
+            if (!inverseValid)
+            {
+                inverseMatrix = Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseValid = true;
+            }
+
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 position
     {
@@ -190,7 +210,12 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
-        gameObject.scene.hierarchyVersion++;
+
+        // Colliders going into or coming out of an inactive branch leave or join physics anyway.
+        if (gameObject.activeInHierarchy && (newParent is null || newParent.gameObject.activeInHierarchy))
+        {
+            gameObject.scene.physics.ReassignOwners(this);
+        }
 
         if (worldPositionStays)
         {
@@ -246,6 +271,15 @@ public sealed class Transform : Component
         }
 
         dirty = true;
+        if (liveColliders is { } live)
+        {
+            var physics = gameObject.scene.physics;
+            for (var i = 0; i < live.Count; i++)
+            {
+                physics.QueueMoved(live[i]);
+            }
+        }
+
         for (var i = 0; i < childList.Count; i++)
         {
             childList[i].MarkDirty();
@@ -254,9 +288,22 @@ public sealed class Transform : Component
 
     private void Rebuild()
     {
-        var local = Matrix4x4.CreateScale(localScaleValue)
-            * Matrix4x4.CreateFromQuaternion(localRotationValue)
-            * Matrix4x4.CreateTranslation(localPositionValue);
+        // Scale × rotation × translation, written out: the scale multiplies the rotation's rows
+        // and the position is the last row, with no general matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(localRotationValue);
+        var s = localScaleValue;
+        local.M11 *= s.X;
+        local.M12 *= s.X;
+        local.M13 *= s.X;
+        local.M21 *= s.Y;
+        local.M22 *= s.Y;
+        local.M23 *= s.Y;
+        local.M31 *= s.Z;
+        local.M32 *= s.Z;
+        local.M33 *= s.Z;
+        local.M41 = localPositionValue.X;
+        local.M42 = localPositionValue.Y;
+        local.M43 = localPositionValue.Z;
         if (parent is null)
         {
             worldMatrix = local;
@@ -269,6 +316,7 @@ public sealed class Transform : Component
         }
 
         dirty = false;
+        inverseValid = false;
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

@@ -6,6 +6,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly FiniteFloatGuard finite = new();
 
     public int writeCount { get; private set; }
 
@@ -26,6 +27,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        if (!finite.Admit(key, value))
+        {
+            return;
+        }
+
         Forget(key);
         floats[key] = value;
         writeCount++;

@@ -24,6 +24,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const long kindFloat = 2;
     private const long kindString = 3;
 
+    // What SQLite holds in the value column, in the same numbering as the kinds; 0 for NULL and blobs.
+    private const string storageOfValue = "CASE typeof(value) WHEN 'integer' THEN 1 WHEN 'real' THEN 2 WHEN 'text' THEN 3 ELSE 0 END";
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
     private readonly SqliteCommand upsertInt;
@@ -32,16 +35,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand checkpoint;
+    private readonly FiniteFloatGuard finite = new();
     private int writesSinceCheckpoint;
     private bool failing;
     private bool readFailing;
     private bool disposed;
 
-    internal SqliteKeyValueStore(SqliteConnection connection, string path)
+    internal SqliteKeyValueStore(SqliteConnection connection, string path, bool isReadOnly)
     {
         this.connection = connection;
         this.path = path;
-        select = Prepare("SELECT kind, value FROM kv WHERE key = $key");
+        this.isReadOnly = isReadOnly;
+        select = Prepare("SELECT kind, value, " + storageOfValue + " FROM kv WHERE key = $key");
         upsertInt = PrepareUpsert(kindInt);
         upsertFloat = PrepareUpsert(kindFloat);
         upsertString = PrepareUpsert(kindString);
@@ -52,6 +57,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>The database file.</summary>
     public string path { get; }
+
+    /// <summary>The file could not be written when it was opened: it is read, never written, this session.</summary>
+    public bool isReadOnly { get; }
 
     /// <summary>
     /// Opens (or creates) <see cref="fileName"/> in <paramref name="directory"/>. A file that is
@@ -76,12 +84,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    // A value of the wrong kind (a hand-edited file, another tool) reads as the default, never as a
+    // conversion of it: text is not 0, and a number out of an int's range does not wrap.
     public int GetInt(string key, int defaultValue)
     {
         try
         {
             using var reader = Find(key);
-            return reader.Read() && reader.GetInt64(0) == kindInt ? (int)reader.GetInt64(1) : defaultValue;
+            if (!reader.Read() || reader.GetInt64(0) != kindInt)
+            {
+                return defaultValue;
+            }
+
+            var storage = reader.GetInt64(2);
+            if (storage == kindInt)
+            {
+                var whole = reader.GetInt64(1);
+                return whole is >= int.MinValue and <= int.MaxValue ? (int)whole : defaultValue;
+            }
+
+            var real = storage == kindFloat ? reader.GetDouble(1) : double.NaN;
+            return real is >= int.MinValue and <= int.MaxValue && Math.Floor(real) == real ? (int)real : defaultValue;
         }
         catch (SqliteException exception)
         {
@@ -100,8 +123,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 return defaultValue;
             }
 
-            // SQLite keeps a NaN as NULL.
-            return reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1);
+            var storage = reader.GetInt64(2);
+            var value = storage is kindInt or kindFloat ? (float)reader.GetDouble(1) : float.NaN;
+            return float.IsFinite(value) ? value : defaultValue;
         }
         catch (SqliteException exception)
         {
@@ -115,7 +139,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             using var reader = Find(key);
-            return reader.Read() && reader.GetInt64(0) == kindString ? reader.GetString(1) : defaultValue;
+            return reader.Read() && reader.GetInt64(0) == kindString && reader.GetInt64(2) == kindString ? reader.GetString(1) : defaultValue;
         }
         catch (SqliteException exception)
         {
@@ -126,7 +150,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetInt(string key, int value) => Upsert(upsertInt, key, value);
 
-    public void SetFloat(string key, float value) => Upsert(upsertFloat, key, (double)value);
+    public void SetFloat(string key, float value)
+    {
+        if (finite.Admit(key, value))
+        {
+            Upsert(upsertFloat, key, (double)value);
+        }
+    }
 
     public void SetString(string key, string value) => Upsert(upsertString, key, value);
 
@@ -202,6 +232,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Upsert(SqliteCommand command, string key, object value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (isReadOnly)
+        {
+            return;
+        }
+
         command.Parameters[0].Value = key;
         command.Parameters[1].Value = value;
         Execute(command);
@@ -215,6 +250,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // game's cache for this session and the failure is logged once until writes work again.
     private void Execute(SqliteCommand command)
     {
+        // Opening said once that nothing is saved; the file is left exactly as it was found.
+        if (isReadOnly)
+        {
+            return;
+        }
+
         try
         {
             command.ExecuteNonQuery();

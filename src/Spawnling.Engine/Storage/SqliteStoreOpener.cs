@@ -20,6 +20,10 @@ internal static class SqliteStoreOpener
     private const int sqliteCorrupt = 11;
     private const int sqliteNotADatabase = 26;
 
+    // How long a statement waits for a lock another process holds before it gives up: a moment, never the
+    // library's half minute, so a locked file cannot freeze a frame or the exit.
+    private const int busyTimeoutSeconds = 1;
+
     public static IKeyValueStore Open(string directory, TimeProvider clock)
     {
         string path;
@@ -33,6 +37,14 @@ internal static class SqliteStoreOpener
             return InMemory("cannot use the directory '" + directory + "': " + exception.Message);
         }
 
+        if (!CanWrite(path))
+        {
+            return OpenReadOnly(path);
+        }
+
+        // A read-only run of an older build could leave its journal files read-only; they would refuse every later write.
+        MakeWritable(path + "-wal");
+        MakeWritable(path + "-shm");
         var outcome = TryOpen(path, out var store, out var problem);
         if (outcome == Outcome.Opened)
         {
@@ -70,16 +82,78 @@ internal static class SqliteStoreOpener
         return new MemoryKeyValueStore();
     }
 
+    /// <summary>
+    /// A save the player cannot write (a read-only file, a read-only disk) is read as it stands and never
+    /// touched: opened immutable, SQLite creates no journal or shared-memory file beside it.
+    /// </summary>
+    private static IKeyValueStore OpenReadOnly(string path)
+    {
+        var connection = Connect("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            if (Inspect(connection, out var problem) != Outcome.Opened || Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'kv'") == 0)
+            {
+                connection.Dispose();
+                return InMemory("'" + path + "' is read-only and not a readable save (" + (problem.Length > 0 ? problem : "no values") + ")");
+            }
+        }
+        catch (SqliteException exception)
+        {
+            connection.Dispose();
+            return InMemory("'" + path + "' is read-only and cannot be read: " + exception.Message);
+        }
+
+        Log.Error("Store: '" + path + "' is read-only; the saved progress is read but nothing of this session is saved.");
+        return new SqliteKeyValueStore(connection, path, isReadOnly: true);
+    }
+
+    private static bool CanWrite(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+
+        try
+        {
+            using var probe = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Gives the owner write access to a journal file left read-only; a file of another user is left alone.</summary>
+    private static void MakeWritable(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & UnixFileMode.UserWrite) == 0)
+            {
+                File.SetUnixFileMode(path, mode | UnixFileMode.UserWrite);
+                Log.Warning("Store: '" + path + "' was read-only; made it writable again so progress is saved.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Store: '" + path + "' is read-only and could not be made writable: " + exception.Message);
+        }
+    }
+
     private static Outcome TryOpen(string path, out SqliteKeyValueStore? store, out string problem)
     {
         store = null;
         problem = "";
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -91,7 +165,7 @@ internal static class SqliteStoreOpener
             }
 
             Configure(connection);
-            store = new SqliteKeyValueStore(connection, path);
+            store = new SqliteKeyValueStore(connection, path, isReadOnly: false);
             return Outcome.Opened;
         }
         catch (SqliteException exception)
@@ -102,6 +176,14 @@ internal static class SqliteStoreOpener
             return code is sqliteCorrupt or sqliteNotADatabase ? Outcome.Foreign : Outcome.Unavailable;
         }
     }
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = busyTimeoutSeconds,
+    }.ToString());
 
     /// <summary>Whether the database is ours (or still empty); otherwise why it is not usable.</summary>
     private static Outcome Inspect(SqliteConnection connection, out string problem)

@@ -48,6 +48,10 @@ public static class TransformTweens
     public static Tween LocalRotateBy(this Transform transform, Vector3 eulerDegrees, float duration) =>
         tweens.Spin(transform, GetLocalRotation, SetLocalRotation, eulerDegrees, duration);
 
+    /// <summary>Turns by Euler degrees about the world's axes, whatever the object's tilt (360 is a full turn).</summary>
+    public static Tween RotateBy(this Transform transform, Vector3 eulerDegrees, float duration) =>
+        tweens.Spin(transform, static t => ((Transform)t).rotation, static (t, v) => ((Transform)t).rotation = v, eulerDegrees, duration, aboutOuterAxes: true);
+
     public static Tween ScaleTo(this Transform transform, Vector3 end, float duration) =>
         tweens.To(transform, GetLocalScale, SetLocalScale, end, duration);
 

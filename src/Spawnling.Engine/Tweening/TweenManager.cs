@@ -96,11 +96,14 @@ public sealed class TweenManager
     public Tween BlendBy(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 offset, float duration) =>
         Targeted<Vector3, VectorMath, BlendTween>(target, getter, setter, offset, duration).handle;
 
-    /// <summary>Turns a rotation by Euler <paramref name="degrees"/> in its own frame, the long way round if asked.</summary>
-    public Tween Spin(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Vector3 degrees, float duration)
+    /// <summary>
+    /// Turns a rotation by Euler <paramref name="degrees"/>, the long way round if asked: in its own frame, or with
+    /// <paramref name="aboutOuterAxes"/> about the axes of the frame the rotation is given in (the world's, for a world rotation).
+    /// </summary>
+    public Tween Spin(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Vector3 degrees, float duration, bool aboutOuterAxes = false)
     {
         var (node, handle) = Targeted<Quaternion, QuaternionMath, SpinTween>(target, getter, setter, Quaternion.Identity, duration);
-        node.Shape(degrees);
+        node.Shape(degrees, aboutOuterAxes);
         return handle;
     }
 

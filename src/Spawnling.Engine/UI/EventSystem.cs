@@ -11,7 +11,7 @@ namespace Spawnling.Engine.UI;
 /// question asked or in this behaviour's update, whichever comes first, so every reader in a
 /// frame sees the same selection whatever the update order.
 /// </summary>
-public sealed class EventSystem : Behaviour
+public sealed partial class EventSystem : Behaviour
 {
     private static readonly SceneLocal<EventSystem?> perScene = new();
     private readonly List<UiNode> nodes = new(128);
@@ -196,6 +196,8 @@ public sealed class EventSystem : Behaviour
         Selectable? under = null;
         if (input.primaryDown)
         {
+            // The pointer is in use: the keys' focus ring steps aside until a key is used again.
+            focusVisible = false;
             Drop();
             under = ControlAt(point);
             selected = under;

@@ -68,6 +68,15 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value and its look without calling <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float next) => Set(next, false);
 
+    /// <summary>One step towards <paramref name="sign"/>'s end (a whole number, or a tenth of the range), notifying; false at that end.</summary>
+    public bool Step(int sign)
+    {
+        var before = current;
+        var step = whole ? 1f : MathF.Abs(high - low) / 10f;
+        Set(current + (sign * step), true);
+        return current != before;
+    }
+
     /// <summary>Sets range and value at once without notifying, for code that builds the slider.</summary>
     public Slider Configure(float min, float max, bool wholeNumbersOnly, float start)
     {

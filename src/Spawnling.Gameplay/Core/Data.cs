@@ -55,6 +55,12 @@ public static class Data
     /// <summary>Camera zoom index.</summary>
     public static int zoom { get => Get("Zoom", 1); set => Set("Zoom", value); }
 
+    /// <summary>Loudness of every sound, 0 to 1.</summary>
+    public static float volume { get => Get("Volume", 1f); set => Set("Volume", value); }
+
+    /// <summary>A run pauses, with the settings shown, when the window loses focus or is minimised.</summary>
+    public static bool pauseInBackground { get => Get("PauseInBackground", true); set => Set("PauseInBackground", value); }
+
     /// <summary>World index at which the rate prompt was last shown.</summary>
     public static int rateShowed { get => Get("RateShowed", 0); set => Set("RateShowed", value); }
 
@@ -104,10 +110,15 @@ public static class Data
         return ReadThrough(cache.floats, cache.store, key, value, static (store, k, v) => store.GetFloat(k, v));
     }
 
+    /// <summary>NaN and infinities are not kept: the store refuses them and the last good value stays.</summary>
     public static void Set(string key, float value)
     {
         var cache = Cache();
-        cache.floats[key] = value;
+        if (float.IsFinite(value))
+        {
+            cache.floats[key] = value;
+        }
+
         cache.store.SetFloat(key, value);
     }
 

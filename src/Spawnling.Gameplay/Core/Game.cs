@@ -1,3 +1,4 @@
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
@@ -68,6 +69,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     private int pauses;
     private bool runIsOn;
+    private bool hasPlayed;
     private bool loadIsPending;
     private bool interstitialIsPending;
     private Tween coverTween;
@@ -86,6 +88,15 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// the same with or without a controller and never lags a frame behind the clock.
     /// </summary>
     public static int frame => counter.value.Read(Scene.Require().clock);
+
+    /// <summary>Runs started with Play since the scene was built.</summary>
+    public int runsStarted { get; private set; }
+
+    /// <summary>Boss fights won since the scene was built.</summary>
+    public int runsWon { get; private set; }
+
+    /// <summary>Times the player was eaten since the scene was built (a revived run that is eaten again counts again).</summary>
+    public int runsFailed { get; private set; }
 
     /// <summary>The player and the enemies are held by at least one open panel.</summary>
     public bool isPaused => pauses > 0;
@@ -115,6 +126,11 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         // Decided before the index moves: the first world with interstitials is not announced on the way into it.
         interstitialIsPending = (Ad.active?.interstitialActive ?? false) && delta > 0;
         Data.world = Math.Max(0, Data.world + delta);
+        if (delta > 0)
+        {
+            CommitLog.World(Data.world);
+        }
+
         FadeCover(loadFadedInCall ??= OnLoadFadedIn);
     }
 
@@ -160,12 +176,27 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Clear()
     {
         Tweens.KillAll();
+
+        // Killing every tween also stops the panels' own closing: whatever belonged to the old run goes at once.
+        bossFight?.Forget();
+        CloseAtOnce(upgrade);
+        CloseAtOnce(win);
+        CloseAtOnce(fail);
+        CloseAtOnce(boost);
+        CloseAtOnce(adBonus);
         player?.Destroy();
         player = null;
-        world?.Destroy();
+        if (world is not null)
+        {
+            // Its items go back to the pool for the next world, rather than being destroyed with it.
+            WorldPrewarm.Recycle(world);
+            world.Destroy();
+        }
+
         world = null;
         pauses = 0;
         runIsOn = false;
+        hasPlayed = false;
     }
 
     /// <summary>Into the next bonus world; its run starts as soon as the cover has gone.</summary>
@@ -223,11 +254,14 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>The upgrade screen's Play: reports the start and hatches the player.</summary>
     public void Play()
     {
-        if (player is null)
+        // One start per world: a second Play would hatch a creature that is already out.
+        if (player is null || hasPlayed)
         {
             return;
         }
 
+        hasPlayed = true;
+        runsStarted++;
         Analytics.Start(player.creature?.id ?? string.Empty, player.creature?.stage ?? 0, world?.isBonus ?? false);
         player.Play();
     }
@@ -282,6 +316,10 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Fail()
     {
         lastIsFail = true;
+        runsFailed++;
+
+        // A contest the boss won holds the run no longer; the revive switches the player back on.
+        bossFight?.Release();
         Analytics.Fail(player?.level.value ?? 0);
         fail?.Show();
     }
@@ -289,6 +327,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Win(int taps)
     {
         lastIsFail = false;
+        runsWon++;
         Analytics.Complete(player?.level.value ?? 0, taps, RowValue(UpgradeType.Level), RowValue(UpgradeType.Damage), RowValue(UpgradeType.Food));
         win?.Show();
     }
@@ -297,7 +336,16 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     void IRunFlow.SetEnemies(IReadOnlyList<Enemy> enemies) => info?.SetEnemies(enemies);
 
-    void IRunFlow.ShowAdBonus(string place) => adBonus?.Show(place);
+    // An interstitial never breaks into the contest or a panel that ends the run: its taps and choices run on.
+    void IRunFlow.ShowAdBonus(string place)
+    {
+        if (bossFight is { isFighting: true } || win is { isShown: true } || fail is { isShown: true } || boost is { isShown: true })
+        {
+            return;
+        }
+
+        adBonus?.Show(place);
+    }
 
     void IRunFlow.ReportLevel(int level) => achievement?.maxLevel?.SetValue(level);
 
@@ -359,6 +407,14 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     }
 
     protected override void Update() => counter.value.Read(gameObject.scene.clock);
+
+    private static void CloseAtOnce(Screens.Panel? panel)
+    {
+        if (panel is { isShown: true })
+        {
+            panel.ForceHide();
+        }
+    }
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
@@ -428,12 +484,24 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             .SetEase(Ease.Linear).SetDelay(coverDelay).SetRealtime().OnComplete(onUncovered);
     }
 
+    // Behind the cover: the pool is filled with what this world and its waves will ask for, so play builds nothing.
+    private void Prewarm()
+    {
+        if (world is not null)
+        {
+            WorldPrewarm.Fill(world, player?.creatureTemplate);
+        }
+    }
+
     private static void SetAlpha(Image image, float alpha) => image.color = image.color.WithAlpha(alpha);
 
     private void OnLoadFadedIn()
     {
+        WorldLoad.Begin();
         Clear();
         Create(false);
+        Prewarm();
+        WorldLoad.End();
         if (interstitialIsPending)
         {
             interstitialIsPending = false;
@@ -446,8 +514,11 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     private void OnBonusFadedIn()
     {
+        WorldLoad.Begin();
         Clear();
         Create(true);
+        Prewarm();
+        WorldLoad.End();
         gameObject.scene.store.Save();
         Uncover(bonusFadedOutCall ??= OnBonusFadedOut);
     }
@@ -467,23 +538,6 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         if (loading is not null)
         {
             loading.enabled = false;
-        }
-    }
-
-    private sealed class FrameCounter
-    {
-        private int stampedFrame = -1;
-        private int value;
-
-        public int Read(Clock clock)
-        {
-            if (clock.frameCount != stampedFrame)
-            {
-                stampedFrame = clock.frameCount;
-                value = (int)Math.Round(clock.time * frameRate, MidpointRounding.ToEven);
-            }
-
-            return value;
         }
     }
 }

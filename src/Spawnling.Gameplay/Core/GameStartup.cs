@@ -1,6 +1,7 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Interface;
 using Spawnling.Gameplay.Presentation;
@@ -19,6 +20,11 @@ public static class GameStartup
     public static StartedGame Build(Scene scene, StartupOptions options)
     {
         Scene.Current = scene;
+        if (options.warmContent)
+        {
+            ContentWarmup.Run();
+        }
+
         var parts = options.parts;
         if (parts.HasFlag(StartupParts.Effects))
         {

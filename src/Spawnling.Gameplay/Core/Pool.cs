@@ -11,6 +11,9 @@ namespace Spawnling.Gameplay.Core;
 /// </summary>
 public sealed class Pool : Behaviour
 {
+    /// <summary>More parked copies of one template than a run ever asks for at once.</summary>
+    public const int maxParkedPerTemplate = 128;
+
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
     /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
@@ -40,6 +43,8 @@ public sealed class Pool : Behaviour
     /// <summary>Parked objects per template id.</summary>
     public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
 
+    private PoolDemand? counting;
+
     /// <summary>
     /// The last object parked for <paramref name="template"/>, moved under
     /// <paramref name="parent"/> (keeping its world position) with the template's local
@@ -47,6 +52,7 @@ public sealed class Pool : Behaviour
     /// </summary>
     public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
     {
+        counting?.Took(template);
         if (data.TryGetValue(template.id, out var list))
         {
             while (list.Count > 0)
@@ -83,15 +89,60 @@ public sealed class Pool : Behaviour
             return;
         }
 
+        counting?.Gave(item.id);
+
         if (!data.TryGetValue(item.id, out var list))
         {
             list = [];
             data[item.id] = list;
         }
 
+        // Some kinds are given back far more often than they are asked for (a body's first organs,
+        // replaced as it evolves, while new bodies build their own); past a cap they go for good.
+        if (list.Count >= maxParkedPerTemplate)
+        {
+            item.gameObject.Destroy();
+            return;
+        }
+
         list.Add(item);
         item.isParked = true;
         item.transform.SetParent(transform, true);
+    }
+
+    /// <summary>Builds and parks copies of <paramref name="template"/> until <paramref name="count"/> wait for it.</summary>
+    public void Prewarm<T>(Template<T> template, int count) where T : Poolable => Prewarm(template.id, () => template.Instantiate(null), count);
+
+    /// <summary>
+    /// Starts counting what is taken: until <see cref="EndDemandCount"/>, the most copies of each
+    /// template out at once are remembered.
+    /// </summary>
+    public void BeginDemandCount() => counting = new PoolDemand();
+
+    /// <summary>Stops counting and parks, for every template taken since, as many copies as were out at most.</summary>
+    public void EndDemandCount()
+    {
+        var demand = counting;
+        counting = null;
+        if (demand is null)
+        {
+            return;
+        }
+
+        foreach (var entry in demand.all)
+        {
+            Prewarm(entry.id, entry.build, entry.peak);
+        }
+    }
+
+    public int ParkedCount(string id) => data.TryGetValue(id, out var list) ? list.Count : 0;
+
+    private void Prewarm(string id, Func<Poolable> build, int count)
+    {
+        for (var parked = ParkedCount(id); parked < count; parked++)
+        {
+            Put(build());
+        }
     }
 
     private void Initialise()

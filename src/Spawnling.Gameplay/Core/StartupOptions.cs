@@ -10,6 +10,9 @@ public sealed record StartupOptions
 
     public ServiceOptions services { get; init; } = new();
 
+    /// <summary>Build every template's prototype first, so no load pays for it (the game does; tests need not).</summary>
+    public bool warmContent { get; init; }
+
     /// <summary>Where the events file goes; without it and without <see cref="eventSink"/> events stay in memory.</summary>
     public string? dataDirectory { get; init; }
 

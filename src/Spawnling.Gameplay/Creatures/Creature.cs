@@ -172,9 +172,11 @@ public class Creature : Behaviour
             return;
         }
 
+        // The best stage only ever rises to the one reached, and never past the last: winning from a
+        // lower starting stage must not unlock stages the creature never played.
         var max = stageMax;
         stage = current + 1;
-        stageMax = max + 1;
+        stageMax = Math.Min(stages, Math.Max(max, current + 1));
     }
 
     /// <summary>Completes the species: both keys at the number of stages.</summary>

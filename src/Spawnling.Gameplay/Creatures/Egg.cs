@@ -24,7 +24,10 @@ public sealed class Egg : Poolable
 
     private const float explosionForce = 250f;
     private const float explosionRadius = 3f;
+    private const float shakeTime = 1f;
+    private const float shrinkDelay = 2f;
     private const float shrinkTime = 2f;
+    private const float resetDelay = 2.5f;
 
     /// <summary>The whole egg model.</summary>
     public Transform model = null!;
@@ -115,16 +118,11 @@ public sealed class Egg : Poolable
         seq.Kill();
         seq = Tweens.Sequence()
             .AppendCallback(() => Effect.active?.Hatch(p))
-            .Append(model.ShakeRotation(1f, 15f, 5, 90f))
-            .Join(model.ShakeScale(1f, 0.15f, 5, 90f))
+            .Append(model.ShakeRotation(shakeTime, 15f, 5, 90f))
+            .Join(model.ShakeScale(shakeTime, 0.15f, 5, 90f))
             .AppendCallback(() => Burst(p))
-            .AppendInterval(2f)
+            .AppendInterval(shrinkDelay)
             .SetTarget(this);
-        if (parts.Length == 0)
-        {
-            seq.AppendInterval(shrinkTime);
-        }
-
         for (var i = 0; i < parts.Length; i++)
         {
             var piece = parts[i].gameObject;
@@ -132,7 +130,8 @@ public sealed class Egg : Poolable
             seq = i == 0 ? seq.Append(shrink) : seq.Join(shrink);
         }
 
-        seq.AppendInterval(2.5f).AppendCallback(ResetParts);
+        // The last wait runs beside the shrink, not after it.
+        seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, ResetParts);
     }
 
     /// <summary>Damage or food values past the last skin of the last ornament all show that state.</summary>

@@ -39,18 +39,13 @@ public sealed class Food : Poolable
     private Action? onArrived;
     private Action? onShrunk;
 
-    protected override void Awake()
-    {
-        home = transform.parent;
-        position = transform.localPosition;
-        angles = transform.localEulerAngles;
-        onArrived = Arrived;
-        onShrunk = Shrunk;
-    }
+    protected override void Awake() => RememberPose();
 
     /// <summary>Back to the created pose, with a random size and tilt.</summary>
     public void Randomize()
     {
+        // An insect switched on with its item can ask before this piece has woken.
+        RememberPose();
         if (transform.parent != home)
         {
             transform.SetParent(home, false);
@@ -80,6 +75,21 @@ public sealed class Food : Poolable
 
         transform.SetParent(character.creature?.head.hit ?? character.transform, true);
         transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
+    }
+
+    // The pose the piece was authored in, taken once: before the first flight moves it anywhere.
+    private void RememberPose()
+    {
+        if (onArrived is not null)
+        {
+            return;
+        }
+
+        home = transform.parent;
+        position = transform.localPosition;
+        angles = transform.localEulerAngles;
+        onArrived = Arrived;
+        onShrunk = Shrunk;
     }
 
     private void Arrived()

@@ -38,6 +38,7 @@ public sealed class Control : Behaviour
 
     public Vector3 initial;
 
+    /// <summary>The window's centre in pixels, kept up with the window's size.</summary>
     public Vector3 center;
 
     /// <summary>While keys or a gamepad steer, the base is shown under this (the player's creature), if set.</summary>
@@ -125,11 +126,13 @@ public sealed class Control : Behaviour
         }
     }
 
-    /// <summary>A window pixel in canvas units from the centre taken at creation (the window's y runs down, the canvas's up).</summary>
+    /// <summary>A window pixel in canvas units from the window's centre (the window's y runs down, the canvas's up).</summary>
     public Vector3 ScreenToCanvas(Vector3 screenPoint) => ScreenToCanvas(screenPoint, canvas);
 
     public Vector3 ScreenToCanvas(Vector3 screenPoint, Canvas? scaleOf)
     {
+        // A desktop window is resized at will, so the centre follows the window rather than its size at creation.
+        FollowScreen();
         var scale = scaleOf?.scaleFactor ?? 1f;
         return new Vector3((screenPoint.X - center.X) / scale, (center.Y - screenPoint.Y) / scale, 0f);
     }
@@ -150,8 +153,7 @@ public sealed class Control : Behaviour
             area.localScale = Vector3.Zero;
         }
 
-        var scene = gameObject.scene;
-        center = new Vector3(scene.screenWidth * 0.5f, scene.screenHeight * 0.5f, 0f);
+        FollowScreen();
         instance.Fill(this);
         stick = false;
     }
@@ -298,6 +300,12 @@ public sealed class Control : Behaviour
         move = steer * radius;
         SetKnob(move);
         direction = steer;
+    }
+
+    private void FollowScreen()
+    {
+        var scene = gameObject.scene;
+        center = new Vector3(scene.screenWidth * 0.5f, scene.screenHeight * 0.5f, 0f);
     }
 
     private void ResetStick()

@@ -202,7 +202,7 @@ public sealed class Effect : Behaviour
     {
         if (clip is not null)
         {
-            gameObject.scene.audio.Play(clip);
+            gameObject.scene.audio.Play(clip, Math.Clamp(Data.volume, 0f, 1f));
         }
     }
 

@@ -101,12 +101,12 @@ public sealed class View : Behaviour
         transform.LocalRotateTo(Quaternion.Identity, duration).SetEase(Ease.InOutSine).SetRealtime();
     }
 
-    /// <summary>A slow endless turn around the target, behind the win panel.</summary>
+    /// <summary>A slow endless turn around the target about the world's vertical, level or not, behind the win panel.</summary>
     public void Orbit(float duration)
     {
         look = null;
         transform.KillTweens();
-        transform.LocalRotateBy(new Vector3(0f, 360f, 0f), duration).SetEase(Ease.Linear).SetRealtime().SetLoops(-1, LoopType.Restart);
+        transform.RotateBy(new Vector3(0f, 360f, 0f), duration).SetEase(Ease.Linear).SetRealtime().SetLoops(-1, LoopType.Restart);
     }
 
     public void Shake()
@@ -116,8 +116,10 @@ public sealed class View : Behaviour
             return;
         }
 
+        // The camera's own tweens are its moves and its lens: each lands where it was going before the shake.
         cam.transform.KillTweens(complete: true);
-        cam.transform.ShakeRotation(0.25f, 1.5f, 3, 90f, fadeOut: true);
+        Tweens.Kill(cam, complete: true);
+        cam.transform.ShakeRotation(0.25f, 1.5f, 3, 90f, fadeOut: true).SetRealtime();
     }
 
     protected override void Awake()

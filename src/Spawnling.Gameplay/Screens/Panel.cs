@@ -18,6 +18,12 @@ public abstract class Panel : Behaviour
     /// <summary>What grows in and shrinks away; the dimmed backdrop around it stays put.</summary>
     public RectTransform? body;
 
+    /// <summary>Where the keys' focus starts when the panel opens; unset, its largest button.</summary>
+    public Selectable? mainButton;
+
+    /// <summary>What Escape (or the gamepad's back button) presses; unset, Escape opens the settings over the panel.</summary>
+    public Button? backButton;
+
     public float showDuration = 0.25f;
 
     public float hideDuration = 0.25f;

@@ -35,6 +35,12 @@ internal sealed record LaunchOptions
     /// <summary>The world template a showcase scene shows.</summary>
     public int? world { get; init; }
 
+    /// <summary>Write the run's input and frame times here, for --replay.</summary>
+    public string? recordFile { get; init; }
+
+    /// <summary>Play back a recording made with --record (or kept beside a crash report).</summary>
+    public string? replayFile { get; init; }
+
     /// <summary>Print the last recorded events as a table and exit.</summary>
     public bool events { get; init; }
 

@@ -26,6 +26,8 @@ internal sealed class LaunchParser
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
     private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
+    private readonly Option<string?> record = new("--record") { Description = "Write the run's input and frame times to FILE, for --replay." };
+    private readonly Option<string?> replay = new("--replay") { Description = "Play back a recording made with --record (or kept beside a crash report)." };
     private readonly Option<bool> events = new("--events") { Description = "Print the last 50 recorded events as a table and exit." };
     private readonly Option<float?> adsFill = new("--ads-fill") { Description = "Share of ad requests that find an ad, 0 to 1 (default 1)." };
     private readonly Option<float?> adsFailDisplay = new("--ads-fail-display") { Description = "Share of shown ads that fail to display, 0 to 1 (default 0)." };
@@ -49,6 +51,8 @@ internal sealed class LaunchParser
         root.Options.Add(worlds);
         root.Options.Add(speed);
         root.Options.Add(world);
+        root.Options.Add(record);
+        root.Options.Add(replay);
         root.Options.Add(events);
         root.Options.Add(adsFill);
         root.Options.Add(adsFailDisplay);
@@ -88,6 +92,8 @@ internal sealed class LaunchParser
             speed = result.GetValue(speed),
             world = result.GetValue(world),
             events = result.GetValue(events),
+            recordFile = result.GetValue(record),
+            replayFile = result.GetValue(replay),
             arguments = args,
         };
 
@@ -149,12 +155,26 @@ internal sealed class LaunchParser
             options = options with { windowWidth = width, windowHeight = height };
         }
 
-        if (options.dataDirectory is not null && options.dataDirectory.Trim().Length == 0)
+        var blank = BlankPathOption(("--data-dir", options.dataDirectory), ("--stats", options.statsFile), ("--screenshot", options.screenshotFile));
+        if (blank is not null)
         {
-            return ParseOutcome.Failed("--data-dir must not be empty.");
+            return ParseOutcome.Failed(blank + " must name a path, not an empty one.");
         }
 
         return ParseOutcome.Parsed(options);
+    }
+
+    private static string? BlankPathOption(params ReadOnlySpan<(string name, string? value)> paths)
+    {
+        foreach (var (name, value) in paths)
+        {
+            if (value is not null && value.Trim().Length == 0)
+            {
+                return name;
+            }
+        }
+
+        return null;
     }
 
     internal static bool TryParseSize(string text, out int width, out int height)

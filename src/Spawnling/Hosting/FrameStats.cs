@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Spawnling.Engine.Hosting;
 
 namespace Spawnling.Hosting;
 
 /// <summary>
 /// Per-frame CPU time and allocation figures for --stats. Allocation is averaged over the
 /// frames after the first 60, when start-up work is done and the game is in its steady state.
+/// Frame times go into a histogram, so a run of any length keeps the same few kilobytes.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -13,7 +15,7 @@ internal sealed class FrameStats
     private readonly Stopwatch frameWatch = new();
     private readonly Stopwatch runWatch = Stopwatch.StartNew();
     private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
-    private float[] frameMs = new float[4096];
+    private readonly FrameTimeHistogram frameMs = new();
     private long allocatedAtWarmup = -1;
     private long allocatedAtEnd;
 
@@ -26,12 +28,8 @@ internal sealed class FrameStats
     /// <summary>Counts one frame that took <paramref name="elapsed"/> milliseconds, measured by the caller.</summary>
     public void Record(float elapsed)
     {
-        if (frames == frameMs.Length)
-        {
-            Array.Resize(ref frameMs, frameMs.Length * 2);
-        }
-
-        frameMs[frames++] = elapsed;
+        frameMs.Add(elapsed);
+        frames++;
         if (frames == warmupFrames)
         {
             allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
@@ -47,8 +45,6 @@ internal sealed class FrameStats
 
     public void Write(string path, double gameTime, int exceptions, Action<Utf8JsonWriter>? extra)
     {
-        var sorted = frameMs.AsSpan(0, frames).ToArray();
-        Array.Sort(sorted);
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
@@ -62,9 +58,9 @@ internal sealed class FrameStats
         json.WriteNumber("gameTime", Math.Round(gameTime, 4));
         json.WriteNumber("realTime", Math.Round(realSeconds, 4));
         json.WriteStartObject("frameMs");
-        json.WriteNumber("median", Math.Round(Percentile(sorted, 0.5), 4));
-        json.WriteNumber("p99", Math.Round(Percentile(sorted, 0.99), 4));
-        json.WriteNumber("max", Math.Round(sorted.Length == 0 ? 0 : sorted[^1], 4));
+        json.WriteNumber("median", Math.Round(frameMs.Percentile(0.5), 4));
+        json.WriteNumber("p99", Math.Round(frameMs.Percentile(0.99), 4));
+        json.WriteNumber("max", Math.Round(frameMs.maxMs, 4));
         json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(allocatedBytesPerFrame, 1));
         json.WriteStartObject("gc");
@@ -75,17 +71,5 @@ internal sealed class FrameStats
         json.WriteNumber("exceptions", exceptions);
         extra?.Invoke(json);
         json.WriteEndObject();
-    }
-
-    /// <summary>Nearest-rank percentile of sorted values.</summary>
-    internal static double Percentile(float[] sorted, double fraction)
-    {
-        if (sorted.Length == 0)
-        {
-            return 0;
-        }
-
-        var rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 }

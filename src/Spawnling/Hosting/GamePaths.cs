@@ -4,11 +4,22 @@ namespace Spawnling.Hosting;
 /// Where the game keeps its files: the store and events under the XDG data directory,
 /// logs and crash reports under the XDG state directory; --data-dir puts them all in one place.
 /// </summary>
-internal sealed record GamePaths(string dataDirectory, string stateDirectory)
+/// <param name="hasHome">
+/// False when no home directory could be found: the files then go to a folder under the temporary
+/// directory and progress is kept in memory, never in whatever directory the game was started from.
+/// </param>
+internal sealed record GamePaths(string dataDirectory, string stateDirectory, bool hasHome = true)
 {
     public const string appName = "spawnling";
 
-    public static GamePaths Resolve(string? dataDirOption, Func<string, string?> environment)
+    public static GamePaths Resolve(string? dataDirOption, Func<string, string?> environment) =>
+        Resolve(dataDirOption, environment, AccountHome.Find, Directory.Exists);
+
+    /// <summary>
+    /// <paramref name="accountHome"/> gives the home directory of the user's account (the passwd entry), the
+    /// fallback when HOME is unset, relative or names no directory.
+    /// </summary>
+    public static GamePaths Resolve(string? dataDirOption, Func<string, string?> environment, Func<string?> accountHome, Func<string, bool> directoryExists)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
@@ -16,18 +27,29 @@ internal sealed record GamePaths(string dataDirectory, string stateDirectory)
             return new GamePaths(full, full);
         }
 
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
+        var home = Usable(environment("HOME"), directoryExists) ?? Usable(accountHome(), directoryExists);
+        var data = BaseDirectory(environment("XDG_DATA_HOME"), home, ".local/share");
+        var state = BaseDirectory(environment("XDG_STATE_HOME"), home, ".local/state");
+        if (data is null || state is null)
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var nowhere = Path.Combine(Path.GetTempPath(), appName + "-" + Environment.UserName);
+            return new GamePaths(Path.Combine(data ?? nowhere, appName), Path.Combine(state ?? nowhere, appName), hasHome: false);
         }
 
-        return new GamePaths(
-            Path.Combine(BaseDirectory(environment("XDG_DATA_HOME"), home, ".local/share"), appName),
-            Path.Combine(BaseDirectory(environment("XDG_STATE_HOME"), home, ".local/state"), appName));
+        return new GamePaths(Path.Combine(data, appName), Path.Combine(state, appName));
     }
 
+    private static string? Usable(string? directory, Func<string, bool> directoryExists) =>
+        !string.IsNullOrEmpty(directory) && Path.IsPathRooted(directory) && directoryExists(directory) ? directory : null;
+
     /// <summary>Relative values of the XDG variables are ignored, as the base directory rules say.</summary>
-    private static string BaseDirectory(string? variable, string home, string fallback) =>
-        !string.IsNullOrEmpty(variable) && Path.IsPathRooted(variable) ? variable : Path.Combine(home, fallback);
+    private static string? BaseDirectory(string? variable, string? home, string fallback)
+    {
+        if (!string.IsNullOrEmpty(variable) && Path.IsPathRooted(variable))
+        {
+            return variable;
+        }
+
+        return home is null ? null : Path.Combine(home, fallback);
+    }
 }

@@ -1,3 +1,4 @@
+using Spawnling.Autoplay;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
@@ -16,14 +17,13 @@ internal sealed class GameSession : IDisposable
 
     public Scene scene { get; }
 
-    public static GameSession Open(Scene scene, LaunchOptions options, GamePaths paths)
+    public static GameSession Open(Scene scene, LaunchOptions options, GamePaths paths, SessionRecording recording)
     {
         var session = new GameSession(scene);
         Scene.Current = scene;
 
         // The store opens first, so a first run creates it and everything after reads through it.
-        session.openedStore = SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider);
-        scene.store = session.openedStore;
+        scene.store = recording.Store(() => paths.hasHome ? SqliteKeyValueStore.Open(paths.dataDirectory, scene.timeProvider) : Homeless(paths), out session.openedStore);
         Localization.languageOverride = options.language;
         if (options.scene is not null)
         {
@@ -32,10 +32,24 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory });
+            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true });
+            if (options.autoplay)
+            {
+                new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
+            }
+            var host = new GameObject(scene, "Host parts");
+            host.AddComponent<ReloadProbe>();
+            host.AddComponent<CoverCollection>();
         }
 
         return session;
+    }
+
+    private static MemoryKeyValueStore Homeless(GamePaths paths)
+    {
+        Log.Error("Store: no home directory (HOME is unset or names no directory, and the account has none); progress is kept in memory " +
+            "for this session only. Set HOME or pass --data-dir DIR to keep it. Logs go to " + paths.stateDirectory + ", events to " + paths.dataDirectory + ".");
+        return new MemoryKeyValueStore();
     }
 
     public void Dispose()

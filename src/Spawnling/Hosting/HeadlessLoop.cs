@@ -1,4 +1,5 @@
 using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Hosting;
@@ -9,9 +10,9 @@ namespace Spawnling.Hosting;
 /// </summary>
 internal static class HeadlessLoop
 {
-    public static void Run(Scene scene, int? frames, FrameStats stats, Func<bool> stopRequested)
+    public static void Run(Scene scene, int? frames, FrameStats stats, Func<bool> stopRequested, InputTape tape)
     {
-        while (!stopRequested())
+        while (!stopRequested() && !tape.finished)
         {
             if (frames.HasValue && stats.frames >= frames.Value)
             {
@@ -19,7 +20,7 @@ internal static class HeadlessLoop
             }
 
             stats.BeginFrame();
-            scene.Step(HeadlessHost.frameTime);
+            scene.Step(tape.Delta(HeadlessHost.frameTime));
             stats.EndFrame();
             if (Application.IsQuitRequested(scene))
             {

@@ -4,7 +4,10 @@ using Spawnling.Showcases;
 
 namespace Spawnling.Hosting;
 
-/// <summary>The showcase scenes that --scene can open: every <see cref="IShowcase"/> in this program.</summary>
+/// <summary>
+/// The showcase scenes that --scene can open, listed rather than found by reflection so that
+/// trimmed and ahead-of-time builds keep them; a test checks that none is left out.
+/// </summary>
 internal static class ShowcaseCatalog
 {
     private static readonly SortedDictionary<string, IShowcase> showcases = Discover();
@@ -24,16 +27,29 @@ internal static class ShowcaseCatalog
         return true;
     }
 
+    internal static IShowcase[] all =>
+    [
+        new ArenaShowcase(),
+        new CheatsShowcase(),
+        new CreaturesShowcase(),
+        new DemoShowcase(),
+        new Demo300Showcase(),
+        new Demo1000Showcase(),
+        new PlayfieldShowcase(),
+        new RateShowcase(),
+        new RenderShowcaseScene(),
+        new SettingsShowcase(),
+        new TutorialShowcase(),
+        new UiShowcaseScene(),
+        new WalkShowcase(),
+    ];
+
     private static SortedDictionary<string, IShowcase> Discover()
     {
         var found = new SortedDictionary<string, IShowcase>(StringComparer.OrdinalIgnoreCase);
-        foreach (var type in typeof(IShowcase).Assembly.GetTypes())
+        foreach (var showcase in all)
         {
-            if (type.IsClass && !type.IsAbstract && typeof(IShowcase).IsAssignableFrom(type))
-            {
-                var showcase = (IShowcase)Activator.CreateInstance(type)!;
-                found.Add(showcase.name, showcase);
-            }
+            found.Add(showcase.name, showcase);
         }
 
         return found;

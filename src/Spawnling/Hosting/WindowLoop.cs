@@ -1,6 +1,7 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
+using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Core;
 using Spawnling.Raylib;
@@ -11,7 +12,7 @@ namespace Spawnling.Hosting;
 internal static class WindowLoop
 {
     /// <summary>Runs until the window closes or the frames are done; false when a screenshot that was asked for could not be written.</summary>
-    public static bool Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, Func<bool> stopRequested)
+    public static bool Run(Scene scene, LaunchOptions options, GamePaths paths, FrameStats stats, DrawCallStats drawCalls, Func<bool> stopRequested, InputTape tape)
     {
         var desktop = new DesktopOptions
         {
@@ -22,8 +23,18 @@ internal static class WindowLoop
             frames = options.frames,
             screenshotFile = options.screenshotFile,
             onFrameWork = ms => stats.Record((float)ms),
+            onFrameDrawCalls = drawCalls.Record,
             fontCharacters = TranslationTables.builtIn,
-            onFocusChanged = focused => Application.NotifyPause(scene, !focused),
+            tape = tape,
+            onFocusChanged = focused =>
+            {
+                // A replay repeats the recorded focus changes instead of this window's.
+                if (!tape.isReplaying)
+                {
+                    tape.NotePause(!focused);
+                    Application.NotifyPause(scene, !focused);
+                }
+            },
         };
         var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene));
         if (options.screenshotFile is not null && !result.screenshotWritten)

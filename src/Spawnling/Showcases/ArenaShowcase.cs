@@ -1,58 +1,33 @@
+using Spawnling.Autoplay;
 using Spawnling.CommandLine;
-using Spawnling.Engine.Mathematics;
-using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Content.Effects;
-using Spawnling.Gameplay.Content.Fights;
-using Spawnling.Gameplay.Content.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Showcases;
 
 /// <summary>
-/// --scene arena: a run without the screens around it. The player hatches on world --world N and
-/// fights its three waves, steered by keys or mouse, or with --autoplay by a simple pilot. Meeting
-/// the boss ends the scene, since the boss fight belongs to the run around it.
+/// --scene arena: the whole game, started at world --world N on a throw-away store, so a world can
+/// be tried without touching the player's save. With --autoplay the built-in player goes through
+/// the runs (and --worlds N ends the scene after N runs).
 /// </summary>
 internal sealed class ArenaShowcase : IShowcase
 {
     public string name => "arena";
 
-    public string description => "a hatched player fighting the enemy waves of world --world N (--autoplay steers)";
+    public string description => "the whole game from world --world N on a throw-away save (--autoplay plays it)";
 
     public void Build(Scene scene, LaunchOptions options)
     {
         Scene.Current = scene;
-
-        // The arena plays a throw-away run: nothing it does reaches the player's save.
         scene.store = new MemoryKeyValueStore();
-        var templates = WorldTemplates.main;
-        var index = ((options.world ?? 0) % templates.Length + templates.Length) % templates.Length;
-        Data.world = index;
-
-        // The arena stands in for the controller with its own flow below.
-        var view = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Presentation }).view!;
-        var world = templates[index].Instantiate(null);
-        if (view.cam is { } camera)
-        {
-            BiomeSky.Apply(RenderRegistry.Of(scene).settings, camera, world.biom);
-        }
-
-        var flow = new GameObject("Arena").AddComponent<ArenaFlow>();
-        var player = FighterTemplates.player.Instantiate(null);
-        world.player = player;
-        flow.player = player;
-        var species = CreatureCatalog.Load();
-        player.Initialize(species[Math.Clamp(Data.creature, 0, species.Count - 1)]);
+        var count = WorldTemplates.main.Length;
+        Data.world = ((options.world ?? 0) % count + count) % count;
+        GameStartup.Build(scene, new StartupOptions { services = options.services, warmContent = true });
         if (options.autoplay)
         {
-            flow.gameObject.AddComponent<ArenaPilot>().world = world;
+            new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
         }
-
-        player.Play();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
@@ -43,8 +44,10 @@ internal sealed class PlayfieldShowcase : IShowcase
         lightObject.AddComponent<Light>();
         lightObject.transform.rotation = Rotations.Euler(55f, 20f, 0f);
 
+        WorldLoad.Begin();
         var world = template.Instantiate(null);
         world.follow = rig.transform;
+        WorldLoad.End();
         drift.world = world;
         var settings = RenderRegistry.Of(scene).settings;
         BiomeSky.Apply(settings, camera, world.biom);

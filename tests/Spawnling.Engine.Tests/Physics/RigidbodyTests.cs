@@ -123,6 +123,39 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void CollidersChangeOwnerWhenABodyComesOrGoesAndStaticOnesFollowAMovedParent()
+    {
+        var scene = new PhysicsScene(withGround: false);
+        var outer = scene.Ball("outer", Vector3.Zero, gravity: false);
+        var inner = new GameObject("inner");
+        inner.transform.SetParent(outer.transform, false);
+        var organ = scene.Box("organ", Vector3.Zero, Vector3.One);
+        organ.transform.SetParent(inner.transform, false);
+        scene.Run(1);
+        Assert.Same(outer, organ.attachedRigidbody);
+
+        // A body added between them takes the organ, across a switch off and on; removed, it hands it back.
+        var middle = inner.AddComponent<Rigidbody>();
+        Assert.Same(middle, organ.attachedRigidbody);
+        inner.SetActive(false);
+        inner.SetActive(true);
+        Assert.Same(middle, organ.attachedRigidbody);
+        Component.Destroy(middle);
+        scene.Run(1);
+        Assert.Same(outer, organ.attachedRigidbody);
+
+        // A static collider whose parent moves is found at the new place by the next query.
+        var holder = new GameObject("holder");
+        var post = scene.Box("post", Vector3.Zero, Vector3.One);
+        post.transform.SetParent(holder.transform, false);
+        scene.Run(1);
+        holder.transform.position = new Vector3(20f, 0f, 0f);
+        Assert.True(scene.world.Raycast(new Vector3(20f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, "Default"));
+        Assert.Same(post, hit.collider);
+        Assert.False(scene.world.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, "Default"));
+    }
+
+    [Fact]
     public void FrozenRotationIgnoresSpinWhileAFreeBodyTurns()
     {
         var scene = new PhysicsScene(withGround: false);

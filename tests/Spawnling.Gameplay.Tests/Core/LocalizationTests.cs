@@ -55,7 +55,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Table_rules_escapes_quotes_case_and_a_short_row_ending_the_table()
+    public void Table_rules_escapes_quotes_case_and_a_short_row_skipped()
     {
         var localization = Create(
             "Id,English,German\r\n" +
@@ -74,10 +74,26 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Ebene", L10n.T("level"));
         Assert.Equal("Zitat", L10n.T("quoted \"inside"));
         Assert.Equal("Empty", L10n.T("Empty"));
-        Assert.Equal("After", L10n.T("After"));
-        Assert.Equal(4, localization.words.Count);
+        Assert.Equal("Danach", L10n.T("After"));
+        Assert.Equal(5, localization.words.Count);
         Assert.True(host.Logged(LogLevel.Warning, "No translation: Empty"));
-        Assert.True(host.Logged(LogLevel.Warning, "No translation: After"));
+    }
+
+    // A row as written in the table, and the key and German text it gives (German is the third column).
+    [Theory]
+    [InlineData("a,\"Hello, friend\",\"Hallo, Freund\"", "hello, friend", "Hallo, Freund")]
+    [InlineData("a,\"Say \"\"hi\"\", then go\",Sag hallo", "say \"hi\", then go", "Sag hallo")]
+    [InlineData("a,Plain,\"Eins, zwei\"\r", "plain", "Eins, zwei")]
+    [InlineData("a,\"Open quote,Offen", "open quote", "Offen")]
+    [InlineData("a,Both&#44; ways,\"Beide&#44; Wege, auch\"", "both, ways", "Beide, Wege, auch")]
+    public void A_comma_inside_a_quoted_text_keeps_the_columns_in_place(string row, string key, string german)
+    {
+        var localization = Create("Id,English,German\n" + row + "\nz,Next,Weiter\n", SystemLanguage.English, SystemLanguage.German);
+        localization.test = true;
+        localization.testLanguage = SystemLanguage.German;
+
+        Assert.Equal(german, L10n.T(key));
+        Assert.Equal("Weiter", L10n.T("Next"));
     }
 
     [Fact]

@@ -41,6 +41,25 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_kind_given_back_past_the_cap_is_destroyed_instead_of_parked()
+    {
+        var crates = new List<Crate>();
+        for (var i = 0; i < Pool.maxParkedPerTemplate + 2; i++)
+        {
+            crates.Add(crateTemplate.Instantiate(tile));
+        }
+
+        foreach (var crate in crates)
+        {
+            Pool.active.Put(crate);
+        }
+
+        host.RunFrames(1);
+        Assert.Equal(Pool.maxParkedPerTemplate, Pool.active.data["Crate"].Count);
+        Assert.True(crates[^1].isDestroyed);
+    }
+
+    [Fact]
     public void A_reused_object_gets_the_template_scale_back_and_keeps_its_world_position()
     {
         var crate = Pool.active.Get(crateTemplate, tile)!;
@@ -86,6 +105,31 @@ public sealed class PoolTests
         Assert.NotSame(pool, made);
         Assert.False(made.gameObject.activeSelf);
         Assert.Same(made, Pool.active);
+    }
+
+    [Fact]
+    public void A_demand_count_parks_as_many_copies_as_were_out_at_once_and_prewarming_tops_up_only()
+    {
+        var pool = Pool.active;
+        pool.BeginDemandCount();
+        var a = pool.Get(crateTemplate, tile)!;
+        var b = pool.Get(crateTemplate, tile)!;
+        pool.Put(a);
+        var c = pool.Get(crateTemplate, tile)!;
+        var d = pool.Get(crateTemplate, tile)!;
+        pool.Put(b);
+        pool.EndDemandCount();
+
+        // a came back and went out again as c: three were out at most.
+        Assert.Same(a, c);
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+        Assert.Equal(new Vector3(2f), pool.Get(crateTemplate, tile)!.transform.localScale);
+
+        pool.Put(d);
+        pool.Prewarm(crateTemplate, 2);
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+        pool.Prewarm(crateTemplate, 5);
+        Assert.Equal(5, pool.ParkedCount("Crate"));
     }
 
     private sealed class Crate : Poolable

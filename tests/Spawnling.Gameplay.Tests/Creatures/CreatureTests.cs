@@ -29,14 +29,20 @@ public class CreatureTests
     }
 
     [Fact]
-    public void NextStageAdvancesBothKeysButNotPastTheLastStage()
+    public void NextStageAdvancesTheStageAndRaisesTheBestOnlyToTheStageReached()
     {
         var fixture = new BodyFixture();
         var body = fixture.Spawn().creature!;
         body.stage = 1;
+        body.stageMax = 1;
+        body.NextStage();
+        Assert.Equal((2, 2), (body.stage, body.stageMax));
+
+        // Winning from a lower starting stage unlocks nothing beyond what was reached, nor past the last stage.
+        body.stage = 1;
         body.stageMax = 3;
         body.NextStage();
-        Assert.Equal((2, 4), (body.stage, body.stageMax));
+        Assert.Equal((2, 3), (body.stage, body.stageMax));
 
         body.stage = 3;
         body.stageMax = 5;

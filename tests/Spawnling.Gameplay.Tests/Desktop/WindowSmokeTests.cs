@@ -36,6 +36,9 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void The_display_the_tests_run_under_answers() => Assert.Null(DisplayProbe.Problem(Environment.GetEnvironmentVariable));
+
     [Theory]
     [InlineData("540x960", 540, 960)]
     [InlineData("1280X720", 1280, 720)]

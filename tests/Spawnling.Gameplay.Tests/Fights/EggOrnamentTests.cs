@@ -1,3 +1,5 @@
+using Spawnling.Engine.Hosting;
+using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Gameplay.Tests.Fights;
@@ -28,4 +30,21 @@ public sealed class EggOrnamentTests
     [InlineData(1, 1, 1, 0)]
     public void Ornaments_before_the_index_wear_the_new_skin_the_rest_the_one_below(int i, int index, int skinLevel, int expected) =>
         Assert.Equal(expected, Egg.SkinOf(i, index, skinLevel));
+
+    [Theory]
+    [InlineData(4.4f, false)]
+    [InlineData(4.6f, true)]
+    public void The_shell_is_put_back_four_and_a_half_seconds_after_the_burst(float afterBurst, bool isReset)
+    {
+        var host = new HeadlessHost();
+        var egg = EggTemplates.egg.Instantiate(null);
+        var burst = false;
+        egg.onBreak.Add(() => burst = true);
+        egg.Hatch();
+        Assert.True(host.RunUntil(() => burst, 120));
+        host.RunSeconds(afterBurst);
+
+        Assert.NotEmpty(egg.parts);
+        Assert.All(egg.parts, part => Assert.Equal(isReset, part.isKinematic));
+    }
 }

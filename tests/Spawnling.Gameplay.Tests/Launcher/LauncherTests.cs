@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spawnling.Hosting;
 
 namespace Spawnling.Gameplay.Tests.Launcher;
 
@@ -35,6 +36,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--language", "Klingon")]
     [InlineData("--ads-fill", "2")]
     [InlineData("--ads-duration", "-1")]
+    [InlineData("--headless", "--frames", "1", "--stats", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--data-dir", "")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);
@@ -80,10 +84,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("save.db", errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheGameRecordsItsEventsWithoutTheKeyAndShowsThem()
+    [Theory]
+    [InlineData("--ad-app-key sekrit-key-42")]
+    [InlineData("--ad-app-key:sekrit-key-42")]
+    [InlineData("--ad-app-key=sekrit-key-42")]
+    [InlineData("@response")]
+    public void TheGameRecordsItsEventsWithoutTheKeyAndShowsThem(string keyGiven)
     {
-        var (code, _, errors) = Launch("--headless", "--frames", "120", "--data-dir", directory, "--ad-app-key", "sekrit-key-42");
+        Directory.CreateDirectory(directory);
+        var responseFile = Path.Combine(directory, "keys.rsp");
+        File.WriteAllText(responseFile, "--ad-app-key:sekrit-key-42\n");
+        var key = keyGiven == "@response" ? ["@" + responseFile] : keyGiven.Split(' ');
+        var (code, _, errors) = Launch(["--headless", "--frames", "120", "--data-dir", directory, .. key]);
         Assert.True(code == 0, errors);
 
         var lines = File.ReadAllLines(Path.Combine(directory, "events.jsonl"));
@@ -91,6 +103,11 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("Session:Start:World000", firstDesign, StringComparison.Ordinal);
         foreach (var file in Directory.GetFiles(directory))
         {
+            if (file == responseFile)
+            {
+                continue;
+            }
+
             Assert.DoesNotContain("sekrit-key-42", File.ReadAllText(file), StringComparison.Ordinal);
         }
 
@@ -111,6 +128,46 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("The stats could not be written", errors, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(directory, "crash-*"));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataDirectoryExitsOneAndTouchesNothing()
+    {
+        var (first, _, firstErrors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+        Assert.True(first == 0, firstErrors);
+        var before = Snapshot();
+
+        using (var running = DataDirectoryLock.TryTake(directory))
+        {
+            Assert.NotNull(running);
+            var (code, _, errors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+            Assert.Equal(1, code);
+            Assert.Equal("spawnling: the game is already running with the data directory " + directory + "; close it first.", errors.Trim());
+        }
+
+        Assert.Equal(before, Snapshot());
+        var (after, _, afterErrors) = Launch("--headless", "--frames", "30", "--data-dir", directory);
+        Assert.True(after == 0, afterErrors);
+    }
+
+    private string Snapshot() => string.Join("\n", Directory.GetFiles(directory).Order(StringComparer.Ordinal)
+        .Select(file => Path.GetFileName(file) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))));
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":987")]
+    [InlineData("unix:987.0")]
+    [InlineData("no-display-here")]
+    public void WithoutADisplayAWindowedRunExitsOneWithOneLine(string? display)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = GameLauncher.Run(["--frames", "5", "--data-dir", directory], output, errors, name => name == "DISPLAY" ? display : null);
+
+        Assert.Equal(1, code);
+        Assert.Equal("spawnling: no display: run under a desktop session, xvfb-run, or with --headless", errors.ToString().Trim());
+        Assert.False(Directory.Exists(directory));
     }
 
     [Fact]

@@ -36,6 +36,26 @@ public sealed class ControlTests
         Assert.True(Control.stay);
     }
 
+    [Theory]
+    [InlineData(1000, 1100, 700f, 300f)]
+    [InlineData(1280, 720, 100f, 650f)]
+    [InlineData(360, 640, 180f, 320f)]
+    public void TheStickFollowsTheWindowAfterAResize(int width, int height, float x, float y)
+    {
+        host.scene.screenWidth = width;
+        host.scene.screenHeight = height;
+        var pixel = new Vector2(x, y);
+        host.Press(pixel);
+        host.RunFrames(1);
+
+        var expected = Canvas.ScreenToCanvas(pixel, width, height);
+        Assert.Equal(expected.X, Control.canvasTouch.X, 3);
+        Assert.Equal(expected.Y, Control.canvasTouch.Y, 3);
+        Assert.Equal(expected.X, control.area!.anchoredPosition.X, 3);
+        Assert.Equal(expected.Y, control.area.anchoredPosition.Y, 3);
+        Assert.Equal(Vector3.Zero, control.ScreenToCanvas(new Vector3(width * 0.5f, height * 0.5f, 0f)));
+    }
+
     [Fact]
     public void ReleasingReturnsTheStickToRest()
     {

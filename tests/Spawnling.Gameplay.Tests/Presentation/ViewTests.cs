@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
@@ -106,5 +107,37 @@ public sealed class ViewTests
         Assert.InRange(view.cam!.transform.localPosition.Y, 12f, 18f);
         host.RunSeconds(0.55f);
         Assert.Equal(20f, view.cam.transform.localPosition.Y, 3);
+    }
+
+    [Fact]
+    public void OrbitTurnsATiltedRigAboutTheWorldsVertical()
+    {
+        var view = BuildRig(new Vector3(0f, 10f, -10f));
+        var tilt = Rotations.Euler(30f, 0f, 0f);
+        view.transform.localRotation = tilt;
+        view.Orbit(4f);
+        Time.timeScale = 2f;
+        host.RunSeconds(1f);
+
+        var expected = Rotations.Euler(0f, 90f, 0f) * tilt;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, view.transform.rotation)) > 0.9999f);
+        Assert.Equal(Vector3.Transform(Vector3.UnitZ, tilt).Y, view.transform.forward.Y, 3);
+    }
+
+    [Fact]
+    public void ShakeLandsTheRunningZoomAndRunsOnRealTime()
+    {
+        var view = BuildRig(new Vector3(0f, 10f, -10f));
+        var resting = view.cam!.transform.localRotation;
+        view.SetZoom(2, 1f);
+        view.SetFactor(2f, 1f);
+        host.RunFrames(1);
+        view.Shake();
+
+        Assert.Equal(22f, view.cam.fieldOfView);
+        Assert.Equal(20f, view.cam.transform.localPosition.Y, 3);
+        Time.timeScale = 0f;
+        host.RunSeconds(0.3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(resting, view.cam.transform.localRotation)) > 0.9999f);
     }
 }

@@ -11,7 +11,7 @@ namespace Spawnling.Gameplay.Tests.Run;
 /// The whole game headless: the one start-up on an in-memory store, its events in memory, driven
 /// the way a player drives it (presses, drags, keys) and stepped a frame at a time.
 /// </summary>
-internal sealed class GameFixture
+internal sealed partial class GameFixture
 {
     public GameFixture(int seed = 3, StartupParts parts = StartupParts.All)
     {

@@ -72,6 +72,28 @@ public sealed class EventsFileTests : IDisposable
     }
 
     [Fact]
+    public void TheTableIsBoundedAndNeverPassesControlCharactersToTheTerminal()
+    {
+        Directory.CreateDirectory(directory);
+        using (var writer = new StreamWriter(file))
+        {
+            writer.WriteLine("{\"name\":\"" + new string('x', 5_000_000) + "\"}");
+            writer.WriteLine("{\"name\":\"" + new string('y', 500) + "\",\"service\":\"\\u001b[2J\\u001b]0;owned\\u0007\",\"kind\":\"\\u202eevil\"}");
+            writer.WriteLine("{\"name\":\"Session:Start\",\"parameters\":{\"note\":\"line\\nbreak\\r\"}}");
+        }
+
+        var output = new StringWriter();
+        Assert.Equal(3, EventsTable.Print(directory, output));
+        var table = output.ToString();
+
+        Assert.True(table.Length < 2_000, "printed " + table.Length + " characters");
+        Assert.Contains("line 1 is too long", table, StringComparison.Ordinal);
+        Assert.Contains(new string('y', EventsTable.cellWidth - 1) + "…", table, StringComparison.Ordinal);
+        Assert.Contains("note=line?break?", table, StringComparison.Ordinal);
+        Assert.DoesNotContain(table, c => c != '\n' && (char.IsControl(c) || c == '\u202e'));
+    }
+
+    [Fact]
     public void AnUnwritableDirectoryDropsEventsWithOneWarning()
     {
         Directory.CreateDirectory(directory);
@@ -87,6 +109,24 @@ public sealed class EventsFileTests : IDisposable
         Assert.Single(host.logs, line => line.level == LogLevel.Warning && line.message.Contains("Events cannot be written", StringComparison.Ordinal));
         Assert.Equal(0, host.scene.exceptionCount);
         Assert.Equal(1, Spawnling.Gameplay.Services.Ads.Ad.rewardedCount);
+    }
+
+    [Fact]
+    public void TwoWritersOnOneFileAppendAndNeverOverwriteEachOther()
+    {
+        var time = new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero);
+        using (var first = new JsonLinesEventSink(directory))
+        using (var second = new JsonLinesEventSink(directory))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                first.Write(new RecordedEvent(time, "first", "design", "One" + i, i, []));
+                second.Write(new RecordedEvent(time, "second", "design", "Two" + i, i, []));
+            }
+        }
+
+        var names = ReadShared().Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString() ?? "").ToArray();
+        Assert.Equal<string>(["One0", "Two0", "One1", "Two1", "One2", "Two2", "One3", "Two3", "One4", "Two4"], names);
     }
 
     private string[] ReadShared()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Gameplay.Content.Interface;
@@ -132,6 +133,56 @@ public static class PanelKit
         ButtonLook.Decline => UiPalette.grey,
         _ => UiPalette.blue,
     };
+
+    /// <summary>A label whose text the game writes (numbers, money): the translation leaves it alone.</summary>
+    public static Label Fixed(Label label)
+    {
+        label.gameObject.tag = Localization.ignoreTag;
+        return label;
+    }
+
+    /// <summary>A panel's heading on a coloured ribbon, white and outlined, shrunk to fit long translations.</summary>
+    public static Label Ribbon(Transform parent, string name, string text, Color color, float width, Vector2 at)
+    {
+        var band = Image(parent, name, UiSprite.Rounded(48f), color, new Vector2(width, 150f), at);
+        band.dropShadow = 10f;
+        band.raycastTarget = false;
+        var label = Label(band.transform, "Text", text, 84f, Color.white, new Vector2(width - 60f, 130f), new Vector2(0f, 6f));
+        label.wrap = false;
+        return label;
+    }
+
+    /// <summary>A round button for a screen's side entries (achievements, collection, settings).</summary>
+    public static Button Round(Transform parent, string name, ButtonLook look, float size, Vector2 at)
+    {
+        var face = Child<Image>(parent, name).Set(UiSprite.circle, ColorOf(look));
+        face.rectTransform.sizeDelta = new Vector2(size, size);
+        face.rectTransform.anchoredPosition = at;
+        face.dropShadow = 8f;
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.edgeHeight = 10f;
+        return button;
+    }
+
+    /// <summary>A rounded track with a fill that grows from the left; returns the fill.</summary>
+    public static Image Bar(Transform parent, string name, Vector2 size, Vector2 at, Color fill)
+    {
+        var track = Image(parent, name, UiSprite.Rounded(size.Y * 0.5f), UiPalette.track, size, at);
+        track.raycastTarget = false;
+        var bar = Child<Image>(track.transform, "Fill").Set(UiSprite.Rounded(size.Y * 0.5f), fill);
+        bar.rectTransform.Stretch();
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.raycastTarget = false;
+        return bar;
+    }
+
+    /// <summary>An element that takes no presses (decoration over a button or the game).</summary>
+    public static T Quiet<T>(T graphic) where T : Graphic
+    {
+        graphic.raycastTarget = false;
+        return graphic;
+    }
 
     public static T Child<T>(Transform parent, string name) where T : UiBehaviour, new()
     {

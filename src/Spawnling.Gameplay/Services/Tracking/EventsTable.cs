@@ -12,6 +12,12 @@ public static class EventsTable
 {
     public const int lineCount = 50;
 
+    /// <summary>The most characters a cell shows; longer texts end in "…".</summary>
+    public const int cellWidth = 60;
+
+    /// <summary>A line longer than this is not an event the game wrote; it is listed, never read whole.</summary>
+    public const int maxLineChars = 16 * 1024;
+
     private static readonly string[] headings = ["Time", "Service", "Kind", "Name", "Value", "Parameters"];
 
     /// <summary>Prints the last <see cref="lineCount"/> events; returns how many lines were shown.</summary>
@@ -56,15 +62,16 @@ public static class EventsTable
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream, Encoding.UTF8);
         var number = 0;
-        while (reader.ReadLine() is { } line)
+        var line = new StringBuilder();
+        while (ReadBoundedLine(reader, line, out var tooLong))
         {
             number++;
-            if (line.Length == 0)
+            if (line.Length == 0 && !tooLong)
             {
                 continue;
             }
 
-            last.Enqueue((number, line));
+            last.Enqueue((number, tooLong ? tooLongMark : line.ToString()));
             if (last.Count > count)
             {
                 last.Dequeue();
@@ -74,8 +81,47 @@ public static class EventsTable
         return last;
     }
 
+    private const string tooLongMark = "\0too long";
+
+    /// <summary>Reads one line, keeping at most <see cref="maxLineChars"/> of it so a huge line costs no memory; false at the end.</summary>
+    private static bool ReadBoundedLine(StreamReader reader, StringBuilder line, out bool tooLong)
+    {
+        line.Clear();
+        tooLong = false;
+        var any = false;
+        while (reader.Read() is var next and >= 0)
+        {
+            any = true;
+            if (next == '\n')
+            {
+                break;
+            }
+
+            if (line.Length < maxLineChars)
+            {
+                line.Append((char)next);
+            }
+            else
+            {
+                tooLong = true;
+            }
+        }
+
+        if (line.Length > 0 && line[^1] == '\r')
+        {
+            line.Length--;
+        }
+
+        return any;
+    }
+
     private static string[] ToRow(int number, string text)
     {
+        if (ReferenceEquals(text, tooLongMark))
+        {
+            return ["?", "", "", "(line " + number.ToString(CultureInfo.InvariantCulture) + " is too long to be an event)", "", ""];
+        }
+
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -85,11 +131,11 @@ public static class EventsTable
                 return
                 [
                     Time(root),
-                    Text(root, "service"),
-                    Text(root, "kind"),
-                    Text(root, "name"),
-                    Text(root, "value"),
-                    Parameters(root),
+                    Cell(Text(root, "service")),
+                    Cell(Text(root, "kind")),
+                    Cell(Text(root, "name")),
+                    Cell(Text(root, "value")),
+                    Cell(Parameters(root), 2 * cellWidth),
                 ];
             }
         }
@@ -98,6 +144,35 @@ public static class EventsTable
         }
 
         return ["?", "", "", "(line " + number.ToString(CultureInfo.InvariantCulture) + " is unreadable)", "", ""];
+    }
+
+    /// <summary>
+    /// A text as it may reach the terminal: control and formatting characters from the file (escape sequences,
+    /// bidirectional overrides) become '?', and a long text is cut to <paramref name="width"/> characters.
+    /// </summary>
+    internal static string Cell(string text, int width = cellWidth)
+    {
+        var shown = Math.Min(text.Length, width);
+        var cut = text.Length > width;
+        var end = shown - (cut ? 1 : 0);
+        if (cut && end > 0 && char.IsHighSurrogate(text[end - 1]))
+        {
+            end--;
+        }
+
+        var cell = new StringBuilder(shown + 1);
+        for (var i = 0; i < end; i++)
+        {
+            var c = text[i];
+            cell.Append(char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator ? '?' : c);
+        }
+
+        if (cut)
+        {
+            cell.Append('…');
+        }
+
+        return cell.ToString();
     }
 
     private static string Time(JsonElement root) =>

@@ -73,6 +73,9 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
         buffer.Advance(1);
         try
         {
+            // Whatever else appended since (a tool, another copy that slipped past the directory lock),
+            // this line goes after it, never over it.
+            stream.Seek(0, SeekOrigin.End);
             stream.Write(buffer.WrittenSpan);
             stream.Flush();
         }

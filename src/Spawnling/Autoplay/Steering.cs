@@ -1,47 +1,27 @@
 using System.Numerics;
-using Spawnling.Engine.Input;
-using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
 
-namespace Spawnling.Showcases;
+namespace Spawnling.Autoplay;
 
 /// <summary>
-/// --autoplay in the arena: steers through the same gamepad stick a player would use, away from
-/// stronger enemies close by, else toward the nearest weaker enemy, else toward the nearest item
-/// with wholesome food, else onward.
+/// Where a sensible player pushes the stick: away from stronger enemies close by, else toward the
+/// nearest weaker one, else toward the nearest item with wholesome food, else onward.
 /// </summary>
-internal sealed class ArenaPilot : Behaviour
+internal static class Steering
 {
     private const float fleeRadius = 9f;
     private const float huntRadius = 45f;
     private const float forageRadius = 30f;
 
-    public World? world;
-
-    private PilotInput? stick;
-    private Vector2 wander = new(0.6f, 0.8f);
-
-    protected override void Update()
-    {
-        var scene = gameObject.scene;
-        if (stick is null || !ReferenceEquals(scene.input, stick))
-        {
-            stick = new PilotInput(scene.input is PilotInput wrapped ? wrapped.inner : scene.input);
-            scene.input = stick;
-        }
-
-        stick.stick = world?.player is Player { enabled: true } player ? Steer(player) : Vector2.Zero;
-    }
-
-    private Vector2 Steer(Player player)
+    public static Vector2 Steer(World world, Player player, Vector2 wander)
     {
         var at = player.transform.position;
         var mine = player.level.value;
         var flee = Vector3.Zero;
         Enemy? prey = null;
         var preyDistance = huntRadius;
-        var enemies = world!.allEnemies;
+        var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
@@ -52,7 +32,9 @@ internal sealed class ArenaPilot : Behaviour
 
             var away = Flat(at - enemy.transform.position);
             var distance = away.Length();
-            if (enemy.level.value > mine)
+
+            // The boss comes alone, last, and is met for the contest whatever its level.
+            if (!enemy.isBoss && enemy.level.value > mine)
             {
                 if (distance < fleeRadius && distance > 1e-3f)
                 {
@@ -76,7 +58,7 @@ internal sealed class ArenaPilot : Behaviour
             return Stick(prey.transform.position - at);
         }
 
-        if (NearestFood(at) is { } item)
+        if (NearestFood(world, at) is { } item)
         {
             return Stick(item.transform.position - at);
         }
@@ -84,11 +66,11 @@ internal sealed class ArenaPilot : Behaviour
         return wander;
     }
 
-    private Item? NearestFood(Vector3 at)
+    private static Item? NearestFood(World world, Vector3 at)
     {
         Item? best = null;
         var bestDistance = forageRadius * forageRadius;
-        var tiles = world!.allTiles;
+        var tiles = world.allTiles;
         for (var t = 0; t < tiles.Count; t++)
         {
             var items = tiles[t].placedItems;
@@ -139,34 +121,4 @@ internal sealed class ArenaPilot : Behaviour
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>The scene's own input with the pilot's hand on the gamepad stick.</summary>
-    private sealed class PilotInput(IInput inner) : IInput
-    {
-        public Vector2 stick;
-
-        public IInput inner { get; } = inner;
-
-        public Vector2 pointerPosition => inner.pointerPosition;
-
-        public bool primaryDown => inner.primaryDown;
-
-        public bool primaryHeld => inner.primaryHeld;
-
-        public bool primaryUp => inner.primaryUp;
-
-        public int touchCount => inner.touchCount;
-
-        public TouchPhase firstTouchPhase => inner.firstTouchPhase;
-
-        public Vector2 firstTouchPosition => inner.firstTouchPosition;
-
-        public Vector2 gamepadStick => stick;
-
-        public void BeginFrame() => inner.BeginFrame();
-
-        public bool GetKeyDown(Key key) => inner.GetKeyDown(key);
-
-        public bool GetKey(Key key) => inner.GetKey(key);
-    }
 }

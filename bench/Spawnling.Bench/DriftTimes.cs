@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Content;
+using Spawnling.Gameplay.Content.Worlds;
+
+namespace Spawnling.Bench;
+
+/// <summary>
+/// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world, and the
+/// CPU time of each frame after the first second: median, p99 and max. The wraps are what it
+/// watches: a frame that re-lays a row stands out against the ordinary ones.
+/// </summary>
+internal static class DriftTimes
+{
+    private const int frames = 3000;
+    private const int firstSecond = 60;
+    private static readonly Vector3 drift = new(0.05f, 0f, 0.1f);
+
+    public static void Run(TextWriter output)
+    {
+        var host = new HeadlessHost(11, rethrowExceptions: false).Enter();
+        ContentWarmup.Run();
+        var walker = new GameObject("Walker").transform;
+        var world = WorldTemplates.main[11].Instantiate(null);
+        world.follow = walker;
+        var times = new double[frames - firstSecond];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            walker.position += drift;
+            host.scene.Step(HeadlessHost.frameTime);
+            if (i >= firstSecond)
+            {
+                times[i - firstSecond] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
+
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        var over = 0;
+        for (var i = 0; i < times.Length; i++)
+        {
+            if (times[i] > sorted[sorted.Length / 2] * 3)
+            {
+                over++;
+            }
+        }
+
+        output.WriteLine("frames over three times the median: " + over);
+        times = sorted;
+        var median = times[times.Length / 2];
+        var p99 = times[(int)Math.Ceiling(times.Length * 0.99) - 1];
+        var max = times[^1];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+    }
+}

@@ -1,0 +1,174 @@
+using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>
+/// Fills the pool, behind the loading cover, with what a run on a freshly loaded world will ask
+/// it for, so play builds nothing: spare items for the rows of tiles that wrap as the player
+/// walks, and the organs of the enemies and of the player's body as it evolves, counted by
+/// building those bodies once and letting them go. The scene's random sequence is left as it
+/// was, so the run plays as it would have without it.
+/// </summary>
+public static class WorldPrewarm
+{
+    // A wrap refills a row and a column at worst; three times what they hold on average leaves room for chance.
+    private const float itemMargin = 3f;
+
+    /// <summary>Call after <paramref name="world"/> woke (its tiles are laid) and before the run shows it.</summary>
+    public static void Fill(World world, Template<Creature>? species)
+    {
+        var scene = world.gameObject.scene;
+        var kept = scene.random;
+        scene.random = new GameRandom(1);
+        try
+        {
+            FillItems(world);
+            if (species is not null)
+            {
+                FillOrgans(world, species);
+            }
+        }
+        finally
+        {
+            scene.random = kept;
+        }
+    }
+
+    /// <summary>
+    /// Call before destroying <paramref name="world"/>: what stands on its tiles goes back to the
+    /// pool instead of being destroyed with them, for the next load to use.
+    /// </summary>
+    public static void Recycle(World world)
+    {
+        var tiles = world.allTiles;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i].Clear();
+        }
+    }
+
+    /// <summary>The spare copies of <paramref name="template"/> a wrap of <paramref name="world"/> may need.</summary>
+    public static int ItemDemand(World world, Template<Item> template)
+    {
+        var tiles = world.tileTemplates;
+        var total = 0f;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            total += tiles[i].prototype.weight;
+        }
+
+        var perTile = 0f;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var tile = tiles[i].prototype;
+            var share = total > 0f ? tile.weight / total : 1f / tiles.Length;
+            perTile += share * ExpectedOnTile(world, tile, template);
+        }
+
+        var wrapTiles = world.tileCount.x + world.tileCount.y - 1;
+        return (int)MathF.Ceiling(perTile * wrapTiles * itemMargin);
+    }
+
+    private static void FillItems(World world)
+    {
+        var pool = Pool.active;
+        var palette = world.items;
+        for (var i = 0; i < palette.Length; i++)
+        {
+            // A palette repeats a template to make it likelier; it is topped up once.
+            if (Array.IndexOf(palette, palette[i]) == i)
+            {
+                pool.Prewarm(palette[i], ItemDemand(world, palette[i]));
+            }
+        }
+    }
+
+    private static float ExpectedOnTile(World world, Tile tile, Template<Item> template)
+    {
+        var expected = 0f;
+        for (var p = 0; p < tile.places.Length; p++)
+        {
+            var place = tile.places[p];
+            if (tile.isCustom)
+            {
+                expected += p < tile.customItems.Length && ReferenceEquals(tile.customItems[p], template) ? place.chance : 0f;
+            }
+            else
+            {
+                expected += place.chance * ChanceOfPick(world.items, template, place.types);
+            }
+        }
+
+        return expected;
+    }
+
+    // The palette is walked from a random start to the first fitting template, so an entry is
+    // picked when the start falls on it or on the unfitting ones just before it.
+    private static float ChanceOfPick(Template<Item>[] palette, Template<Item> template, ItemType types)
+    {
+        var count = palette.Length;
+        if (!Fits(template, types))
+        {
+            return 0f;
+        }
+
+        var starts = 0;
+        for (var index = 0; index < count; index++)
+        {
+            if (!ReferenceEquals(palette[index], template))
+            {
+                continue;
+            }
+
+            starts++;
+            for (var back = 1; back < count && !Fits(palette[(index - back + count) % count], types); back++)
+            {
+                starts++;
+            }
+        }
+
+        return starts / (float)count;
+    }
+
+    private static bool Fits(Template<Item> template, ItemType types) => (template.prototype.type & ~types) == 0;
+
+    private static void FillOrgans(World world, Template<Creature> species)
+    {
+        if (world.enemyTemplate is not { } enemyTemplate)
+        {
+            return;
+        }
+
+        var body = species.prototype;
+        var enemies = world.isBonus ? body.evolves.Count : body.enemiesCount;
+        var counts = EnemyWaves.Counts(enemies);
+        var total = 0;
+        for (var i = 0; i < counts.Length; i++)
+        {
+            total += counts[i];
+        }
+
+        // Every enemy as the waves will evolve it, and the player's body fully evolved, all out at once.
+        var pool = Pool.active;
+        var stand = new List<Character>(total + 1);
+        pool.BeginDemandCount();
+        for (var e = 0; e <= total; e++)
+        {
+            var character = enemyTemplate.Instantiate(null);
+            character.gameObject.SetActive(false);
+            character.Initialize(species);
+            character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
+            stand.Add(character);
+        }
+
+        for (var i = 0; i < stand.Count; i++)
+        {
+            stand[i].gameObject.Destroy();
+        }
+
+        pool.EndDemandCount();
+    }
+}

@@ -1,0 +1,114 @@
+using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Flow;
+using Spawnling.Gameplay.Screens;
+
+namespace Spawnling.Autoplay;
+
+/// <summary>
+/// The autoplay's table of what to press on each panel, highest priority first. A panel of another
+/// screen joins by adding a line (its main button while it is open).
+/// </summary>
+internal static class AutoplayChoices
+{
+    /// <summary>Revives per world before the autoplay gives the run up.</summary>
+    public const int revivesPerWorld = 1;
+
+    public static List<AutoplayChoice> table { get; } =
+    [
+        new("rate", Rate),
+        new("win", Win),
+        new("fail", Fail),
+        new("boost", Boost),
+        new("upgrade", Upgrade),
+    ];
+
+    // The store-review card can open over the upgrade screen; a player in a hurry says Later.
+    private static Selectable? Rate(Game game, AutoplayMemory memory)
+    {
+        if (!memory.searchedRateCard)
+        {
+            memory.searchedRateCard = true;
+            memory.rateCard = game.gameObject.scene.FindObjectOfType<RateCard>(includeInactive: true);
+        }
+
+        return memory.rateCard is { isOpen: true, enabled: true } card ? Grown(card.backButton) : null;
+    }
+
+    // The multiplier is tried once, when the selector swings through the middle; otherwise Next.
+    private static Selectable? Win(Game game, AutoplayMemory memory)
+    {
+        if (game.win is not { isOpen: true, enabled: true } win)
+        {
+            return null;
+        }
+
+        if (!memory.triedMore && !win.isRewarded && win.select is { } select && MathF.Abs(select.anchoredPosition.X) < 40f && Grown(win.more) is { } more)
+        {
+            memory.triedMore = true;
+            return more;
+        }
+
+        return win.isRewarded ? null : Grown(win.next);
+    }
+
+    // The boost is taken once; when no video came, "No, thanks" once it has grown in.
+    private static Selectable? Boost(Game game, AutoplayMemory memory)
+    {
+        if (game.boost is not { isOpen: true, enabled: true } boost)
+        {
+            return null;
+        }
+
+        if (!memory.triedBoost && Grown(boost.take) is { } take)
+        {
+            memory.triedBoost = true;
+            return take;
+        }
+
+        return Grown(boost.no);
+    }
+
+    private static Selectable? Fail(Game game, AutoplayMemory memory)
+    {
+        if (game.fail is not { isOpen: true, enabled: true } fail)
+        {
+            return null;
+        }
+
+        if (memory.revives < revivesPerWorld && Grown(fail.revive) is { } revive)
+        {
+            memory.revives++;
+            return revive;
+        }
+
+        return Grown(fail.no);
+    }
+
+    // Buys the cheapest row it can afford, then plays.
+    private static Selectable? Upgrade(Game game, AutoplayMemory memory)
+    {
+        if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
+        {
+            return null;
+        }
+
+        UpgradeButton? cheapest = null;
+        Consider(upgrade.level, ref cheapest);
+        Consider(upgrade.damage, ref cheapest);
+        Consider(upgrade.food, ref cheapest);
+        return cheapest?.button ?? Grown(upgrade.play);
+    }
+
+    private static void Consider(UpgradeButton? row, ref UpgradeButton? cheapest)
+    {
+        if (row is { enabled: true, isAffordable: true, isMax: false, button: { } button } && button.isActiveAndEnabled && (cheapest is null || row.cost < cheapest.cost))
+        {
+            cheapest = row;
+        }
+    }
+
+    /// <summary>The button once it has grown in (a button still at scale 0 cannot be seen, so it is not pressed).</summary>
+    private static Button? Grown(Button? button) =>
+        button is { isUsable: true } && button.transform.localScale.X > 0.9f ? button : null;
+}

@@ -1,0 +1,181 @@
+using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
+
+namespace Spawnling.Gameplay.Tests.Run;
+
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void DaysAreCountedByChangesOfTheDayOfTheMonthSeenWhenAWorldIsBuilt()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+
+        // First launch: today is remembered, and the first world of the day adds nothing.
+        Assert.Equal(14, Data.lastDay);
+        Assert.True(fixture.WaitForLoad());
+        Assert.Equal(0, Data.day);
+
+        (int days, int day)[] later = [(2, 1), (0, 1), (31, 1), (1, 2)];
+        foreach (var (days, expected) in later)
+        {
+            fixture.host.clock.Advance(TimeSpan.FromDays(days));
+            game.Retry();
+            Assert.True(fixture.RunUntil(() => game.isLoading, 10));
+            Assert.True(fixture.WaitForLoad());
+            Assert.Equal(expected, Data.day);
+        }
+
+        // 16 March, twice 16 March, 16 April (the same day of the month), then 17 April.
+        Assert.Equal(17, Data.lastDay);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheInterstitialIsDecidedBeforeTheWorldIndexMoves(int from, bool announced)
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        Data.world = from;
+        Assert.True(fixture.WaitForLoad());
+        var ad = fixture.started.services!.ad;
+        Assert.True(fixture.RunUntil(() => fixture.started.services.sponsor.IsInterstitialReady(), 600));
+        ad.interstitialTimer = ad.interstitialInterval;
+        var old = game.world;
+        game.Load(1);
+        Assert.True(fixture.RunUntil(() => game.world != old && game.world is not null, 120));
+        Assert.Equal(from + 1, Data.world);
+        Assert.Equal(announced, game.adBonus!.isBusy);
+    }
+
+    [Fact]
+    public void WorldsCycleThroughTheTemplatesAndTheHudCountsOn()
+    {
+        var fixture = new GameFixture();
+        var count = WorldTemplates.main.Length;
+        Data.world = count + 1;
+        Assert.True(fixture.WaitForLoad());
+        Assert.Equal(WorldTemplates.main[1].prototype.biom, fixture.controller.world!.biom);
+        Assert.Equal("World " + (count + 2), fixture.controller.info!.worldIndex!.text);
+    }
+
+    [Fact]
+    public void ABonusWorldStartsAtOnceAndAfterItTheMainWorldComesBackUnchanged()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        Data.world = 3;
+        Assert.True(fixture.WaitForLoad());
+        game.BonusWorld();
+        Assert.True(fixture.RunUntil(() => game.world is { isBonus: true } && game.player is { enabled: true }, 900), "the bonus run never started");
+        Assert.False(game.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
+        Assert.Equal(1, Data.bonusWorld);
+        Assert.Equal("Bonus 1", game.info!.worldIndex!.text);
+        Assert.Equal(1, game.runsStarted);
+
+        var bonus = game.world;
+        game.Next();
+        Assert.True(fixture.RunUntil(() => game.world != bonus && game.world is not null, 120));
+        Assert.False(game.world!.isBonus);
+        Assert.Equal(3, Data.world);
+    }
+
+    [Fact]
+    public void AStaleCreatureIndexFallsBackToTheFirstCreature()
+    {
+        var fixture = new GameFixture();
+        Data.creature = 999;
+        Assert.True(fixture.WaitForLoad());
+        Assert.Same(fixture.controller.creatureTemplates[0], fixture.controller.player!.creatureTemplate);
+    }
+
+    [Fact]
+    public void TheHudsMoneyCountsEarningAndSpending()
+    {
+        var fixture = new GameFixture();
+        Assert.True(fixture.WaitForLoad());
+        var info = fixture.controller.info!;
+        Assert.Equal("<sprite=0>300", info.moneyLabel!.text);
+        info.AddMoney(-50, true);
+        info.AddMoney(20, true);
+        info.AddMoney(0, true);
+        Assert.Equal((270, 320, 50), (Data.money, Data.moneyEarn, Data.moneySpend));
+        Assert.Equal("<sprite=0>270", info.moneyLabel.text);
+    }
+
+    [Fact]
+    public void TheHudBindsOnlyAsManyEntriesAsItHas()
+    {
+        var fixture = new GameFixture();
+        fixture.StartRun();
+        var info = fixture.controller.info!;
+        var enemies = fixture.controller.world!.allEnemies;
+        Assert.True(enemies.Count >= 2);
+
+        // A world with four enemies: three entries and the boss's.
+        List<Enemy> four = [enemies[0], enemies[0], enemies[0], enemies[^1]];
+        info.SetEnemies(four);
+        Assert.Equal(3, info.boundEntries);
+        Assert.True(info.enemyUIs[2].panel.gameObject.activeSelf);
+        Assert.False(info.enemyUIs[3].panel.gameObject.activeSelf);
+        Assert.Same(enemies[^1], info.bossUI!.shown);
+
+        // A bonus world may plan more enemies than the panel holds: the first ones are shown, nothing overflows.
+        var many = new List<Enemy>();
+        for (var i = 0; i < info.enemyUIs.Length + 5; i++)
+        {
+            many.Add(enemies[0]);
+        }
+
+        many.Add(enemies[^1]);
+        info.SetEnemies(many);
+        Assert.Equal(info.enemyUIs.Length, info.boundEntries);
+        Assert.Same(enemies[^1], info.bossUI.shown);
+    }
+
+    [Fact]
+    public void AnEatenEnemysEntryTurnsDead()
+    {
+        var fixture = new GameFixture();
+        fixture.StartRun();
+        var info = fixture.controller.info!;
+        var first = fixture.controller.world!.allEnemies[0];
+        first.Kill();
+        Assert.Equal(info.dead, info.enemyUIs[0].panel.color);
+        Assert.Equal(info.alive, info.bossUI!.panel.color);
+    }
+
+    [Fact]
+    public void AMarkerSitsOnTheInsetEdgeOfTheWindowAsItIsNow()
+    {
+        var fixture = new GameFixture();
+        var player = fixture.StartRun();
+        var game = fixture.controller;
+        game.Pause();
+        var enemy = game.world!.allEnemies[0];
+        enemy.transform.position = player.transform.position + new System.Numerics.Vector3(200f, 0f, 0f);
+        var mark = game.info!.enemyUIs[0].mark!;
+        mark.Show(enemy);
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            fixture.scene.screenWidth = width;
+            fixture.scene.screenHeight = height;
+            fixture.RunFrames(30);
+            Assert.True(mark.canvas!.enabled, "no arrow for an enemy far off to the right");
+            var edge = Engine.UI.Canvas.ScreenToCanvas(new System.Numerics.Vector2(width - mark.paddingRight, 0f), width, height).X;
+            Assert.Equal(edge, mark.canvas.rectTransform.anchoredPosition.X, 1);
+            Assert.True(mark.arrowAngle < 0f, "an arrow to the right turns clockwise from up");
+        }
+    }
+
+    [Fact]
+    public void MarkersAimFromUpCounterClockwise()
+    {
+        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
+        Assert.Equal(-90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
+        Assert.Equal(90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
+        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Spawnling.Proof;
+
+/// <summary>The checks' few options; anything unknown stops with a message.</summary>
+internal sealed record Arguments
+{
+    public int kills { get; init; } = 20;
+
+    public int seed { get; init; } = 1;
+
+    public int worlds { get; init; } = 200;
+
+    public int speed { get; init; } = 2;
+
+    public bool naive { get; init; }
+
+    public bool storeOnly { get; init; }
+
+    public string? game { get; init; }
+
+    public string? directory { get; init; }
+
+    public static Arguments Parse(string[] args)
+    {
+        var parsed = new Arguments();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            parsed = args[i] switch
+            {
+                "--kills" => parsed with { kills = Number(value, args[i]) },
+                "--seed" => parsed with { seed = Number(value, args[i]) },
+                "--worlds" => parsed with { worlds = Number(value, args[i]) },
+                "--speed" => parsed with { speed = Number(value, args[i]) },
+                "--game" => parsed with { game = value ?? throw new ArgumentException("--game needs a path") },
+                "--dir" => parsed with { directory = value ?? throw new ArgumentException("--dir needs a path") },
+                "--naive" => parsed with { naive = true },
+                "--store" => parsed with { storeOnly = true },
+                _ when i == 0 && !args[i].StartsWith("--", StringComparison.Ordinal) => parsed,
+                _ => throw new ArgumentException("unknown option " + args[i]),
+            };
+            if (args[i] is not "--naive" and not "--store" && args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                i++;
+            }
+        }
+
+        return parsed;
+    }
+
+    private static int Number(string? text, string name) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0
+            ? value
+            : throw new ArgumentException(name + " needs a number of 0 or more");
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Spawnling.Proof;
+
+/// <summary>
+/// The long checks that do not belong in every test run:
+///   crash [--kills N] [--seed S] [--game DLL]   kill the autoplaying game with SIGKILL and check the save after each kill
+///   crash --naive [--kills N] [--seed S]        the same against a store that acknowledges before it writes
+///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
+///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
+/// Exit code 0 when the check holds.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL]");
+            return 2;
+        }
+
+        var options = Arguments.Parse(args[1..]);
+        switch (args[0])
+        {
+            case NaiveStore.workerCommand:
+                NaiveStore.Work(args[1]);
+                return 0;
+            case StoreWorker.command:
+                StoreWorker.Work(args[1]);
+                return 0;
+            case "crash":
+                var tool = typeof(Program).Assembly.Location;
+                ICrashSubject subject = options.naive ? new NaiveSubject(options.directory, tool)
+                    : options.storeOnly ? new StoreSubject(options.directory, tool)
+                    : new GameSubject(options.directory, options.game);
+                var report = CrashHarness.Run(subject, options.kills, options.seed, Console.Out);
+                // Against the naive store the harness is right when it finds loss.
+                return options.naive ? (report.losses > 0 ? 0 : 1) : (report.holds ? 0 : 1);
+            case "soak":
+                return SoakCheck.Run(options.game, options.directory, options.worlds, options.speed, Console.Out) ? 0 : 1;
+            default:
+                Console.Error.WriteLine("unknown check '" + args[0] + "'");
+                return 2;
+        }
+    }
+
+    /// <summary>The game's build beside this repository's tools, unless --game names one.</summary>
+    public static string GameDll(string? given)
+    {
+        if (given is not null)
+        {
+            return Path.GetFullPath(given);
+        }
+
+        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
+        {
+            var candidate = Path.Combine(directory.FullName, "src", "Spawnling", "bin", "Release", "net10.0", "Spawnling.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException("the game's Release build was not found; build it first or pass --game DLL");
+    }
+
+    internal static string Text(double value) => value.ToString("F1", CultureInfo.InvariantCulture);
+}

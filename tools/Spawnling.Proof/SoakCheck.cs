@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Spawnling.Proof;
+
+/// <summary>
+/// Plays N worlds headless with the autoplay player over a fresh data directory and holds the run
+/// to: no exceptions, runs won, the permanent objects the same after every reload, the pool's
+/// parked objects levelled off over the last 100 loads, and the working set at the end within 10 %
+/// of the one at load 20.
+/// </summary>
+internal static class SoakCheck
+{
+    private const string probePrefix = "Reload probe: ";
+    // Refills take items at random, so the most of one kind ever out creeps up now and then; the
+    // pool's cap per kind bounds it. Growth of a few dozen in two thousand is that creep, not a leak.
+    private const double parkedGrowthAllowed = 0.02;
+    private const double workingSetGrowthAllowed = 0.10;
+    private const int framesPerRun = 120 * 60;
+    private static readonly TimeSpan timeout = TimeSpan.FromMinutes(60);
+
+    public static bool Run(string? game, string? directory, int worlds, int speed, TextWriter output)
+    {
+        var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-soak-" + Guid.NewGuid().ToString("N"));
+        var stats = Path.Combine(folder, "stats.json");
+        // A frame limit two minutes of play a run long, so an autoplay that stalls on a panel ends the soak instead of hanging it.
+        var frames = (long)worlds * framesPerRun;
+        var start = Worker.Start(Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1", "--frames", Math.Min(frames, int.MaxValue).ToString(CultureInfo.InvariantCulture));
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        process.ErrorDataReceived += static (_, _) => { };
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var cpu = 0.0;
+        while (!process.WaitForExit(1000))
+        {
+            // Read while it runs: an exited process's times are gone on Linux.
+            cpu = CpuSeconds(process, cpu);
+            if (clock.Elapsed > timeout)
+            {
+                process.Kill(entireProcessTree: true);
+                output.WriteLine("soak: still running after " + timeout.TotalMinutes + " minutes; stopped");
+            }
+        }
+
+        output.WriteLine("soak: exit " + process.ExitCode + " after " + Program.Text(clock.Elapsed.TotalSeconds) + " s (" + Program.Text(cpu) + " CPU s) in " + folder);
+
+        var holds = process.ExitCode == 0;
+        holds &= CheckStats(stats, cpu, worlds, output);
+        holds &= CheckReloads(Probes(Path.Combine(folder, "spawnling.log")), output);
+        output.WriteLine(holds ? "soak: holds" : "soak: FAILED");
+        return holds;
+    }
+
+    private static double CpuSeconds(Process process, double last)
+    {
+        try
+        {
+            return process.TotalProcessorTime.TotalSeconds;
+        }
+        catch (InvalidOperationException)
+        {
+            return last;
+        }
+    }
+
+    private static bool CheckStats(string path, double cpu, int worlds, TextWriter output)
+    {
+        if (!File.Exists(path))
+        {
+            output.WriteLine("soak: no stats were written");
+            return false;
+        }
+
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        var exceptions = root.GetProperty("exceptions").GetInt32();
+        var won = Number(root, "runsWon");
+        var failed = Number(root, "runsFailed");
+        var gameTime = root.GetProperty("gameTime").GetDouble();
+        output.WriteLine("soak: " + exceptions + " exceptions, runs won " + won + ", failed " + failed + ", "
+            + Program.Text(gameTime) + " game s, " + Program.Text(gameTime / Math.Max(1e-6, cpu)) + " game s per CPU s, frame median "
+            + root.GetProperty("frameMs").GetProperty("median").GetDouble().ToString(CultureInfo.InvariantCulture) + " ms, "
+            + root.GetProperty("allocatedBytesPerFrame").GetDouble().ToString(CultureInfo.InvariantCulture) + " B a frame, gen2 "
+            + root.GetProperty("gc").GetProperty("gen2").GetInt32());
+        if (won + failed < worlds)
+        {
+            output.WriteLine("soak: only " + (won + failed) + " of " + worlds + " runs ended before the frame limit: the autoplay stalled");
+        }
+
+        return exceptions == 0 && won > 0 && won + failed >= worlds;
+    }
+
+    private static int Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.TryGetInt32(out var number) ? number : -1;
+
+    private static bool CheckReloads(List<Dictionary<string, double>> probes, TextWriter output)
+    {
+        if (probes.Count < 2)
+        {
+            output.WriteLine("soak: only " + probes.Count + " reloads were logged");
+            return false;
+        }
+
+        var holds = true;
+        var permanent = probes[0]["permanent"];
+        for (var i = 1; i < probes.Count; i++)
+        {
+            if (probes[i]["permanent"] != permanent)
+            {
+                output.WriteLine("soak: permanent objects " + permanent + " at the first load but " + probes[i]["permanent"] + " at load " + probes[i]["load"]);
+                holds = false;
+                break;
+            }
+        }
+
+        // The pool grows while the run meets palettes it has not seen; what counts is the last
+        // stretch (100 loads, or the second half of a shorter soak), each end taken as the most
+        // parked over 10 loads, since refills make the count wander by a few dozen.
+        var last = probes[^1];
+        var window = Math.Min(100, probes.Count / 2);
+        var parkedBefore = MostParked(probes, probes.Count - window - 1);
+        var parkedAfter = MostParked(probes, probes.Count - 1);
+        var parkedGrowth = parkedAfter - parkedBefore;
+        var twentieth = probes[Math.Min(19, probes.Count - 1)];
+        var workingSetGrowth = last["workingSetMB"] / twentieth["workingSetMB"] - 1.0;
+        output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
+            + "; parked " + parkedBefore + " -> " + parkedAfter + " over the last " + window + " loads"
+            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load 20 -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
+        holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
+        holds &= workingSetGrowth <= workingSetGrowthAllowed;
+        return holds;
+    }
+
+    private static double MostParked(List<Dictionary<string, double>> probes, int end)
+    {
+        var most = 0.0;
+        for (var i = Math.Max(0, end - 9); i <= end; i++)
+        {
+            most = Math.Max(most, probes[i]["parked"]);
+        }
+
+        return most;
+    }
+
+    // "Reload probe: load 3 world 2 permanent 108 inWorld 1534 ..." as name → number.
+    private static List<Dictionary<string, double>> Probes(string log)
+    {
+        var probes = new List<Dictionary<string, double>>();
+        if (!File.Exists(log))
+        {
+            return probes;
+        }
+
+        foreach (var line in File.ReadLines(log))
+        {
+            var at = line.IndexOf(probePrefix, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                continue;
+            }
+
+            var words = line[(at + probePrefix.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var probe = new Dictionary<string, double>(StringComparer.Ordinal);
+            for (var i = 0; i + 1 < words.Length; i++)
+            {
+                if (double.TryParse(words[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+                {
+                    probe[words[i]] = value;
+                    i++;
+                }
+            }
+
+            probes.Add(probe);
+        }
+
+        return probes;
+    }
+}
