@@ -149,8 +149,8 @@ internal sealed class AutoPlayer : Behaviour
             return;
         }
 
-        // A won run has ended once its money is in and the next world is built; an eaten one at once.
-        if (game.win is { isShown: true } || game.isLoading)
+        // A won run has ended once its money is in, any new creature shown and the next world built; an eaten one at once.
+        if (game.win is { isShown: true } || game.newCreaturePanel is { isShown: true } || game.isLoading)
         {
             return;
         }

@@ -20,6 +20,11 @@ internal static class AutoplayChoices
         new("win", Win),
         new("fail", Fail),
         new("boost", Boost),
+        new("new creature", CollectionChoices.NewCreature),
+        new("daily bonus", CollectionChoices.Daily),
+        new("achievements", CollectionChoices.Achievements),
+        new("collection", CollectionChoices.Collection),
+        new("between runs", CollectionChoices.BetweenRuns),
         new("upgrade", Upgrade),
     ];
 

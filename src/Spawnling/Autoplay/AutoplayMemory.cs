@@ -14,6 +14,17 @@ internal sealed class AutoplayMemory
 
     public bool triedBoost { get; set; }
 
+    public bool triedUnlock { get; set; }
+
+    public bool triedDaily { get; set; }
+
+    public bool visitedAchievements { get; set; }
+
+    public bool visitedCollection { get; set; }
+
+    /// <summary>How far the look into the collection has come: 0 choose a creature, 1 a stage, 2 close.</summary>
+    public int collectionStep { get; set; }
+
     /// <summary>The store-review card, found once: it belongs to the settings screen, not the controller.</summary>
     public RateCard? rateCard { get; set; }
 
@@ -28,6 +39,11 @@ internal sealed class AutoplayMemory
             revives = 0;
             triedMore = false;
             triedBoost = false;
+            triedUnlock = false;
+            triedDaily = false;
+            visitedAchievements = false;
+            visitedCollection = false;
+            collectionStep = 0;
         }
     }
 }

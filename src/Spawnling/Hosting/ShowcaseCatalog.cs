@@ -30,11 +30,15 @@ internal static class ShowcaseCatalog
     internal static IShowcase[] all =>
     [
         new ArenaShowcase(),
+        new AchievementsShowcase(),
         new CheatsShowcase(),
+        new CreaturesPanelShowcase(),
         new CreaturesShowcase(),
         new DemoShowcase(),
         new Demo300Showcase(),
         new Demo1000Showcase(),
+        new DailyBonusShowcase(),
+        new NewCreaturePanelShowcase(),
         new PlayfieldShowcase(),
         new RateShowcase(),
         new RenderShowcaseScene(),

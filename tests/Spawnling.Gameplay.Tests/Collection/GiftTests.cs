@@ -1,6 +1,6 @@
 using Spawnling.Gameplay.Screens;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Collection;
 
 public sealed class GiftTests
 {

@@ -2,7 +2,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Screens;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Collection;
 
 public sealed class CollectionTests
 {

@@ -5,7 +5,7 @@ using Spawnling.Gameplay.Screens;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Collection;
 
 /// <summary>
 /// The whole game headless on a store written before start-up (a player some worlds in), with

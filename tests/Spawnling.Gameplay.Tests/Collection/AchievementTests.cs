@@ -1,7 +1,7 @@
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Screens;
 
-namespace Spawnling.Gameplay.Tests.Screens;
+namespace Spawnling.Gameplay.Tests.Collection;
 
 public sealed class AchievementTests
 {

@@ -1,0 +1,139 @@
+using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Screens;
+
+namespace Spawnling.Autoplay;
+
+/// <summary>
+/// The autoplay's lines for the screens between runs: it takes the creatures offered to it, watches
+/// the video of an unlock or a daily creature once, collects the task rewards the badge announces,
+/// and looks into the collection each world to choose another creature it owns and a stage.
+/// </summary>
+internal static class CollectionChoices
+{
+    public static Selectable? NewCreature(Game game, AutoplayMemory memory)
+    {
+        if (game.newCreaturePanel is not { isOpen: true, enabled: true } panel)
+        {
+            return null;
+        }
+
+        if (Grown(panel.get) is { } get)
+        {
+            return get;
+        }
+
+        if (!memory.triedUnlock && Grown(panel.unlock) is { } unlock)
+        {
+            memory.triedUnlock = true;
+            return unlock;
+        }
+
+        return Grown(panel.no);
+    }
+
+    public static Selectable? Daily(Game game, AutoplayMemory memory)
+    {
+        if (game.dailyBonus is not { isOpen: true, enabled: true } panel)
+        {
+            return null;
+        }
+
+        if (!memory.triedDaily && Grown(panel.play) is { } play)
+        {
+            memory.triedDaily = true;
+            return play;
+        }
+
+        return Grown(panel.close);
+    }
+
+    // Every reward the list offers, the plain one; the list closes once nothing is left and no coin is flying.
+    public static Selectable? Achievements(Game game, AutoplayMemory memory)
+    {
+        if (game.achievement is not { isOpen: true } panel)
+        {
+            return null;
+        }
+
+        var tasks = panel.tasks;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (tasks[i].isCollecting)
+            {
+                return null;
+            }
+
+            if (tasks[i].canReward && Grown(tasks[i].buttonMoney) is { } money)
+            {
+                return money;
+            }
+        }
+
+        return Grown(panel.close);
+    }
+
+    // Another owned creature in view, then a stage on its slider, then close.
+    public static Selectable? Collection(Game game, AutoplayMemory memory)
+    {
+        if (game.creatures is not { isOpen: true } panel)
+        {
+            return null;
+        }
+
+        if (memory.collectionStep == 0)
+        {
+            memory.collectionStep = 1;
+            var buttons = panel.creatures;
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                var each = buttons[i];
+                if (each.isUnlocked && !each.isSelected && each.button?.GetComponent<Button>() is { isUsable: true } face && InView(face))
+                {
+                    return face;
+                }
+            }
+        }
+
+        if (memory.collectionStep == 1)
+        {
+            memory.collectionStep = 2;
+            if (panel.selected?.stage is { isUsable: true } stage && InView(stage))
+            {
+                return stage;
+            }
+        }
+
+        return Grown(panel.close);
+    }
+
+    // On the upgrade screen: the achievements when the badge calls, and the collection once a world.
+    public static Selectable? BetweenRuns(Game game, AutoplayMemory memory)
+    {
+        if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
+        {
+            return null;
+        }
+
+        if (!memory.visitedAchievements && upgrade.achievAnnot is { gameObject.activeInHierarchy: true } && Grown(upgrade.achievement) is { } achievement)
+        {
+            memory.visitedAchievements = true;
+            return achievement;
+        }
+
+        if (!memory.visitedCollection && Grown(upgrade.skinPanel) is { } skinPanel)
+        {
+            memory.visitedCollection = true;
+            memory.collectionStep = 0;
+            return skinPanel;
+        }
+
+        return null;
+    }
+
+    private static bool InView(Selectable control) =>
+        EventSystem.current is { } events && ReferenceEquals(events.ControlAt(control.rectTransform.screenPosition), control);
+
+    private static Button? Grown(Button? button) =>
+        button is { isUsable: true } && button.transform.localScale.X > 0.9f ? button : null;
+}
