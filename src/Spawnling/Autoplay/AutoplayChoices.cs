@@ -114,6 +114,6 @@ internal static class AutoplayChoices
     }
 
     /// <summary>The button once it has grown in (a button still at scale 0 cannot be seen, so it is not pressed).</summary>
-    private static Button? Grown(Button? button) =>
+    internal static Button? Grown(Button? button) =>
         button is { isUsable: true } && button.transform.localScale.X > 0.9f ? button : null;
 }

@@ -134,6 +134,5 @@ internal static class CollectionChoices
     private static bool InView(Selectable control) =>
         EventSystem.current is { } events && ReferenceEquals(events.ControlAt(control.rectTransform.screenPosition), control);
 
-    private static Button? Grown(Button? button) =>
-        button is { isUsable: true } && button.transform.localScale.X > 0.9f ? button : null;
+    private static Button? Grown(Button? button) => AutoplayChoices.Grown(button);
 }
