@@ -21,18 +21,21 @@ internal abstract class CollectionShowcase : IShowcase
         var store = new MemoryKeyValueStore();
         scene.store = store;
         Seed(store);
+        store.SetInt("Day", day);
         var started = GameStartup.Build(scene, new StartupOptions { services = options.services });
         var opener = new GameObject(scene, "Opener").AddComponent<ShowcaseOpener>();
         opener.game = started.game;
         opener.open = Open;
     }
 
+    /// <summary>The day counter the store has reached; from 2 on the daily creature is offered and its panel opens by itself.</summary>
+    protected virtual int day => 0;
+
     protected abstract void Open(Game game);
 
     private static void Seed(MemoryKeyValueStore store)
     {
         store.SetInt("World", 6);
-        store.SetInt("Day", 2);
         store.SetInt("LastDay", -1);
         store.SetInt("Money", 1250);
         store.SetInt("beetle", 2);

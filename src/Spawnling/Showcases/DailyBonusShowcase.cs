@@ -9,6 +9,8 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
 
     public override string description => "the daily bonus panel";
 
+    protected override int day => 2;
+
     protected override void Open(Game game)
     {
         if (game.creatures?.GetDaily() is { } daily)
