@@ -27,11 +27,11 @@ public static class UpgradeLayout
         upgrade.level.startValue = 3;
         upgrade.level.startAdd = 2;
         upgrade.level.addValue = 2;
-        upgrade.level.maxValue = 201;
+        upgrade.level.maxValue = 2001;
         upgrade.damage = Row(rows.transform, "UpgradeDamage", UpgradeType.Damage, new Vector2(0f, -20f), UiPalette.red);
-        upgrade.damage.maxValue = 100;
+        upgrade.damage.maxValue = 1000;
         upgrade.food = Row(rows.transform, "UpgradeFood", UpgradeType.Food, new Vector2(335f, -20f), UiPalette.green);
-        upgrade.food.maxValue = 100;
+        upgrade.food.maxValue = 1000;
 
         upgrade.play = PanelKit.Button(body, "Play", "Play", ButtonLook.Free, new Vector2(580f, 190f), new Vector2(0f, -650f));
         TextFit.FitCaption(upgrade.play);
@@ -96,7 +96,8 @@ public static class UpgradeLayout
     {
         var button = PanelKit.Round(parent, name, ButtonLook.Neutral, 150f, at);
         ((Image)button.targetGraphic!).color = face;
-        var label = PanelKit.Label(button.transform, "Caption", caption, 38f, Color.white, new Vector2(300f, 54f), new Vector2(0f, -106f));
+        // Narrow enough to stay inside a portrait window beside the screen edge; the fit shrinks long translations.
+        var label = PanelKit.Label(button.transform, "Caption", caption, 38f, Color.white, new Vector2(220f, 54f), new Vector2(0f, -106f));
         TextFit.Fit(label);
         return button;
     }
