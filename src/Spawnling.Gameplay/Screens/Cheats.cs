@@ -278,9 +278,17 @@ public sealed partial class Cheats : Panel
             creative.text = on ? "Creative on" : "Creative off";
         }
 
-        if (Game.active?.info?.canvas is { } hud)
+        if (Game.active?.info is { } hud)
         {
-            hud.enabled = !on;
+            // Through the HUD itself, so its presses come and go with it.
+            if (on)
+            {
+                hud.ForceHide();
+            }
+            else
+            {
+                hud.Show();
+            }
         }
     }
 

@@ -49,9 +49,10 @@ public sealed class Info : Panel
     /// <summary>How many entries show an enemy of the current world.</summary>
     public int boundEntries { get; private set; }
 
+    /// <summary>Shows the HUD, unless the creative mode keeps the screen clear for recording.</summary>
     public override void Show()
     {
-        SetVisible(true);
+        SetVisible(!Data.creative);
         UpdateMoney();
     }
 

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Input;
+using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Presentation;
@@ -177,5 +178,20 @@ public sealed class CheatsTests
         Assert.False(Data.creative);
         Assert.True(hud.enabled);
         Assert.False(Ad.on);
+    }
+
+    [Fact]
+    public void CreativeKeepsTheHudHiddenAtTheNextLaunchAndBringsItBackWithItsPresses()
+    {
+        var saved = new MemoryKeyValueStore();
+        saved.SetInt("Creative", 1);
+        var launched = new GameFixture(store: saved);
+        var info = launched.controller.info!;
+        Assert.False(info.canvas!.enabled);
+        Assert.False(info.raycaster!.enabled);
+
+        launched.controller.cheats!.Creative();
+        Assert.True(info.canvas.enabled);
+        Assert.True(info.raycaster.enabled);
     }
 }

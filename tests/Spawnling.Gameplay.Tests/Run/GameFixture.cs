@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Services.Tracking;
 
@@ -13,9 +14,10 @@ namespace Spawnling.Gameplay.Tests.Run;
 /// </summary>
 internal sealed partial class GameFixture
 {
-    public GameFixture(int seed = 3, StartupParts parts = StartupParts.All)
+    /// <param name="store">What the game finds saved at its launch; a fresh in-memory store by default.</param>
+    public GameFixture(int seed = 3, StartupParts parts = StartupParts.All, IKeyValueStore? store = null)
     {
-        host = new HeadlessHost(seed).Enter();
+        host = new HeadlessHost(seed, store: store).Enter();
         started = GameStartup.Build(host.scene, new StartupOptions { parts = parts, eventSink = events });
     }
 
