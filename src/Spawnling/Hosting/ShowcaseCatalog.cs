@@ -35,6 +35,7 @@ internal static class ShowcaseCatalog
         new CreaturesPanelShowcase(),
         new CreaturesShowcase(),
         new DemoShowcase(),
+        new FailShowcase(),
         new Demo300Showcase(),
         new Demo1000Showcase(),
         new DailyBonusShowcase(),
@@ -46,6 +47,7 @@ internal static class ShowcaseCatalog
         new TutorialShowcase(),
         new UiShowcaseScene(),
         new WalkShowcase(),
+        new WinShowcase(),
     ];
 
     private static SortedDictionary<string, IShowcase> Discover()

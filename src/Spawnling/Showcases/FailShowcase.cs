@@ -1,0 +1,15 @@
+using Spawnling.Gameplay.Core;
+
+namespace Spawnling.Showcases;
+
+/// <summary>--scene fail: the fail panel with its revive and retry.</summary>
+internal sealed class FailShowcase : PanelShowcase
+{
+    public override string name => "fail";
+
+    public override string description => "the fail panel";
+
+    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+
+    protected override void Open(Game game) => game.Fail();
+}
