@@ -3,6 +3,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Screens;
 using Spawnling.Gameplay.Services.Ads;
@@ -38,7 +39,7 @@ public sealed class Boost : Panel
         isOffering = true;
         if (valueLabel is not null)
         {
-            valueLabel.text = "+" + (Game.active?.world?.boostLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+            valueLabel.text = NumberText.Signed(Game.active?.world?.boostLevel ?? 0);
         }
 
         if (rays is not null)

@@ -3,6 +3,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Screens;
 using Spawnling.Gameplay.Services.Ads;
@@ -296,7 +297,7 @@ public sealed class Win : Panel
         SetReward(n);
         if (Game.active?.player?.level.valueLabel is { } levelLabel)
         {
-            levelLabel.text = Math.Max(0, rewardMoney - n).ToString(CultureInfo.InvariantCulture);
+            levelLabel.text = NumberText.Of(Math.Max(0, rewardMoney - n));
         }
 
         Effect.active?.Money();

@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Ads;
 
@@ -234,7 +235,7 @@ public sealed partial class Cheats : Panel
             {
                 // The text changes only when the number does.
                 shownFps = rate;
-                fps.text = rate.ToString(CultureInfo.InvariantCulture);
+                fps.text = NumberText.Of(rate);
             }
         }
     }
