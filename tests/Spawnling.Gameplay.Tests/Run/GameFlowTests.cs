@@ -1,6 +1,7 @@
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;
 
@@ -173,9 +174,9 @@ public sealed class GameFlowTests
     [Fact]
     public void MarkersAimFromUpCounterClockwise()
     {
-        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
-        Assert.Equal(-90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
-        Assert.Equal(90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
-        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
+        Assert.Equal(0f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
+        Assert.Equal(-90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
+        Assert.Equal(90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
+        Assert.Equal(0f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
     }
 }
