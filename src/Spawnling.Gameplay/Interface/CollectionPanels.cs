@@ -13,13 +13,13 @@ public static class CollectionPanels
     public static void Build(Scene scene, Game game)
     {
         var studio = new GameObject(scene, "CreatureIcons").AddComponent<CreatureIconStudio>();
-        game.creatures = CreaturesLayout.Build(scene, game, studio);
+        game.collection = CollectionLayout.Build(scene, game, studio);
         game.newCreaturePanel = NewCreatureLayout.Build(scene);
         game.dailyBonus = DailyBonusLayout.Build(scene);
         game.achievement = AchievementLayout.Build(scene);
-        if (game.info?.canvas is { } hud)
+        if (game.hud?.canvas is { } hud)
         {
-            game.info.giftButton = GiftLayout.Build(hud.transform);
+            game.hud.giftButton = GiftLayout.Build(hud.transform);
         }
     }
 }

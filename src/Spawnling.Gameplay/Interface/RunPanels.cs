@@ -12,7 +12,7 @@ public static class RunPanels
 {
     public static void Build(Scene scene, Game game)
     {
-        game.info = HudLayout.Build(scene);
+        game.hud = HudLayout.Build(scene);
         game.upgrade = UpgradeLayout.Build(scene);
         game.bossFight = BossFightLayout.Build(scene);
         game.fail = FailLayout.Build(scene);

@@ -36,10 +36,10 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>The engine time scale for game speed index 0, 1 and 2.</summary>
     public float[] timeScales = [1f, 1.5f, 2f];
 
-    public Info? info;
+    public Hud? hud;
     public Settings? settings;
     public Achievement? achievement;
-    public Interface.Creatures? creatures;
+    public Collection? collection;
     public NewCreature? newCreaturePanel;
     public Cheats? cheats;
     public Upgrade? upgrade;
@@ -143,13 +143,13 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         if (isBonus)
         {
             template = dailyWorldTemplates[Wrap(Data.bonusWorld, dailyWorldTemplates.Length)];
-            info?.SetWorldIndex(true, Data.bonusWorld + 1);
+            hud?.SetWorldIndex(true, Data.bonusWorld + 1);
             Data.bonusWorld++;
         }
         else
         {
             template = worldTemplates[Wrap(Data.world, worldTemplates.Length)];
-            info?.SetWorldIndex(false, Data.world + 1);
+            hud?.SetWorldIndex(false, Data.world + 1);
         }
 
         world = template.Instantiate(null);
@@ -203,7 +203,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>Into the next bonus world; its run starts as soon as the cover has gone.</summary>
     public void BonusWorld()
     {
-        creatures?.Hide();
+        collection?.Hide();
         upgrade?.Hide(false);
         FadeCover(bonusFadedInCall ??= OnBonusFadedIn);
     }
@@ -213,7 +213,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     {
         if (world is { isBonus: true })
         {
-            if (creatures?.GetUnfinished() is { } unfinished)
+            if (collection?.GetUnfinished() is { } unfinished)
             {
                 Data.creature = unfinished.index;
                 unfinished.onSelect.Invoke(unfinished);
@@ -223,7 +223,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             return;
         }
 
-        if (creatures is null || !creatures.ShowNext())
+        if (collection is null || !collection.ShowNext())
         {
             Load(1);
         }
@@ -234,7 +234,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     {
         Clear();
         Data.Clear();
-        info?.UpdateMoney();
+        hud?.UpdateMoney();
         View.active?.SetZoom(Data.zoom, 0.5f);
         if (upgrade is { isShown: true })
         {
@@ -246,7 +246,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             settings.ForceHide();
         }
 
-        creatures?.Clear();
+        collection?.Clear();
         Control.active?.HideStick(0.5f);
         Time.timeScale = 1f;
         Load(0);
@@ -333,9 +333,9 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         win?.Show();
     }
 
-    void IRunFlow.ShowEnemiesPanel(bool show) => info?.ToggleEnemiesPanel(show);
+    void IRunFlow.ShowEnemiesPanel(bool show) => hud?.ToggleEnemiesPanel(show);
 
-    void IRunFlow.SetEnemies(IReadOnlyList<Enemy> enemies) => info?.SetEnemies(enemies);
+    void IRunFlow.SetEnemies(IReadOnlyList<Enemy> enemies) => hud?.SetEnemies(enemies);
 
     // An interstitial never breaks into the contest or a panel that ends the run: its taps and choices run on.
     void IRunFlow.ShowAdBonus(string place)
@@ -358,22 +358,22 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         return row is null ? UpgradeRow.fresh : new UpgradeRow(row.value, row.total, row.startValue, row.addValue);
     }
 
-    bool IRunRewards.isGiftCounterFull => info?.giftButton is { isMax: true };
+    bool IRunRewards.isGiftCounterFull => hud?.giftButton is { isMax: true };
 
     void IRunRewards.AddMoney(int amount)
     {
-        if (info is null)
+        if (hud is null)
         {
             Data.AddMoney(amount);
             return;
         }
 
-        info.AddMoney(amount, true);
+        hud.AddMoney(amount, true);
     }
 
     void IRunRewards.CountOpenedTreasure() => achievement?.treasure?.AddValue(1);
 
-    void IRunRewards.AddGift() => info?.giftButton?.AddValue();
+    void IRunRewards.AddGift() => hud?.giftButton?.AddValue();
 
     protected override void Awake()
     {

@@ -79,7 +79,7 @@ internal static class CollectionChoices
     // Another owned creature in view, then a stage on its slider, then close.
     public static Selectable? Collection(Game game, AutoplayMemory memory)
     {
-        if (game.creatures is not { isOpen: true } panel)
+        if (game.collection is not { isOpen: true } panel)
         {
             return null;
         }

@@ -15,7 +15,7 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.creatures?.GetDaily() is { } daily)
+        if (game.collection?.GetDaily() is { } daily)
         {
             game.dailyBonus?.Show(daily);
         }

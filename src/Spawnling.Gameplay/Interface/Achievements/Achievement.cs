@@ -63,7 +63,7 @@ public sealed class Achievement : Panel
     /// <summary>Counts the unlocked creatures into their task.</summary>
     public void CheckCreatures()
     {
-        var creatures = Game.active?.creatures?.creatures;
+        var creatures = Game.active?.collection?.creatures;
         if (newSkin is null || creatures is null)
         {
             return;

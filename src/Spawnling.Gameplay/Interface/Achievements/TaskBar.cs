@@ -83,10 +83,10 @@ public sealed class TaskBar : Behaviour
     public bool canReward => value >= max && !isGiven;
 
     /// <summary>The count has reached the last threshold.</summary>
-    public bool isInActive => max == values[^1] && value == max;
+    public bool isOnLastStage => max == values[^1] && value == max;
 
     /// <summary>Nothing is left to collect: the last stage is reached and paid.</summary>
-    public bool isFinished => isInActive && isGiven;
+    public bool isFinished => isOnLastStage && isGiven;
 
     /// <summary>A reward is being paid out (its flight is under way).</summary>
     public bool isCollecting => collecting;
@@ -331,7 +331,7 @@ public sealed class TaskBar : Behaviour
     // The money and the stage's record go into the store together: the next stage, re-armed, or the last one, paid.
     private void Pay(int money)
     {
-        var info = Game.active?.info;
+        var info = Game.active?.hud;
         if (info is not null)
         {
             info.AddMoney(money, true);
@@ -377,7 +377,7 @@ public sealed class TaskBar : Behaviour
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
     private static Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Game.active?.info?.moneyLabel;
+        var label = Game.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
         var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);

@@ -62,7 +62,7 @@ public sealed class BossFight : Panel
         isRunning = true;
         player = fighter;
         boss = rival;
-        game.info?.ToggleEnemiesPanel(false);
+        game.hud?.ToggleEnemiesPanel(false);
         game.Pause();
         holdsPause = true;
         taps = 0;

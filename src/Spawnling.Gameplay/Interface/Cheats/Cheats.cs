@@ -91,7 +91,7 @@ public sealed partial class Cheats : Panel
     public void Money(int amount)
     {
         Data.money += amount;
-        Game.active?.info?.UpdateMoney();
+        Game.active?.hud?.UpdateMoney();
         Game.active?.upgrade?.UpdateTexts();
     }
 
@@ -192,7 +192,7 @@ public sealed partial class Cheats : Panel
             }
         }
 
-        if (game.creatures is { } collection)
+        if (game.collection is { } collection)
         {
             foreach (var button in collection.creatures)
             {
@@ -279,7 +279,7 @@ public sealed partial class Cheats : Panel
             creative.text = on ? "Creative on" : "Creative off";
         }
 
-        if (Game.active?.info is { } hud)
+        if (Game.active?.hud is { } hud)
         {
             // Through the HUD itself, so its presses come and go with it.
             if (on)

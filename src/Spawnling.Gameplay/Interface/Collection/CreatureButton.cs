@@ -322,7 +322,7 @@ public sealed class CreatureButton : Behaviour
 
             case CreatureType.Special:
             {
-                var gift = Game.active?.info?.giftButton;
+                var gift = Game.active?.hud?.giftButton;
                 var full = gift is { isMax: true };
                 if (gift is not null)
                 {

@@ -37,7 +37,7 @@ public sealed class Gift : Behaviour
     public string giftText => NumberText.Fraction(value, max);
 
     /// <summary>The seasonal creature is owned.</summary>
-    public bool giftReceived => Game.active?.creatures?.xmas is { isUnlocked: true };
+    public bool giftReceived => Game.active?.collection?.xmas is { isUnlocked: true };
 
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
@@ -83,7 +83,7 @@ public sealed class Gift : Behaviour
         enabled = false;
         InvokeRealtime(reopenCall ??= Reopen, 1f);
         var game = Game.active;
-        if (game?.creatures?.xmas is { isUnlocked: false } special && game.newCreaturePanel is { } panel)
+        if (game?.collection?.xmas is { isUnlocked: false } special && game.newCreaturePanel is { } panel)
         {
             // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
             panel.Show(special, true);

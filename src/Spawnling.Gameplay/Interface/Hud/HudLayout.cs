@@ -15,11 +15,11 @@ public static class HudLayout
     /// <summary>Entries for ordinary enemies; a world with more shows the first ones.</summary>
     public const int entries = 12;
 
-    public static Info Build(Scene scene)
+    public static Hud Build(Scene scene)
     {
         var canvas = PanelKit.NewCanvas(scene, "Info", 0);
         var root = canvas.transform;
-        var info = PanelKit.Bind(canvas.gameObject.AddComponent<Info>(), canvas, null);
+        var info = PanelKit.Bind(canvas.gameObject.AddComponent<Hud>(), canvas, null);
 
         var pill = PanelKit.Quiet(PanelKit.Image(root, "Money", UiSprite.Rounded(55f), new Color(0.08f, 0.05f, 0.12f, 0.45f), Vector2.Zero, Vector2.Zero));
         pill.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(380f, 110f), new Vector2(36f, -44f));

@@ -115,7 +115,7 @@ public sealed class NewCreature : Panel
         creature.UseBonus();
         if (creature.type == CreatureType.Special)
         {
-            Game.active?.info?.giftButton?.Hide();
+            Game.active?.hud?.giftButton?.Hide();
         }
 
         Data.creature = creature.index;

@@ -54,7 +54,7 @@ public sealed class Upgrade : Panel
     public override void Show()
     {
         var world = Data.world;
-        var creatures = Game.active?.creatures;
+        var creatures = Game.active?.collection;
         if (skinPanelIcon is not null && creatures?.selected?.iconStart is { } icon)
         {
             skinPanelIcon.sprite = icon;
@@ -65,7 +65,7 @@ public sealed class Upgrade : Panel
         SetActive(achievement, later);
         SetActive(skinPanel, later);
         SetActive(dailyBonus, later && creatures is not null && creatures.HasDaily());
-        if (Game.active?.info?.giftButton is { } gift)
+        if (Game.active?.hud?.giftButton is { } gift)
         {
             gift.inUpgrade = true;
             gift.UpdateText();
@@ -148,7 +148,7 @@ public sealed class Upgrade : Panel
         food?.DeltaScaling(false);
         BounceSkinPanel(false);
         dailyBonus?.transform.KillTweens();
-        if (Game.active?.info?.giftButton is { } gift)
+        if (Game.active?.hud?.giftButton is { } gift)
         {
             gift.inUpgrade = false;
             gift.UpdateText();
@@ -222,7 +222,7 @@ public sealed class Upgrade : Panel
 
     public void DailyBonus()
     {
-        if (!enabled || Game.active is not { } game || game.creatures?.GetDaily() is not { } daily)
+        if (!enabled || Game.active is not { } game || game.collection?.GetDaily() is not { } daily)
         {
             return;
         }
@@ -239,7 +239,7 @@ public sealed class Upgrade : Panel
         }
 
         Effect.active?.Click();
-        Game.active?.creatures?.Show();
+        Game.active?.collection?.Show();
     }
 
     /// <summary>Starts or stops the pulse of the collection button.</summary>
@@ -310,7 +310,7 @@ public sealed class Upgrade : Panel
             return;
         }
 
-        if (game.creatures?.GetDaily() is { } daily && game.dailyBonus is { } panel)
+        if (game.collection?.GetDaily() is { } daily && game.dailyBonus is { } panel)
         {
             dailyShowedDay = Data.day;
             panel.Show(daily);

@@ -175,7 +175,7 @@ public sealed class UpgradeButton : Behaviour
         if (isAffordable)
         {
             var price = cost;
-            var info = Game.active?.info;
+            var info = Game.active?.hud;
             if (info is not null)
             {
                 info.AddMoney(-price, true);

@@ -262,7 +262,7 @@ public sealed class Win : Panel
             }
         }
 
-        if (game?.info is { } info)
+        if (game?.hud is { } info)
         {
             info.AddMoney(rewardMoney, true);
         }

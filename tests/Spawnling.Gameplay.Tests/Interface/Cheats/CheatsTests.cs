@@ -167,7 +167,7 @@ public sealed class CheatsTests
     [Fact]
     public void CreativeHidesTheHudAndSwitchesAdsOffAndBackLeavesThemOff()
     {
-        var hud = fixture.controller.info!.canvas!;
+        var hud = fixture.controller.hud!.canvas!;
         cheats.Creative();
         Assert.True(Data.creative);
         Assert.False(hud.enabled);
@@ -188,7 +188,7 @@ public sealed class CheatsTests
         var saved = new MemoryKeyValueStore();
         saved.SetInt("Creative", 1);
         var launched = new GameFixture(store: saved);
-        var info = launched.controller.info!;
+        var info = launched.controller.hud!;
         Assert.False(info.canvas!.enabled);
         Assert.False(info.raycaster!.enabled);
 

@@ -36,9 +36,9 @@ internal sealed class CollectionGame
 
     public Game game => started.game!;
 
-    public Gameplay.Interface.Creatures creatures => game.creatures!;
+    public Collection collection => game.collection!;
 
-    public CreatureButton this[string name] => creatures.creatures.Find(b => b.name == name)!;
+    public CreatureButton this[string name] => collection.creatures.Find(b => b.name == name)!;
 
     public NewCreature newCreature => game.newCreaturePanel!;
 
@@ -46,7 +46,7 @@ internal sealed class CollectionGame
 
     public Achievement achievement => game.achievement!;
 
-    public Gift gift => game.info!.giftButton!;
+    public Gift gift => game.hud!.giftButton!;
 
     public void RunSeconds(float seconds) => host.RunSeconds(seconds);
 

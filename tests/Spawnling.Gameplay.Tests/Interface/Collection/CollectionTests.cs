@@ -12,9 +12,9 @@ public sealed class CollectionTests
     public void AFreshGameOwnsAndChoosesTheFirstCreatureOnlyAndShowsTheOthersBlack()
     {
         var play = new CollectionGame();
-        var buttons = play.creatures.creatures;
+        var buttons = play.collection.creatures;
         Assert.Equal(8, buttons.Count);
-        Assert.Same(buttons[0], play.creatures.selected);
+        Assert.Same(buttons[0], play.collection.selected);
         Assert.True(buttons[0].isUnlocked && buttons[0].isSelected);
         Assert.Equal(Color.white, buttons[0].icon!.color);
         for (var i = 1; i < buttons.Count; i++)
@@ -24,7 +24,7 @@ public sealed class CollectionTests
             Assert.Equal(Color.black, buttons[i].icon!.color);
         }
 
-        Assert.Equal(CreatureType.Special, play.creatures.xmas!.type);
+        Assert.Equal(CreatureType.Special, play.collection.xmas!.type);
         Assert.Equal(0, Data.creature);
     }
 
@@ -47,7 +47,7 @@ public sealed class CollectionTests
         Assert.Equal("World 5", lizard.worldLabel!.text);
         Assert.Equal(worldIndex < 5, lizard.worldLabel.gameObject.activeSelf);
         Assert.Equal(worldIndex >= 5, lizard.unlock!.gameObject.activeSelf);
-        Assert.Equal(worldIndex >= 5, play.creatures.HasLocked());
+        Assert.Equal(worldIndex >= 5, play.collection.HasLocked());
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class CollectionTests
         }
 
         Assert.Equal(offered, daily.get!.gameObject.activeSelf);
-        Assert.Equal(offered, play.creatures.HasDaily());
+        Assert.Equal(offered, play.collection.HasDaily());
         Assert.False(daily.unlock!.gameObject.activeSelf);
     }
 
@@ -86,11 +86,11 @@ public sealed class CollectionTests
         var daily = play["Salamander"];
         daily.world = 5;
         Assert.True(daily.isNext);
-        Assert.Null(play.creatures.GetNext());
-        Assert.False(play.creatures.ShowNext());
+        Assert.Null(play.collection.GetNext());
+        Assert.False(play.collection.ShowNext());
 
         lizard.isUnlocked = false;
-        Assert.Same(lizard, play.creatures.GetNext());
+        Assert.Same(lizard, play.collection.GetNext());
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class CollectionTests
         Assert.NotSame(before, play.game.player);
         Assert.Equal("crab", play.game.player!.creature!.id);
         play.RunSeconds(3f);
-        Assert.Same(crab, play.creatures.selected);
+        Assert.Same(crab, play.collection.selected);
         Assert.False(play.newCreature.isShown);
         Assert.Equal(12, Data.world);
     }
@@ -145,7 +145,7 @@ public sealed class CollectionTests
             s.SetInt("beetleMax", 1);
         });
         var beetle = play["Beetle"];
-        play.creatures.Show();
+        play.collection.Show();
         beetle.stage!.value = 3f;
         Assert.Equal(1f, beetle.stage.value);
         Assert.Equal(1, beetle.creature!.stage);
@@ -164,11 +164,11 @@ public sealed class CollectionTests
         var lizard = play["Lizard"];
         lizard.Select();
         beetle.Select();
-        Assert.Same(beetle, play.creatures.selected);
+        Assert.Same(beetle, play.collection.selected);
 
         lizard.isUnlocked = true;
         lizard.Select();
-        Assert.Same(lizard, play.creatures.selected);
+        Assert.Same(lizard, play.collection.selected);
         Assert.False(beetle.isSelected);
         Assert.Equal(lizard.index, Data.creature);
     }
@@ -179,14 +179,14 @@ public sealed class CollectionTests
         var play = new CollectionGame(s => s.SetInt("World", 2));
         play.WaitForLoad();
         var before = play.game.player;
-        play.creatures.Hide();
+        play.collection.Hide();
         Assert.Same(before, play.game.player);
 
-        play.creatures.Show();
+        play.collection.Show();
         play.RunSeconds(0.3f);
-        play.creatures.Hide();
+        play.collection.Hide();
         Assert.NotSame(before, play.game.player);
         play.RunSeconds(0.3f);
-        Assert.False(play.creatures.isShown);
+        Assert.False(play.collection.isShown);
     }
 }

@@ -20,7 +20,7 @@ public sealed class DailyBonusTests
         second.type = CreatureType.Daily;
         second.day = 0;
         second.world = 0;
-        var first = play.creatures.GetDaily();
+        var first = play.collection.GetDaily();
         Assert.Same(play["Salamander"], first);
 
         play.daily.Show(first!);
@@ -35,8 +35,8 @@ public sealed class DailyBonusTests
         Assert.True(play.host.RunUntil(() => play.game.world is { isBonus: true } && !play.game.isLoading, 200));
         Assert.Equal(1, Data.bonusWorld);
         Assert.False(play.daily.isShown);
-        Assert.Same(first, play.creatures.selected);
-        Assert.Same(second, play.creatures.GetDaily());
+        Assert.Same(first, play.collection.selected);
+        Assert.Same(second, play.collection.GetDaily());
     }
 
     [Fact]
@@ -48,13 +48,13 @@ public sealed class DailyBonusTests
             s.SetInt("Day", 3);
         });
         play.WaitForLoad();
-        var daily = play.creatures.GetDaily()!;
+        var daily = play.collection.GetDaily()!;
         play.daily.Show(daily);
         play.RunSeconds(0.4f);
         play.daily.Close();
         play.RunSeconds(0.5f);
         Assert.False(play.daily.isShown);
-        Assert.Same(daily, play.creatures.GetDaily());
+        Assert.Same(daily, play.collection.GetDaily());
 
         play.daily.Get();
         play.RunSeconds(3f);

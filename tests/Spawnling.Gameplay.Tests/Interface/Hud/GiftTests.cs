@@ -29,7 +29,7 @@ public sealed class GiftTests
         gift.UpdateText();
         Assert.Equal(1f, gift.button.localScale.X);
         gift.Get();
-        var special = play.creatures.xmas!;
+        var special = play.collection.xmas!;
         Assert.Same(special, play.newCreature.shown);
         Assert.Equal(1f, play.newCreature.get!.transform.localScale.X);
 

@@ -20,7 +20,7 @@ public sealed class NewCreatureTests
     public void AWorldThatDoesNotCompleteTheUnlockShowsTheBarGrowAndLoadsTheNextWorldByItself()
     {
         var play = AfterWinning(2, out var lizard);
-        Assert.True(play.creatures.ShowNext());
+        Assert.True(play.collection.ShowNext());
         Assert.Same(lizard, play.newCreature.shown);
         Assert.Equal("0%", play.newCreature.progressLabel!.text);
         Assert.Equal(0f, play.newCreature.get!.transform.localScale.X);
@@ -41,7 +41,7 @@ public sealed class NewCreatureTests
     {
         var play = AfterWinning(4, out var lizard);
         var player = play.game.player;
-        play.creatures.ShowNext();
+        play.collection.ShowNext();
         Assert.Equal("67%", play.newCreature.progressLabel!.text);
 
         // Open 0.5 s, bar 0.5 s, punch 0.25 s, then the unlock button grows in after 0.5 s and the decline button after 2.5 s.
@@ -61,14 +61,14 @@ public sealed class NewCreatureTests
         play.WaitForLoad();
         Assert.Equal(5, Data.world);
         Assert.Equal("lizard", play.game.player!.creature!.id);
-        Assert.Same(lizard, play.creatures.selected);
+        Assert.Same(lizard, play.collection.selected);
     }
 
     [Fact]
     public void DecliningACompletedUnlockLoadsTheNextWorldAndLeavesTheCollectionsUnlockButton()
     {
         var play = AfterWinning(4, out var lizard);
-        play.creatures.ShowNext();
+        play.collection.ShowNext();
         play.RunSeconds(5f);
         play.newCreature.No();
         play.RunSeconds(1f);
@@ -86,7 +86,7 @@ public sealed class NewCreatureTests
         play.WaitForLoad();
         var lizard = play["Lizard"];
         lizard.world = 5;
-        play.creatures.ShowNext();
+        play.collection.ShowNext();
         play.RunSeconds(5f);
         play.game.SetSpeed(2);
         play.newCreature.Unlock();

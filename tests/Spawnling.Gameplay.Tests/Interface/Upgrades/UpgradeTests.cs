@@ -116,7 +116,7 @@ public sealed class UpgradeTests
         Assert.True(fixture.WaitForLoad());
         var damage = fixture.controller.upgrade!.damage!;
         Assert.Equal(2, damage.step);
-        fixture.controller.info!.AddMoney(100, false);
+        fixture.controller.hud!.AddMoney(100, false);
         Assert.Equal(1, damage.step);
         Assert.True(damage.money!.gameObject.activeSelf);
     }

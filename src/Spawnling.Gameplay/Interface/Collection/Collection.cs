@@ -11,9 +11,7 @@ namespace Spawnling.Gameplay.Interface;
 /// stage, and the questions the rest of the game asks of it (the next creature to unlock by
 /// playing, one waiting to be unlocked, the daily offer, an unfinished creature).
 /// </summary>
-// Named as the game names its collection; code outside Screens writes Screens.Creatures, as the bodies' namespace shares the name.
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1724", Justification = "The collection's name in the game's design.")]
-public sealed class Creatures : Panel
+public sealed class Collection : Panel
 {
     /// <summary>The buttons in display order; element 0 is the creature a new player owns.</summary>
     public List<CreatureButton> creatures { get; } = [];

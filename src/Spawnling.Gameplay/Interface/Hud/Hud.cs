@@ -16,7 +16,7 @@ namespace Spawnling.Gameplay.Interface;
 /// flies in when a world is built, the settings button, the gift counter's place, and the enemies
 /// panel with one entry per enemy and one for the boss.
 /// </summary>
-public sealed class Info : Panel
+public sealed class Hud : Panel
 {
     public Label? moneyLabel;
 

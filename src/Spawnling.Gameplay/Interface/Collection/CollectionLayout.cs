@@ -10,7 +10,7 @@ using Spawnling.Gameplay.Services.Save;
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>The collection: a card with the creatures' rows in a list that scrolls inside its frame, and a close button.</summary>
-public static class CreaturesLayout
+public static class CollectionLayout
 {
     private const float rowHeight = 300f;
     private const float rowPitch = 322f;
@@ -18,12 +18,12 @@ public static class CreaturesLayout
     private const float stripWidth = 470f;
     private static readonly Color selectedGold = Color.Hex("#FFC83D");
 
-    public static Creatures Build(Scene scene, Game game, CreatureIconStudio studio)
+    public static Collection Build(Scene scene, Game game, CreatureIconStudio studio)
     {
         var canvas = PanelKit.NewCanvas(scene, "Creatures", 30);
         PanelKit.Backdrop(canvas.transform);
         var card = PanelKit.Card(canvas.transform, "Body", new Vector2(980f, 1720f), Vector2.Zero);
-        var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Creatures>(), canvas, card.rectTransform);
+        var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Collection>(), canvas, card.rectTransform);
         var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.blue, new Vector2(980f, 170f), new Vector2(0f, 775f));
         banner.raycastTarget = false;
         CollectionKit.Title(banner.transform, "Creatures", new Vector2(0f, 6f));
