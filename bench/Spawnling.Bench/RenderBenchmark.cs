@@ -4,7 +4,6 @@ using Spawnling.Autoplay;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;

@@ -1,9 +1,5 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 

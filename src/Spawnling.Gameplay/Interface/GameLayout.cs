@@ -3,11 +3,9 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Fights;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 

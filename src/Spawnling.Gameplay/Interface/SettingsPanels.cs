@@ -1,10 +1,8 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 

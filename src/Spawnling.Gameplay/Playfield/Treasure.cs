@@ -2,7 +2,6 @@ using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -1,7 +1,6 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 

@@ -1,7 +1,4 @@
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Run;
 

@@ -1,6 +1,4 @@
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Run;

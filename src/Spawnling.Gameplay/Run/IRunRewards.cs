@@ -1,7 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
-
 namespace Spawnling.Gameplay.Run;
 
 /// <summary>

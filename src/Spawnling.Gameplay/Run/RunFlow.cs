@@ -1,7 +1,4 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Run;

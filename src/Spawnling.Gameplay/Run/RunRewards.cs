@@ -1,5 +1,4 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Run;

@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Translation;
 

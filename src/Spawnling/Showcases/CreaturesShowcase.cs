@@ -6,9 +6,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

@@ -2,7 +2,6 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

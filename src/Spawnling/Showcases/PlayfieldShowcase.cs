@@ -8,8 +8,6 @@ using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

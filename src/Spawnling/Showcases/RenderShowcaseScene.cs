@@ -1,9 +1,6 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

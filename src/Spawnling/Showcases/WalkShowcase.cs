@@ -8,9 +8,6 @@ using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

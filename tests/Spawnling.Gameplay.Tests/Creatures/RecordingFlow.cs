@@ -1,10 +1,7 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Spawnling.Autoplay;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 

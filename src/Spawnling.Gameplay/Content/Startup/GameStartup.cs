@@ -4,7 +4,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;

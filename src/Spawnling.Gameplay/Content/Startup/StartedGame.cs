@@ -1,7 +1,6 @@
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Content.Startup;
 

@@ -1,4 +1,3 @@
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
 

@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Interface.Kit;
-
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;

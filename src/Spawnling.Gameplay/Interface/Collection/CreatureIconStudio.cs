@@ -3,7 +3,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Services.Save;
-
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>How a creature of the collection is unlocked.</summary>

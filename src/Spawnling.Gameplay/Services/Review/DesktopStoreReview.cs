@@ -1,6 +1,5 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Services.Review;

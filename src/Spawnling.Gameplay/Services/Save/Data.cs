@@ -2,9 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Services.Save;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Services.Save;
 

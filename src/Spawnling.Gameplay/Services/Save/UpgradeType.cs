@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Interface.Kit;
-
 namespace Spawnling.Gameplay.Services.Save;
 
 /// <summary>The three upgrade rows; the names are also shown as text.</summary>

@@ -2,7 +2,6 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;

@@ -1,6 +1,3 @@
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
-
 namespace Spawnling.Gameplay.Tests.Interface;
 
 public sealed class GiftTests

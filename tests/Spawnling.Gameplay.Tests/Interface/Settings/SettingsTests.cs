@@ -1,11 +1,8 @@
 using Spawnling.Engine.Audio;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
