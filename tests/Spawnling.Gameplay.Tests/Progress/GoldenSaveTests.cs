@@ -1,8 +1,8 @@
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Flow;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Progress;
@@ -78,8 +78,8 @@ public sealed class GoldenSaveTests : IDisposable
             Assert.Equal("88", upgrade.damage!.valueLabel!.text);
             Assert.Equal("88", upgrade.food!.valueLabel!.text);
             Assert.Equal("+2", upgrade.level.bonusLabel!.text);
-            Assert.Equal(MoneyText.Of(49002), game.info!.moneyLabel!.text);
-            Assert.Contains("7", game.info.worldIndex!.text, StringComparison.Ordinal);
+            Assert.Equal(MoneyText.Of(49002), game.hud!.moneyLabel!.text);
+            Assert.Contains("7", game.hud.worldIndex!.text, StringComparison.Ordinal);
             Assert.Equal(6, Data.world);
             Assert.Equal("beetle", game.player!.creature!.id);
 
