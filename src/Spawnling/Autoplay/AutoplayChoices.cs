@@ -1,8 +1,9 @@
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Flow;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
