@@ -3,8 +3,9 @@ using System.Text;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Hosting;
 
@@ -99,7 +100,7 @@ internal sealed class RunProbe : Behaviour
         Row(" Damage", game.upgrade?.damage);
         Row(" Food", game.upgrade?.food);
         var creatures = 0;
-        if (game.creatures is { } collection)
+        if (game.collection is { } collection)
         {
             for (var i = 0; i < collection.creatures.Count; i++)
             {
@@ -119,7 +120,7 @@ internal sealed class RunProbe : Behaviour
             }
         }
 
-        if (game.info?.giftButton is { } gift)
+        if (game.hud?.giftButton is { } gift)
         {
             line.Append(" gift ").Append(gift.value.ToString(invariant)).Append(" giftMax ").Append(gift.max.ToString(invariant));
         }

@@ -1,7 +1,7 @@
 using Spawnling.Autoplay;
-using Spawnling.Gameplay.Flow;
+using Spawnling.Gameplay.Interface;
 
-namespace Spawnling.Gameplay.Tests.Run;
+namespace Spawnling.Tests.Autoplay;
 
 public sealed class PersonStyleTests
 {
