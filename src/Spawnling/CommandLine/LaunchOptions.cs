@@ -28,7 +28,10 @@ internal sealed record LaunchOptions
 
     public bool fullscreen { get; init; }
 
-    public bool autoplay { get; init; }
+    /// <summary>The built-in player that plays, if any.</summary>
+    public AutoplayKind autoplayKind { get; init; }
+
+    public bool autoplay => autoplayKind != AutoplayKind.None;
 
     public int? worlds { get; init; }
 
