@@ -21,6 +21,9 @@ internal sealed record Arguments
 
     public string? directory { get; init; }
 
+    /// <summary>With soak: play in a window of this size (WxH) on the caller's display instead of headless.</summary>
+    public string? window { get; init; }
+
     public static Arguments Parse(string[] args)
     {
         var parsed = new Arguments();
@@ -35,6 +38,7 @@ internal sealed record Arguments
                 "--speed" => parsed with { speed = Number(value, args[i]) },
                 "--game" => parsed with { game = value ?? throw new ArgumentException("--game needs a path") },
                 "--dir" => parsed with { directory = value ?? throw new ArgumentException("--dir needs a path") },
+                "--window" => parsed with { window = Size(value) },
                 "--naive" => parsed with { naive = true },
                 "--store" => parsed with { storeOnly = true },
                 _ when i == 0 && !args[i].StartsWith("--", StringComparison.Ordinal) => parsed,
@@ -47,6 +51,15 @@ internal sealed record Arguments
         }
 
         return parsed;
+    }
+
+    private static string Size(string? text)
+    {
+        var x = text?.IndexOf('x', StringComparison.Ordinal) ?? -1;
+        return x > 0 && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            ? text!
+            : throw new ArgumentException("--window needs a size such as 540x960");
     }
 
     private static int Number(string? text, string name) =>

@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public bool fullscreen { get; init; }
 
+    /// <summary>From --scene-height; null keeps the renderer's default cap.</summary>
+    public int? sceneHeight { get; init; }
+
     public bool autoplay { get; init; }
 
     public int? worlds { get; init; }

@@ -22,6 +22,7 @@ internal sealed class LaunchParser
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window only)." };
     private readonly Option<string?> window = new("--window") { Description = "Window size as WxH, for example 540x960." };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen." };
+    private readonly Option<int?> sceneHeight = new("--scene-height") { Description = "The tallest the 3D scene is drawn, in pixels, before it is stretched over a taller window (default 960; 0: the window's size)." };
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "A built-in player presses the buttons, steers, fights and taps." };
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
@@ -47,6 +48,7 @@ internal sealed class LaunchParser
         root.Options.Add(screenshot);
         root.Options.Add(window);
         root.Options.Add(fullscreen);
+        root.Options.Add(sceneHeight);
         root.Options.Add(autoplay);
         root.Options.Add(worlds);
         root.Options.Add(speed);
@@ -87,6 +89,7 @@ internal sealed class LaunchParser
             scene = result.GetValue(scene),
             screenshotFile = result.GetValue(screenshot),
             fullscreen = result.GetValue(fullscreen),
+            sceneHeight = result.GetValue(sceneHeight),
             autoplay = result.GetValue(autoplay),
             worlds = result.GetValue(worlds),
             speed = result.GetValue(speed),
@@ -110,6 +113,11 @@ internal sealed class LaunchParser
         if (options.world is < 0)
         {
             return ParseOutcome.Failed("--world must be 0 or more.");
+        }
+
+        if (options.sceneHeight is < 0)
+        {
+            return ParseOutcome.Failed("--scene-height must be 0 or more.");
         }
 
         if (options.speed is < 0 or > 2)
