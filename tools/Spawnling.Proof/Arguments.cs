@@ -31,6 +31,9 @@ internal sealed record Arguments
     /// <summary>The balance table shows every this many worlds.</summary>
     public int every { get; init; } = 5;
 
+    /// <summary>With soak: play in a window of this size (WxH) on the caller's display instead of headless.</summary>
+    public string? window { get; init; }
+
     public static Arguments Parse(string[] args)
     {
         var parsed = new Arguments();
@@ -49,6 +52,7 @@ internal sealed record Arguments
                 "--seeds" => parsed with { seeds = Numbers(value, args[i]) },
                 "--runs" => parsed with { runs = Number(value, args[i]) },
                 "--every" => parsed with { every = Math.Max(1, Number(value, args[i])) },
+                "--window" => parsed with { window = Size(value) },
                 "--naive" => parsed with { naive = true },
                 "--store" => parsed with { storeOnly = true },
                 _ when i == 0 && !args[i].StartsWith("--", StringComparison.Ordinal) => parsed,
@@ -73,6 +77,15 @@ internal sealed record Arguments
         }
 
         return numbers.Length > 0 ? numbers : throw new ArgumentException(name + " needs numbers separated by commas");
+    }
+
+    private static string Size(string? text)
+    {
+        var x = text?.IndexOf('x', StringComparison.Ordinal) ?? -1;
+        return x > 0 && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            ? text!
+            : throw new ArgumentException("--window needs a size such as 540x960");
     }
 
     private static int Number(string? text, string name) =>

@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
 
     public bool autoplay => autoplayKind != AutoplayKind.None;
 
+    /// <summary>From --scene-height; null keeps the renderer's default cap.</summary>
+    public int? sceneHeight { get; init; }
+
     public int? worlds { get; init; }
 
     public int? speed { get; init; }

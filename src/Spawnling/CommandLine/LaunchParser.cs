@@ -29,6 +29,7 @@ internal sealed class LaunchParser
         Description = "A built-in player presses the buttons, steers, fights and taps: machine (the default) or person (a person's reaction, aim, tapping and choices).",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private readonly Option<int?> sceneHeight = new("--scene-height") { Description = "The tallest the 3D scene is drawn, in pixels, before it is stretched over a taller window (default 960; 0: the window's size)." };
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
     private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
@@ -53,6 +54,7 @@ internal sealed class LaunchParser
         root.Options.Add(screenshot);
         root.Options.Add(window);
         root.Options.Add(fullscreen);
+        root.Options.Add(sceneHeight);
         root.Options.Add(autoplay);
         root.Options.Add(worlds);
         root.Options.Add(speed);
@@ -94,6 +96,7 @@ internal sealed class LaunchParser
             screenshotFile = result.GetValue(screenshot),
             fullscreen = result.GetValue(fullscreen),
             autoplayKind = result.GetResult(autoplay) is null ? AutoplayKind.None : AutoplayKindOf(result.GetValue(autoplay)),
+            sceneHeight = result.GetValue(sceneHeight),
             worlds = result.GetValue(worlds),
             speed = result.GetValue(speed),
             world = result.GetValue(world),
@@ -121,6 +124,11 @@ internal sealed class LaunchParser
         if (options.world is < 0)
         {
             return ParseOutcome.Failed("--world must be 0 or more.");
+        }
+
+        if (options.sceneHeight is < 0)
+        {
+            return ParseOutcome.Failed("--scene-height must be 0 or more.");
         }
 
         if (options.speed is < 0 or > 2)
