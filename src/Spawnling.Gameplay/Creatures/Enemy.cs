@@ -4,7 +4,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -141,7 +140,7 @@ public sealed class Enemy : Character
         var isPlayer = target == player;
         if (isBoss && isPlayer)
         {
-            RunFlow.current?.BossFight();
+            (target as Player)?.onBossMet.Invoke();
             return false;
         }
 

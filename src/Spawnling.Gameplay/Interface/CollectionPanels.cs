@@ -6,16 +6,16 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>The screens between runs: the creature collection, new creatures, the daily bonus and the achievements; and the gift counter on the HUD.</summary>
 public static class CollectionPanels
 {
-    public static void Build(Scene scene, Game game)
+    public static void Build(Scene scene, Screens screens)
     {
         var studio = new GameObject(scene, "CreatureIcons").AddComponent<CreatureIconStudio>();
-        game.collection = CollectionLayout.Build(scene, game, studio);
-        game.newCreaturePanel = NewCreatureLayout.Build(scene);
-        game.dailyBonus = DailyBonusLayout.Build(scene);
-        game.achievement = AchievementLayout.Build(scene);
-        if (game.hud?.canvas is { } hud)
+        screens.collection = CollectionLayout.Build(scene, screens.game!, studio);
+        screens.newCreaturePanel = NewCreatureLayout.Build(scene);
+        screens.dailyBonus = DailyBonusLayout.Build(scene);
+        screens.achievement = AchievementLayout.Build(scene);
+        if (screens.hud?.canvas is { } canvas)
         {
-            game.hud.giftButton = GiftLayout.Build(hud.transform);
+            screens.hud.giftButton = GiftLayout.Build(canvas.transform);
         }
     }
 }

@@ -12,15 +12,15 @@ public static class SettingsPanels
     /// <summary>The world indices at which the game asks for a rating by itself.</summary>
     public static readonly int[] rateLevels = [3, 10, 25];
 
-    public static void Build(Scene scene, Game game)
+    public static void Build(Scene scene, Screens screens)
     {
-        game.settings = SettingsLayout.Build(scene, View.active?.zooms.Length ?? 3);
+        screens.settings = SettingsLayout.Build(scene, View.active?.zooms.Length ?? 3);
         var card = RateCardLayout.Build(scene);
         var rate = new GameObject(scene, "RateUs").AddComponent<RateUs>();
         rate.levels.AddRange(rateLevels);
         rate.clientFactory = () => new DesktopStoreReview(card);
-        game.rate = rate;
-        game.cheats = CheatsLayout.Build(scene);
+        screens.rate = rate;
+        screens.cheats = CheatsLayout.Build(scene);
         TutorialLayout.Build(scene);
         new GameObject(scene, "PanelKeys").AddComponent<PanelKeys>();
     }

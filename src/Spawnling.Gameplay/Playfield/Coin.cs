@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -47,7 +46,7 @@ public sealed class Coin : Poolable
 
     private void Arrived()
     {
-        RunRewards.AddMoney(money);
+        Loot.Money(money);
         Pool.active.Put(this);
     }
 }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -9,5 +10,5 @@ internal sealed class AchievementsShowcase : CollectionShowcase
 
     public override string description => "the achievement tasks";
 
-    protected override void Open(Game game) => game.achievement?.Show();
+    protected override void Open(Game game) => Screens.active?.achievement?.Show();
 }

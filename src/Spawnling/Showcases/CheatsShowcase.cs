@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -13,9 +14,9 @@ internal sealed class CheatsShowcase : PanelShowcase
     {
         for (var i = 0; i < 10; i++)
         {
-            game.cheats?.Show();
+            Screens.active?.cheats?.Show();
         }
 
-        game.cheats?.Fps();
+        Screens.active?.cheats?.Fps();
     }
 }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -11,8 +12,8 @@ internal sealed class CollectionPanelShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        game.collection?.Show();
-        if (game.collection?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
+        Screens.active?.collection?.Show();
+        if (Screens.active?.collection?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
         {
             scroll.offset = scroll.maxOffset;
         }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -13,9 +14,9 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.collection?.GetDaily() is { } daily)
+        if (Screens.active?.collection?.GetDaily() is { } daily)
         {
-            game.dailyBonus?.Show(daily);
+            Screens.active?.dailyBonus?.Show(daily);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -9,7 +10,7 @@ internal sealed class FailShowcase : PanelShowcase
 
     public override string description => "the fail panel";
 
-    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [Screens.active?.upgrade];
 
     protected override void Open(Game game) => game.Fail();
 }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -9,5 +10,5 @@ internal sealed class RateShowcase : PanelShowcase
 
     public override string description => "the rating card";
 
-    protected override void Open(Game game) => game.rate?.Show(false);
+    protected override void Open(Game game) => Screens.active?.rate?.Show(false);
 }

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -9,5 +10,5 @@ internal sealed class SettingsShowcase : PanelShowcase
 
     public override string description => "the settings panel";
 
-    protected override void Open(Game game) => game.settings?.Show();
+    protected override void Open(Game game) => Screens.active?.settings?.Show();
 }

@@ -4,6 +4,7 @@ using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Tracking;
 
@@ -41,6 +42,9 @@ internal sealed partial class GameFixture
     public void Drag(Vector2 from, Vector2 to, float seconds) => host.Drag(from, to, seconds);
 
     public void PressKey(Key key) => host.PressKey(key);
+
+    /// <summary>The panels over the run.</summary>
+    public Screens screens => started.screens ?? throw new InvalidOperationException("this fixture was built without the controller");
 
     /// <summary>The controller of the whole game.</summary>
     public Game controller => started.game ?? throw new InvalidOperationException("this fixture was built without the controller");

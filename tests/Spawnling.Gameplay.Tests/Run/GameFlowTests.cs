@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Services.Save;
@@ -47,7 +48,7 @@ public sealed class GameFlowTests
         game.Load(1);
         Assert.True(fixture.RunUntil(() => game.world != old && game.world is not null, 120));
         Assert.Equal(from + 1, Data.world);
-        Assert.Equal(announced, game.adBonus!.isBusy);
+        Assert.Equal(announced, Screens.active!.adBonus!.isBusy);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public sealed class GameFlowTests
         Data.world = count + 1;
         Assert.True(fixture.WaitForLoad());
         Assert.Equal(WorldTemplates.main[1].prototype.biom, fixture.controller.world!.biom);
-        Assert.Equal("World " + (count + 2), fixture.controller.hud!.worldIndex!.text);
+        Assert.Equal("World " + (count + 2), fixture.screens.hud!.worldIndex!.text);
     }
 
     [Fact]
@@ -70,13 +71,13 @@ public sealed class GameFlowTests
         Assert.True(fixture.WaitForLoad());
         game.BonusWorld();
         Assert.True(fixture.RunUntil(() => game.world is { isBonus: true } && game.player is { enabled: true }, 900), "the bonus run never started");
-        Assert.False(game.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
+        Assert.False(Screens.active!.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
         Assert.Equal(1, Data.bonusWorld);
-        Assert.Equal("Bonus 1", game.hud!.worldIndex!.text);
+        Assert.Equal("Bonus 1", Screens.active!.hud!.worldIndex!.text);
         Assert.Equal(1, game.runsStarted);
 
         var bonus = game.world;
-        game.Next();
+        Screens.active!.Next();
         Assert.True(fixture.RunUntil(() => game.world != bonus && game.world is not null, 120));
         Assert.False(game.world!.isBonus);
         Assert.Equal(3, Data.world);
@@ -96,7 +97,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         Assert.Equal("<sprite=0>300", info.moneyLabel!.text);
         info.AddMoney(-50, true);
         info.AddMoney(20, true);
@@ -110,7 +111,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         var enemies = fixture.controller.world!.allEnemies;
         Assert.True(enemies.Count >= 2);
 
@@ -140,7 +141,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         var first = fixture.controller.world!.allEnemies[0];
         first.Kill();
         Assert.Equal(info.dead, info.enemyUIs[0].panel.color);
@@ -156,7 +157,7 @@ public sealed class GameFlowTests
         game.Pause();
         var enemy = game.world!.allEnemies[0];
         enemy.transform.position = player.transform.position + new System.Numerics.Vector3(200f, 0f, 0f);
-        var mark = game.hud!.enemyUIs[0].mark!;
+        var mark = Screens.active!.hud!.enemyUIs[0].mark!;
         mark.Show(enemy);
         foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Autoplay;
 using Spawnling.Engine.Input;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
@@ -35,13 +36,13 @@ public sealed class KeysJourneyTests
             {
                 var frame = fixture.host.frameCount;
                 pointerUsed |= input.primaryDown || input.primaryHeld;
-                fought |= game.bossFight is { isFighting: true };
-                won |= game.win is { isShown: true };
+                fought |= Screens.active!.bossFight is { isFighting: true };
+                won |= Screens.active!.win is { isShown: true };
                 var steering = keys.currentScope is null && game.player is { enabled: true } player && game.world is { } world
                     ? Steering.Steer(world, player, Vector2.UnitY)
                     : Vector2.Zero;
                 Hold(input, steering);
-                if (game.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
+                if (Screens.active!.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
                 {
                     input.Tap(Key.Space);
                 }

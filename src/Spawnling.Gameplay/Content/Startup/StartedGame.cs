@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
@@ -8,6 +9,9 @@ namespace Spawnling.Gameplay.Content.Startup;
 public sealed class StartedGame : IDisposable
 {
     public Game? game { get; init; }
+
+    /// <summary>The panels over the run, made with the controller.</summary>
+    public Screens? screens { get; init; }
 
     public View? view { get; init; }
 

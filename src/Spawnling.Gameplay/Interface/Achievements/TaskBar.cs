@@ -119,7 +119,7 @@ public sealed class TaskBar : Behaviour
             return;
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is null)
         {
             return;
@@ -331,7 +331,7 @@ public sealed class TaskBar : Behaviour
     // The money and the stage's record go into the store together: the next stage, re-armed, or the last one, paid.
     private void Pay(int money)
     {
-        var info = Game.active?.hud;
+        var info = Screens.active?.hud;
         if (info is not null)
         {
             info.AddMoney(money, true);
@@ -356,7 +356,7 @@ public sealed class TaskBar : Behaviour
         // The row slides away now; it comes back with its next stage's buttons, if it has one.
         SetShown(buttonMoney, false);
         SetShown(buttonRV, false);
-        Game.active?.upgrade?.UpdateTexts();
+        Screens.active?.upgrade?.UpdateTexts();
         onCollect.Invoke(this);
     }
 
@@ -377,7 +377,7 @@ public sealed class TaskBar : Behaviour
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
     private static Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Game.active?.hud?.moneyLabel;
+        var label = Screens.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
         var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);

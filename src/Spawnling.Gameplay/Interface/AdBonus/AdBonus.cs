@@ -148,7 +148,7 @@ public sealed class AdBonus : Panel
         Game.active?.Continue();
         if (pays && bonus != 0)
         {
-            var info = Game.active?.hud;
+            var info = Screens.active?.hud;
             if (info is not null)
             {
                 info.AddMoney(bonus, true);

@@ -138,7 +138,7 @@ public sealed class Fail : Panel
     {
         revives++;
         Game.active?.player?.Revive();
-        Game.active?.achievement?.revive?.AddValue(1);
+        Screens.active?.achievement?.revive?.AddValue(1);
         Hide();
     }
 }

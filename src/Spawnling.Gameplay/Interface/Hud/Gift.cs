@@ -36,7 +36,7 @@ public sealed class Gift : Behaviour
     public string giftText => NumberText.Fraction(value, max);
 
     /// <summary>The seasonal creature is owned.</summary>
-    public bool giftReceived => Game.active?.collection?.xmas is { isUnlocked: true };
+    public bool giftReceived => Screens.active?.collection?.xmas is { isUnlocked: true };
 
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
@@ -81,8 +81,8 @@ public sealed class Gift : Behaviour
         Effect.active?.Click();
         enabled = false;
         InvokeRealtime(reopenCall ??= Reopen, 1f);
-        var game = Game.active;
-        if (game?.collection?.xmas is { isUnlocked: false } special && game.newCreaturePanel is { } panel)
+        var screens = Screens.active;
+        if (screens?.collection?.xmas is { isUnlocked: false } special && screens.newCreaturePanel is { } panel)
         {
             // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
             panel.Show(special, true);

@@ -80,7 +80,7 @@ public sealed class Hud : Panel
         }
 
         // Every credit changes what the rows can afford, a rewarded step included.
-        Game.active?.upgrade?.UpdateTexts();
+        Screens.active?.upgrade?.UpdateTexts();
     }
 
     public void UpdateMoney()
@@ -162,7 +162,7 @@ public sealed class Hud : Panel
     public void Settings()
     {
         Effect.active?.Click();
-        Game.active?.settings?.Show();
+        Screens.active?.settings?.Show();
     }
 
     // The HUD is always there: it is shown as it wakes rather than hidden like a panel.

@@ -123,7 +123,7 @@ public sealed class PanelKeys : Behaviour
             return;
         }
 
-        game.settings?.Show();
+        Screens.active?.settings?.Show();
     }
 
     /// <summary>

@@ -115,7 +115,7 @@ public sealed class NewCreature : Panel
         creature.UseBonus();
         if (creature.type == CreatureType.Special)
         {
-            Game.active?.hud?.giftButton?.Hide();
+            Screens.active?.hud?.giftButton?.Hide();
         }
 
         Data.creature = creature.index;

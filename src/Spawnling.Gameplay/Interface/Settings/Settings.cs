@@ -145,7 +145,7 @@ public sealed class Settings : Panel
         if (enabled)
         {
             Effect.active?.Click();
-            Game.active?.rate?.Show(false);
+            Screens.active?.rate?.Show(false);
         }
     }
 

@@ -175,7 +175,7 @@ public sealed class UpgradeButton : Behaviour
         if (isAffordable)
         {
             var price = cost;
-            var info = Game.active?.hud;
+            var info = Screens.active?.hud;
             if (info is not null)
             {
                 info.AddMoney(-price, true);
@@ -215,7 +215,7 @@ public sealed class UpgradeButton : Behaviour
 
     private void Upgraded()
     {
-        var achievement = Game.active?.achievement;
+        var achievement = Screens.active?.achievement;
         var task = type switch
         {
             UpgradeType.Damage => achievement?.damage,
@@ -231,7 +231,7 @@ public sealed class UpgradeButton : Behaviour
             Motion.Punch(valueLabel.transform, 0.25f);
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is not null)
         {
             upgrade.UpdateTexts();

@@ -26,7 +26,7 @@ public sealed class AchievementTests
         Assert.Equal(1, play.achievement.newSkin!.value);
         Assert.Equal(7, play.achievement.tasks.Count);
         Assert.Equal(1600f, play.achievement.panelHeight);
-        Assert.False(play.game.upgrade!.isAchievShow);
+        Assert.False(Screens.active!.upgrade!.isAchievShow);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class AchievementTests
         Assert.Contains(again, next.achievement.tasks);
         Assert.True(again.canReward);
         Assert.Equal(money, Data.money);
-        Assert.True(next.game.upgrade!.isAchievShow);
+        Assert.True(Screens.active!.upgrade!.isAchievShow);
     }
 
     [Theory]

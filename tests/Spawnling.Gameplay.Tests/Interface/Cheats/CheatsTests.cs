@@ -1,6 +1,7 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -12,7 +13,7 @@ public sealed class CheatsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Cheats cheats => fixture.controller.cheats!;
+    private Gameplay.Interface.Cheats cheats => fixture.screens.cheats!;
 
     public CheatsTests()
     {
@@ -70,7 +71,7 @@ public sealed class CheatsTests
     public void TenTapsOnTheHiddenCornerOpenThePanel()
     {
         // The upgrade screen's placeholder card dims the whole window; the real screen leaves the corner free.
-        fixture.controller.upgrade?.ForceHide();
+        fixture.screens.upgrade?.ForceHide();
         Engine.UI.Button? corner = null;
         foreach (var gameObject in fixture.scene.allObjects)
         {
@@ -165,7 +166,7 @@ public sealed class CheatsTests
     [Fact]
     public void CreativeHidesTheHudAndSwitchesAdsOffAndBackLeavesThemOff()
     {
-        var hud = fixture.controller.hud!.canvas!;
+        var hud = fixture.screens.hud!.canvas!;
         cheats.Creative();
         Assert.True(Data.creative);
         Assert.False(hud.enabled);
@@ -186,11 +187,11 @@ public sealed class CheatsTests
         var saved = new MemoryKeyValueStore();
         saved.SetInt("Creative", 1);
         var launched = new GameFixture(store: saved);
-        var info = launched.controller.hud!;
+        var info = launched.screens.hud!;
         Assert.False(info.canvas!.enabled);
         Assert.False(info.raycaster!.enabled);
 
-        launched.controller.cheats!.Creative();
+        launched.screens.cheats!.Creative();
         Assert.True(info.canvas.enabled);
         Assert.True(info.raycaster.enabled);
     }

@@ -35,17 +35,17 @@ internal sealed class CollectionGame
 
     public Game game => started.game!;
 
-    public Collection collection => game.collection!;
+    public Collection collection => Screens.active!.collection!;
 
     public CreatureButton this[string name] => collection.creatures.Find(b => b.name == name)!;
 
-    public NewCreature newCreature => game.newCreaturePanel!;
+    public NewCreature newCreature => Screens.active!.newCreaturePanel!;
 
-    public DailyBonus daily => game.dailyBonus!;
+    public DailyBonus daily => Screens.active!.dailyBonus!;
 
-    public Achievement achievement => game.achievement!;
+    public Achievement achievement => Screens.active!.achievement!;
 
-    public Gift gift => game.hud!.giftButton!;
+    public Gift gift => Screens.active!.hud!.giftButton!;
 
     public void RunSeconds(float seconds) => host.RunSeconds(seconds);
 

@@ -1,5 +1,6 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -9,7 +10,7 @@ public sealed class PanelKeysTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Settings settings => fixture.controller.settings!;
+    private Gameplay.Interface.Settings settings => fixture.screens.settings!;
 
     private string FocusedName() => ScreenSteps.Focused()?.name ?? "nothing";
 

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
@@ -8,7 +9,7 @@ public sealed class RateUsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.RateUs rate => fixture.controller.rate!;
+    private Gameplay.Interface.RateUs rate => fixture.screens.rate!;
 
     private Gameplay.Interface.RateCard card => fixture.scene.FindObjectOfType<Gameplay.Interface.RateCard>(true)!;
 

@@ -1,6 +1,7 @@
 using Spawnling.Engine.Audio;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
@@ -11,7 +12,7 @@ public sealed class SettingsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Settings settings => fixture.controller.settings!;
+    private Gameplay.Interface.Settings settings => fixture.screens.settings!;
 
     [Fact]
     public void AFreshGameShowsEverySwitchOnTheMiddleZoomAndFullVolume()
@@ -99,7 +100,7 @@ public sealed class SettingsTests
         settings.ToggleSound();
         settings.Rate();
         Assert.True(Data.sound);
-        Assert.False(fixture.controller.rate!.isRequesting);
+        Assert.False(fixture.screens.rate!.isRequesting);
         settings.zoom!.value = 2f;
         settings.volume!.value = 0.2f;
         Assert.Equal(1, Data.zoom);

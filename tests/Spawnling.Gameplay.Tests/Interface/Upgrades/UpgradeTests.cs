@@ -47,7 +47,7 @@ public sealed class UpgradeTests
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
             Assert.Equal(row.startValue, row.value);
@@ -67,11 +67,11 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
+        var damage = fixture.screens.upgrade!.damage!;
         damage.maxValue = 2;
         damage.startAdd = 5;
-        fixture.controller.upgrade.UpdateTexts();
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? damage.button : null));
+        fixture.screens.upgrade.UpdateTexts();
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
         Assert.Equal(290, Data.money);
         Assert.Equal(10, Data.moneySpend);
@@ -94,13 +94,13 @@ public sealed class UpgradeTests
         Data.money = 5;
         Ad.on = false;
         Assert.True(fixture.WaitForLoad());
-        var level = fixture.controller.upgrade!.level!;
+        var level = fixture.screens.upgrade!.level!;
         Assert.False(level.isAffordable);
         Assert.True(level.adIcon!.gameObject.activeSelf);
         var offered = level.step;
         var before = level.value;
         Assert.Equal(2 * level.startAdd + 1, offered);
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? level.button : null));
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? level.button : null));
         Assert.Equal(before + offered, level.value);
         Assert.Equal(5, Data.money);
     }
@@ -112,9 +112,9 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
+        var damage = fixture.screens.upgrade!.damage!;
         Assert.Equal(2, damage.step);
-        fixture.controller.hud!.AddMoney(100, false);
+        fixture.screens.hud!.AddMoney(100, false);
         Assert.Equal(1, damage.step);
         Assert.True(damage.money!.gameObject.activeSelf);
     }
@@ -127,8 +127,8 @@ public sealed class UpgradeTests
     {
         var fixture = new GameFixture();
         Data.world = world;
-        Assert.True(fixture.RunUntil(() => fixture.controller.upgrade!.isShown, 120));
-        var upgrade = fixture.controller.upgrade!;
+        Assert.True(fixture.RunUntil(() => fixture.screens.upgrade!.isShown, 120));
+        var upgrade = fixture.screens.upgrade!;
         Assert.Equal(rowsShown, upgrade.buttons!.gameObject.activeSelf);
         Assert.Equal(rowsShown, upgrade.skinPanel!.gameObject.activeSelf);
         Assert.False(upgrade.dailyBonus!.gameObject.activeSelf); // no daily creature in an empty collection
@@ -142,7 +142,7 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         Assert.True(fixture.PressWhenReady(() => upgrade.enabled ? upgrade.play : null));
         Assert.True(upgrade.isShown, "the screen shrinks rather than vanishing");
         Assert.False(upgrade.raycaster!.enabled);
