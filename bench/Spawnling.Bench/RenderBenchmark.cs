@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Spawnling.Autoplay;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
@@ -44,7 +45,7 @@ internal static class RenderBenchmark
         var host = new HeadlessHost(7, rethrowExceptions: false).Enter();
         host.scene.screenWidth = width;
         host.scene.screenHeight = height;
-        using var started = GameStartup.Build(host.scene, new StartupOptions { eventSink = new MemoryEventSink() });
+        using var started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { eventSink = new MemoryEventSink() }));
         var game = started.game!;
         Data.world = 2;
         if (!host.RunUntil(() => !game.isLoading && game.player is not null, 600))

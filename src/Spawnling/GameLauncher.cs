@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spawnling.Desktop;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
@@ -6,9 +7,10 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>The screens between runs: the creature collection, new creatures, the daily bonus and the achievements; and the gift counter on the HUD.</summary>
 public static class CollectionPanels
 {
-    public static void Build(Scene scene, Screens screens)
+    public static void Build(Scene scene, Screens screens, Func<string, Character> rig)
     {
         var studio = new GameObject(scene, "CreatureIcons").AddComponent<CreatureIconStudio>();
+        studio.rig = rig;
         screens.collection = CollectionLayout.Build(scene, screens.game!, studio);
         screens.newCreaturePanel = NewCreatureLayout.Build(scene);
         screens.dailyBonus = DailyBonusLayout.Build(scene);

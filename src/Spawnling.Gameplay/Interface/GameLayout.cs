@@ -1,8 +1,10 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Review;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -15,14 +17,14 @@ public static class GameLayout
     /// <summary>Canvas order of the cover: above every panel, under the sponsor's overlay.</summary>
     public const int coverOrder = 900;
 
-    public static Screens Build(Scene scene, Game game)
+    public static Screens Build(Scene scene, Game game, Func<string, Character> rig, Func<RateCard, IStoreReview>? storeReview)
     {
         game.loading = Cover(scene);
         var screens = new GameObject(scene, "Screens").AddComponent<Screens>();
         screens.game = game;
         RunPanels.Build(scene, screens);
-        CollectionPanels.Build(scene, screens);
-        SettingsPanels.Build(scene, screens);
+        CollectionPanels.Build(scene, screens, rig);
+        SettingsPanels.Build(scene, screens, storeReview);
         return screens;
     }
 

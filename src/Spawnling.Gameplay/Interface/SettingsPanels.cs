@@ -12,13 +12,16 @@ public static class SettingsPanels
     /// <summary>The world indices at which the game asks for a rating by itself.</summary>
     public static readonly int[] rateLevels = [3, 10, 25];
 
-    public static void Build(Scene scene, Screens screens)
+    public static void Build(Scene scene, Screens screens, Func<RateCard, IStoreReview>? storeReview)
     {
         screens.settings = SettingsLayout.Build(scene, View.active?.zooms.Length ?? 3);
         var card = RateCardLayout.Build(scene);
         var rate = new GameObject(scene, "RateUs").AddComponent<RateUs>();
         rate.levels.AddRange(rateLevels);
-        rate.clientFactory = () => new DesktopStoreReview(card);
+        if (storeReview is not null)
+        {
+            rate.clientFactory = () => storeReview(card);
+        }
         screens.rate = rate;
         screens.cheats = CheatsLayout.Build(scene);
         TutorialLayout.Build(scene);

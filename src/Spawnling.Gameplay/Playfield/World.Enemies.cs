@@ -2,7 +2,6 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 

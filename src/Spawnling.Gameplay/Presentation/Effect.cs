@@ -34,7 +34,8 @@ public sealed class Effect : Behaviour
     public AudioClip? stackSound;
     public AudioClip? popSound;
 
-    public IHaptics haptics = new DesktopHaptics();
+    /// <summary>The device's pulses, given by the start-up; none on a device without them.</summary>
+    public IHaptics? haptics;
 
     public float lastVibro;
     public float vibroTime = 0.05f;
@@ -174,7 +175,7 @@ public sealed class Effect : Behaviour
 
     private void Pulse(bool medium)
     {
-        if (!Data.vibro || !haptics.isSupported || Time.time < lastVibro)
+        if (!Data.vibro || haptics is not { isSupported: true } || Time.time < lastVibro)
         {
             return;
         }

@@ -9,7 +9,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Sponsor;
+using Spawnling.Desktop;
 
 namespace Spawnling.Autoplay;
 

@@ -1,4 +1,5 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
@@ -23,7 +24,7 @@ internal abstract class CollectionShowcase : IShowcase
         scene.store = store;
         Seed(store);
         store.SetInt("Day", day);
-        var started = GameStartup.Build(scene, new StartupOptions { services = options.services });
+        var started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services }));
         var opener = new GameObject(scene, "Opener").AddComponent<ShowcaseOpener>();
         opener.game = started.game;
         opener.open = Open;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
@@ -25,7 +26,7 @@ internal class DemoShowcase : IShowcase
     public void Build(Scene scene, LaunchOptions options)
     {
         RenderShowcase.Build(scene, extraRenderers);
-        var control = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Effects | StartupParts.Joystick }).control!;
+        var control = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.Effects | StartupParts.Joystick })).control!;
         control.ShowStick(0.5f);
 
         var ball = new GameObject(scene, "Steered");

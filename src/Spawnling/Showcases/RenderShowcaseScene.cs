@@ -1,4 +1,5 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Raylib.Showcase;
@@ -14,7 +15,7 @@ internal sealed class RenderShowcaseScene : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         RenderShowcase.Build(scene);
     }
 }

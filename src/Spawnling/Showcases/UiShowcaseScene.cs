@@ -1,4 +1,5 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI.Showcase;
 using Spawnling.Gameplay.Content.Startup;
@@ -14,7 +15,7 @@ internal sealed class UiShowcaseScene : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         UiShowcase.Build(scene);
     }
 }

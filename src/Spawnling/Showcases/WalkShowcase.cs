@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
@@ -28,7 +29,7 @@ internal sealed class WalkShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         var templates = CreatureCatalog.Load();
         var rows = (templates.Count + columns - 1) / columns;
         var width = (columns - 1) * spacing;

@@ -1,3 +1,4 @@
+using Spawnling.Desktop;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
@@ -112,7 +113,7 @@ public sealed class FlowPanelTests
     {
         var fixture = new GameFixture();
         var game = fixture.controller;
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = (SponsorAdSdk)fixture.started.services!.sdk!;
         fixture.StartRun();
         MakeInterstitialDue(fixture);
         var money = Data.money;
@@ -134,7 +135,7 @@ public sealed class FlowPanelTests
     {
         var fixture = new GameFixture();
         var game = fixture.controller;
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = (SponsorAdSdk)fixture.started.services!.sdk!;
         fixture.StartRun();
         MakeInterstitialDue(fixture);
         var money = Data.money;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
@@ -20,7 +21,7 @@ internal sealed partial class GameFixture
     public GameFixture(int seed = 3, StartupParts parts = StartupParts.All, IKeyValueStore? store = null)
     {
         host = new HeadlessHost(seed, store: store).Enter();
-        started = GameStartup.Build(host.scene, new StartupOptions { parts = parts, eventSink = events });
+        started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { parts = parts, eventSink = events }));
     }
 
     public HeadlessHost host { get; }

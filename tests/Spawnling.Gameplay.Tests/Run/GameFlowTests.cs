@@ -1,3 +1,4 @@
+using Spawnling.Desktop;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
@@ -42,7 +43,7 @@ public sealed class GameFlowTests
         Data.world = from;
         Assert.True(fixture.WaitForLoad());
         var ad = fixture.started.services!.ad;
-        Assert.True(fixture.RunUntil(() => fixture.started.services.sponsor.IsInterstitialReady(), 600));
+        Assert.True(fixture.RunUntil(() => ((SponsorAdSdk)fixture.started.services.sdk!).IsInterstitialReady(), 600));
         ad.interstitialTimer = ad.interstitialInterval;
         var old = game.world;
         game.Load(1);

@@ -6,6 +6,7 @@ using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
@@ -34,7 +35,7 @@ public static class GameStartup
         var parts = options.parts;
         if (parts.HasFlag(StartupParts.Effects))
         {
-            EffectLibrary.Build(scene);
+            EffectLibrary.Build(scene).haptics = options.haptics;
         }
 
         Control? control = null;
@@ -55,8 +56,8 @@ public static class GameStartup
         {
             // Without a folder the events are kept in memory rather than written wherever the game was started.
             services = options.dataDirectory is { } folder && options.eventSink is null
-                ? PermanentServices.Create(scene, options.services, folder)
-                : PermanentServices.Create(scene, options.services, options.eventSink ?? new MemoryEventSink());
+                ? PermanentServices.Create(scene, options.services, folder, options.adSdk)
+                : PermanentServices.Create(scene, options.services, options.eventSink ?? new MemoryEventSink(), options.adSdk);
         }
 
         Game? game = null;
@@ -71,7 +72,7 @@ public static class GameStartup
             game.creatureTemplates = CreatureCatalog.Load();
             game.playerTemplate = FighterTemplates.player;
             game.onWorldBuilt.Add(world => ApplySky(scene, world));
-            screens = GameLayout.Build(scene, game);
+            screens = GameLayout.Build(scene, game, static name => CharacterRig.Build<Character>(name, Team.Player), options.storeReview);
             scene.EndBuild();
         }
 

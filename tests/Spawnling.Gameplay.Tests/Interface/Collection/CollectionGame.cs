@@ -1,3 +1,4 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
@@ -21,7 +22,7 @@ internal sealed class CollectionGame
         store.SetInt("Ads", ads ? 1 : 0);
         seed?.Invoke(store);
         host = new HeadlessHost(3, store: store).Enter();
-        started = GameStartup.Build(host.scene, new StartupOptions { eventSink = events, services = new ServiceOptions { adsFill = adsFill } });
+        started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { eventSink = events, services = new ServiceOptions { adsFill = adsFill } }));
         host.RunFrames(1);
     }
 

@@ -1,3 +1,4 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Physics;
@@ -83,7 +84,7 @@ public sealed class TutorialTests
         var store = new MemoryKeyValueStore();
         store.SetInt("Tutorial", 1);
         var host = new HeadlessHost(3, store: store).Enter();
-        GameStartup.Build(host.scene, new StartupOptions());
+        GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions()));
         var tutorial = host.scene.FindObjectOfType<Tutorial>(true)!;
         Assert.True(host.RunUntil(() => Gameplay.Playfield.World.current is not null, 120), "no world was built");
 

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Review;
+using Spawnling.Gameplay.Services.Tracking;
 
-namespace Spawnling.Gameplay.Services.Tracking;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// Shows a player what was recorded: the last lines of events.jsonl as a table. Lines that

@@ -1,4 +1,10 @@
-namespace Spawnling.Gameplay.Services.Sponsor;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Review;
+using Spawnling.Gameplay.Services.Tracking;
+
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// The state of the full-screen sponsor overlay, apart from how it is drawn: which kind is

@@ -1,8 +1,12 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Tracking;
 
-namespace Spawnling.Gameplay.Services.Review;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// The desktop's review flow: no store to ask, so the request always succeeds and the launch

@@ -3,10 +3,14 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Review;
+using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;
 
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// Draws what <see cref="SponsorAdSdk"/> holds: the full-screen overlay with its countdown and

@@ -1,8 +1,0 @@
-namespace Spawnling.Gameplay.Services.Sponsor;
-
-public enum SponsorBannerState
-{
-    Hidden = 0,
-    Loading = 1,
-    Shown = 2,
-}

@@ -1,8 +1,0 @@
-namespace Spawnling.Gameplay.Services.Sponsor;
-
-public enum SponsorOverlayKind
-{
-    None = 0,
-    RewardedVideo = 1,
-    Interstitial = 2,
-}
