@@ -1,8 +1,5 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Tracking;
 

@@ -1,10 +1,6 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Review;
+using System.Text;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Desktop;

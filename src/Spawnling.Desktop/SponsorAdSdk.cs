@@ -1,11 +1,8 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Review;
-using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Desktop;
 

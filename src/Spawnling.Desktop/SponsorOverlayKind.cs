@@ -1,9 +1,3 @@
-using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Review;
-using Spawnling.Gameplay.Services.Tracking;
-
 namespace Spawnling.Desktop;
 
 public enum SponsorOverlayKind

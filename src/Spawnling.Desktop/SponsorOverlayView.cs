@@ -3,11 +3,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Review;
-using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Desktop;

@@ -1,6 +1,5 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
 

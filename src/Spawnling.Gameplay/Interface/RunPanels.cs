@@ -1,5 +1,4 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -1,7 +1,6 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
 
 namespace Spawnling.Gameplay.Interface;

@@ -3,7 +3,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
 

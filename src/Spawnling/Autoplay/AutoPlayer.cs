@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Logging;
@@ -9,7 +10,6 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Desktop;
 
 namespace Spawnling.Autoplay;
 

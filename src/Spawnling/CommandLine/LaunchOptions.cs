@@ -1,5 +1,5 @@
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.CommandLine;
 

@@ -1,6 +1,5 @@
 using Spawnling.Desktop;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;

@@ -1,5 +1,4 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Tests.Run;

@@ -1,7 +1,7 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Playfield;

@@ -1,7 +1,6 @@
-using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;

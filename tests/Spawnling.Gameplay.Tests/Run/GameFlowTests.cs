@@ -1,7 +1,7 @@
 using Spawnling.Desktop;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 

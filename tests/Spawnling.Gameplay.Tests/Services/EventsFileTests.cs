@@ -2,8 +2,8 @@ using System.Text.Json;
 using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Services;
 

@@ -1,8 +1,8 @@
-using Spawnling.Engine.Hosting;
-using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Desktop;
+using Spawnling.Engine.Hosting;
+using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Services;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Spawnling.Autoplay;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 

@@ -1,6 +1,6 @@
 using Spawnling.Autoplay;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Tests.Autoplay;
 

@@ -11,9 +11,9 @@ using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Content.Startup;
 

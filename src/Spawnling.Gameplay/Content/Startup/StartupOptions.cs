@@ -1,10 +1,10 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Content.Startup;
 

@@ -3,7 +3,6 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
 

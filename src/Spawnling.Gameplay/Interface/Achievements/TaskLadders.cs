@@ -1,5 +1,4 @@
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
 

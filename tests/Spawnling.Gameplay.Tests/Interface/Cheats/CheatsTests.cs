@@ -1,7 +1,6 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;

@@ -4,8 +4,8 @@ using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 

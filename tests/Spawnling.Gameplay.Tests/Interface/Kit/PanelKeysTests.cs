@@ -1,6 +1,5 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 

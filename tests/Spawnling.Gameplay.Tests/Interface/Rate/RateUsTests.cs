@@ -1,4 +1,3 @@
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;

@@ -1,7 +1,6 @@
 using Spawnling.Engine.Audio;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
