@@ -3,8 +3,11 @@ using System.Globalization;
 using Spawnling.Autoplay;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib;
 
 namespace Spawnling.Bench;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -1,8 +1,9 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
 

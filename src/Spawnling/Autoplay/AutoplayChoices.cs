@@ -1,7 +1,8 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Flow;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 

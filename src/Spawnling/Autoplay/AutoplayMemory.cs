@@ -1,5 +1,5 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Autoplay;
 

@@ -1,6 +1,9 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
@@ -76,7 +79,7 @@ internal static class CollectionChoices
     // Another owned creature in view, then a stage on its slider, then close.
     public static Selectable? Collection(Game game, AutoplayMemory memory)
     {
-        if (game.creatures is not { isOpen: true } panel)
+        if (game.collection is not { isOpen: true } panel)
         {
             return null;
         }

@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.CommandLine;
 

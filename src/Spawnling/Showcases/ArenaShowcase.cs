@@ -2,8 +2,10 @@ using Spawnling.Autoplay;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Showcases;
 

@@ -3,7 +3,8 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Content.Rigs;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Tests.Presentation;
