@@ -41,7 +41,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, (long kind, object? value)> unsaved = new(StringComparer.Ordinal);
     private bool unsavedWipe;
     private int writesSinceCheckpoint;
-    private bool failing;
+    private bool toldFailing;
+    private bool toldRecovered;
     private bool readFailing;
     private bool disposed;
 
@@ -214,8 +215,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        RetryUnsaved();
+
+        // Folding the journal back first frees the space a full disk needs for the waiting changes.
         Checkpoint();
+        if (unsavedCount > 0)
+        {
+            RetryUnsaved();
+            Checkpoint();
+        }
     }
 
     /// <summary>Changes the disk has refused so far and that are waiting to be written.</summary>
@@ -231,6 +238,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
+        Checkpoint();
         RetryUnsaved();
         if (unsavedCount > 0)
         {
@@ -366,7 +374,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             unsaved.Remove(key);
         }
 
-        Log.Info("Store: writing to '" + path + "' works again; " + waiting + " waiting changes written.");
+        // A nearly full disk fails and recovers over and over as the journal fills and empties; once is enough to say so.
+        if (!toldRecovered)
+        {
+            toldRecovered = true;
+            Log.Info("Store: writing to '" + path + "' works again; " + waiting + " waiting changes written.");
+        }
     }
 
     // A failed write (disk full, file gone) must not stop the game: the change waits in
@@ -382,15 +395,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             command.ExecuteNonQuery();
-            failing = false;
             return true;
         }
         catch (SqliteException exception)
         {
-            if (!failing)
+            if (!toldFailing)
             {
-                failing = true;
-                Log.Error("Store: writing to '" + path + "' failed: " + exception.Message + "; the change is kept and written again once writing works.");
+                toldFailing = true;
+                Log.Error("Store: writing to '" + path + "' failed: " + exception.Message + "; changes are kept and written again once writing works (later failures are not logged).");
             }
 
             return false;

@@ -23,6 +23,9 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
     private readonly Utf8JsonWriter json;
     private FileStream? stream;
     private bool failing;
+    private bool warned;
+    private bool toldRecovered;
+    private int dropped;
 
     public JsonLinesEventSink(string dataDirectory, long sizeCap = defaultSizeCap)
     {
@@ -99,7 +102,11 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
             if (failing)
             {
                 failing = false;
-                Log.Info("Events are written to " + path + " again.");
+                if (!toldRecovered)
+                {
+                    toldRecovered = true;
+                    Log.Info("Events are written to " + path + " again.");
+                }
             }
 
             if (stream.Position >= sizeCap)
@@ -109,9 +116,13 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
         }
         catch (IOException exception)
         {
-            if (!failing)
+            failing = true;
+            dropped++;
+
+            // A nearly full disk refuses and accepts by turns; one warning says it all.
+            if (!warned)
             {
-                failing = true;
+                warned = true;
                 Log.Warning("Events cannot be written to " + path + " (" + exception.Message + "); they are dropped until writing works again.");
             }
         }
@@ -119,6 +130,11 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
 
     public void Dispose()
     {
+        if (dropped > 0)
+        {
+            Log.Info(dropped + " events could not be written to " + path + " this session.");
+        }
+
         Close();
         json.Dispose();
     }
