@@ -21,6 +21,9 @@ public sealed class TapeReader : IFrameSource, IDisposable
     private Action<StoreRead>? onRead;
     private bool ended;
 
+    // The wheel's turn of the coming frame, recorded just before it when there was one.
+    private float scroll;
+
     public TapeReader(Stream stream, string name, bool leaveOpen = false)
     {
         this.stream = stream;
@@ -81,7 +84,8 @@ public sealed class TapeReader : IFrameSource, IDisposable
                         ended = true;
                         break;
                     case TapeWriter.frameRecord:
-                        frame = ReadFrame(reader);
+                        frame = ReadFrame(reader) with { scroll = scroll };
+                        scroll = 0f;
                         if (!IsPossibleStep(frame.delta))
                         {
                             throw new DamagedTapeException(name + ": frame " + framesRead + " has an impossible time step (" + frame.delta.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s).");
@@ -89,6 +93,9 @@ public sealed class TapeReader : IFrameSource, IDisposable
 
                         framesRead++;
                         return true;
+                    case TapeWriter.scrollRecord:
+                        scroll = reader.ReadSingle();
+                        break;
                     case TapeWriter.readRecord:
                         var read = new StoreRead(reader.ReadString(), (StoreValueKind)reader.ReadByte(), reader.ReadInt32(), reader.ReadSingle(), reader.ReadString());
                         reads.Add(read);
