@@ -2,6 +2,7 @@ using System.Globalization;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
@@ -66,12 +67,17 @@ public sealed class UpgradeButton : Behaviour
     private Action? upgradedCall;
     private Action? reopenCall;
     private bool? pulsing;
+    private CachedText priceText;
+    private CachedText bonusText;
+    private CachedText stepText;
+    private string? bonusKey;
+    private string? bonusKeyName;
 
     /// <summary>The bought value, stored under the row's name.</summary>
     public int value { get => Data.Get(name, startValue); set => Data.Set(name, value); }
 
     /// <summary>The bonus granted by unlocked creatures, stored under the row's name + "Bonus".</summary>
-    public int bonus { get => Data.Get(name + "Bonus", 0); set => Data.Set(name + "Bonus", value); }
+    public int bonus { get => Data.Get(BonusKey(), 0); set => Data.Set(BonusKey(), value); }
 
     public int total => value + bonus;
 
@@ -129,8 +135,8 @@ public sealed class UpgradeButton : Behaviour
         var price = cost;
         var affordable = Data.money >= price;
         var full = current >= maxValue;
-        SetText(valueLabel, current.ToString(CultureInfo.InvariantCulture));
-        SetText(costLabel, full ? L10n.T("MAX") : MoneyText.Of(price));
+        SetText(valueLabel, NumberText.Of(current));
+        SetText(costLabel, full ? L10n.T("MAX") : priceText.Of(price, MoneyText.Of));
         currentAddValue = Step(type, current, startValue, startAdd, addValue, affordable);
         var extra = bonus;
         if (bonusIcon is not null)
@@ -140,10 +146,10 @@ public sealed class UpgradeButton : Behaviour
 
         if (extra != 0)
         {
-            SetText(bonusLabel, MoneyText.Plus(extra));
+            SetText(bonusLabel, bonusText.Of(extra, MoneyText.Plus));
         }
 
-        SetText(deltaLabel, MoneyText.Plus(currentAddValue));
+        SetText(deltaLabel, stepText.Of(currentAddValue, MoneyText.Plus));
         if (deltaLabel is not null)
         {
             deltaLabel.gameObject.SetActive(!full);
@@ -248,6 +254,17 @@ public sealed class UpgradeButton : Behaviour
     private void Reopen() => enabled = true;
 
     // A label keeps its text when it is the same, so nothing is re-encoded for the drawing.
+    private string BonusKey()
+    {
+        if (!ReferenceEquals(bonusKeyName, name))
+        {
+            bonusKeyName = name;
+            bonusKey = name + "Bonus";
+        }
+
+        return bonusKey!;
+    }
+
     private static void SetText(Label? label, string text)
     {
         if (label is not null)
