@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;

@@ -1,5 +1,6 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Run;
@@ -16,16 +17,8 @@ public static class RunRewards
 
     public static bool isGiftCounterFull => current?.isGiftCounterFull ?? false;
 
-    public static void AddMoney(int amount)
-    {
-        if (current is { } rewards)
-        {
-            rewards.AddMoney(amount);
-            return;
-        }
-
-        Data.AddMoney(amount);
-    }
+    /// <summary>A coin's money, straight into the purse; whatever shows the money is told by the purse.</summary>
+    public static void AddMoney(int amount) => PlayerProgress.current.purse.Earn(amount);
 
     public static void CountOpenedTreasure() => current?.CountOpenedTreasure();
 

@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
