@@ -39,6 +39,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--headless", "--frames", "1", "--stats", "")]
     [InlineData("--screenshot", " ")]
     [InlineData("--data-dir", "")]
+    [InlineData("--autoplay", "sloth")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);

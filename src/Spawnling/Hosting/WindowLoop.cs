@@ -22,6 +22,7 @@ internal static class WindowLoop
             width = options.windowWidth,
             height = options.windowHeight,
             fullscreen = options.fullscreen,
+            maxSceneHeight = options.sceneHeight ?? RaylibRenderer.defaultMaxSceneHeight,
             dataDirectory = paths.stateDirectory,
             frames = options.frames,
             screenshotFile = options.screenshotFile,

@@ -48,7 +48,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     public void TwoHundredWorldsOfAutoplayLeakNothing()
     {
         var log = new StringWriter();
-        var holds = SoakCheck.Run(null, directory, 200, 2, log);
+        var holds = SoakCheck.Run(null, directory, 200, 2, window: null, log);
         output.WriteLine(log.ToString());
         Assert.True(holds, log.ToString());
     }
