@@ -57,6 +57,7 @@ public static class CollectionLayout
     {
         var root = PanelKit.Group(parent, entry.name, new Vector2(listWidth, rowHeight), Vector2.Zero);
         var creature = root.gameObject.AddComponent<CreatureButton>();
+        creature.key = entry.name;
         creature.type = entry.type;
         creature.index = index;
         creature.world = entry.terms.world;
