@@ -75,12 +75,8 @@ public sealed class Upgrade : Panel
             gift.UpdateText();
         }
 
-        if (achievAnnot is not null && !isAchievShow)
-        {
-            achievAnnot.gameObject.SetActive(false);
-        }
-
-        if (isAchievShow)
+        // A badge already up stays up: its reward still waits until the achievements panel is opened.
+        if (isAchievShow || achievAnnot is { gameObject.activeSelf: true })
         {
             AchievementIsReady();
         }

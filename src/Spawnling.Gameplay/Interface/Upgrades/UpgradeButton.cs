@@ -3,6 +3,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
@@ -54,6 +55,9 @@ public sealed class UpgradeButton : Behaviour
     private Action? upgradedCall;
     private Action? reopenCall;
     private bool? pulsing;
+    private CachedText priceText;
+    private CachedText bonusText;
+    private CachedText stepText;
 
     /// <summary>The player's row this card shows and buys.</summary>
     public UpgradeRowState row => PlayerProgress.current.upgrades.Of(type);
@@ -87,8 +91,8 @@ public sealed class UpgradeButton : Behaviour
         var price = state.cost;
         var affordable = PlayerProgress.current.purse.CanAfford(price);
         var full = state.isMax;
-        SetText(valueLabel, current.ToString(CultureInfo.InvariantCulture));
-        SetText(costLabel, full ? L10n.T("MAX") : MoneyText.Of(price));
+        SetText(valueLabel, NumberText.Of(current));
+        SetText(costLabel, full ? L10n.T("MAX") : priceText.Of(price, MoneyText.Of));
         currentAddValue = state.Step(affordable);
         var extra = state.bonus;
         if (bonusIcon is not null)
@@ -98,10 +102,10 @@ public sealed class UpgradeButton : Behaviour
 
         if (extra != 0)
         {
-            SetText(bonusLabel, MoneyText.Plus(extra));
+            SetText(bonusLabel, bonusText.Of(extra, MoneyText.Plus));
         }
 
-        SetText(deltaLabel, MoneyText.Plus(currentAddValue));
+        SetText(deltaLabel, stepText.Of(currentAddValue, MoneyText.Plus));
         if (deltaLabel is not null)
         {
             deltaLabel.gameObject.SetActive(!full);

@@ -123,6 +123,21 @@ public sealed class UpgradeTests
         Assert.True(damage.money!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void RefreshingTheRowsWithNothingChangedAllocatesNothing()
+    {
+        var fixture = new GameFixture();
+        Data.world = 2;
+        Assert.True(fixture.WaitForLoad());
+        var upgrade = fixture.controller.upgrade!;
+        upgrade.UpdateTexts();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        upgrade.UpdateTexts();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, true)]
