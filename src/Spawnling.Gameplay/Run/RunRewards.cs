@@ -1,13 +1,12 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Run;
 
 /// <summary>
 /// The current scene's <see cref="IRunRewards"/>: the game controller, or a test's stand-in. Without
-/// one, coins still pay into the stored purse, no task counts and the gift counter is never full.
+/// one no task counts and the gift counter is never full (coins pay the purse themselves).
 /// </summary>
 public static class RunRewards
 {
@@ -16,9 +15,6 @@ public static class RunRewards
     public static IRunRewards? current => found.instance;
 
     public static bool isGiftCounterFull => current?.isGiftCounterFull ?? false;
-
-    /// <summary>A coin's money, straight into the purse; whatever shows the money is told by the purse.</summary>
-    public static void AddMoney(int amount) => PlayerProgress.current.purse.Earn(amount);
 
     public static void CountOpenedTreasure() => current?.CountOpenedTreasure();
 
