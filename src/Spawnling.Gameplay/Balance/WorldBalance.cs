@@ -27,6 +27,9 @@ public static class WorldBalance
     /// </summary>
     public const float chestTileWeight = 0.35f;
 
+    /// <summary>A treasure (and the bonus announced with an interstitial) pays the boss's level divided by this.</summary>
+    public const int bossLevelsPerTreasureCoin = 2;
+
     /// <summary>The difficulty of main world <paramref name="index"/>.</summary>
     public static float MainDifficulty(int index) => firstDifficulty + (difficultyStep * index);
 }

@@ -278,7 +278,7 @@ public sealed class TaskBar : Behaviour
         if (deltaText is not null)
         {
             var t = deltaText.transform;
-            deltaText.text = NumberText.Signed(3 * reward);
+            deltaText.text = NumberText.Signed(TaskBalance.rewardedFactor * reward);
             deltaText.gameObject.SetActive(true);
             t.localPosition = deltaHome;
             t.localScale = Vector3.Zero;
@@ -334,7 +334,7 @@ public sealed class TaskBar : Behaviour
             deltaText.gameObject.SetActive(false);
         }
 
-        Pay(3 * reward);
+        Pay(TaskBalance.rewardedFactor * reward);
     }
 
     // The money and the stage's record go into the store together: the next stage, re-armed, or the last one, paid.
