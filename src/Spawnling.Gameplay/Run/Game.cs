@@ -71,6 +71,8 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public float timeScale = 1f;
 
     private int pauses;
+    private bool coverHolds;
+    private Action<bool>? coverCall;
     private bool runIsOn;
     private bool hasPlayed;
     private bool loadIsPending;
@@ -197,7 +199,9 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         }
 
         world = null;
-        pauses = 0;
+
+        // An advertisement still over the game keeps holding the next run until it goes.
+        pauses = coverHolds ? 1 : 0;
         runIsOn = false;
         hasPlayed = false;
     }
@@ -385,17 +389,42 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     protected override void Start()
     {
         lastIsFail = false;
+        Ad.active?.onCover.Add(coverCall ??= OnCover);
         Load(0);
     }
 
     protected override void OnDestroy()
     {
+        if (coverCall is not null)
+        {
+            Ad.active?.onCover.Remove(coverCall);
+        }
+
         found.Release(this);
         RunFlow.Unregister(this);
         RunRewards.Unregister(this);
     }
 
     protected override void Update() => counter.value.Read(gameObject.scene.clock);
+
+    // A sponsor video or interstitial over the game holds the run like any panel, until it has gone.
+    private void OnCover(bool covering)
+    {
+        if (covering == coverHolds)
+        {
+            return;
+        }
+
+        coverHolds = covering;
+        if (covering)
+        {
+            Pause();
+        }
+        else
+        {
+            Continue();
+        }
+    }
 
     private static void CloseAtOnce(Panel? panel)
     {

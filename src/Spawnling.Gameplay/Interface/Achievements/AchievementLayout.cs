@@ -25,6 +25,8 @@ public static class AchievementLayout
         CollectionKit.Title(banner.transform, "Achievements", new Vector2(0f, 4f), 760f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f));
         panel.close.onClick.Add(panel.Hide);
+        panel.mainButton = panel.close;
+        panel.backButton = panel.close;
 
         var slots = new RectTransform[7];
         for (var i = 0; i < slots.Length; i++)

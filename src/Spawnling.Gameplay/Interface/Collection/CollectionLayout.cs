@@ -30,6 +30,8 @@ public static class CollectionLayout
         CollectionKit.Title(banner.transform, "Creatures", new Vector2(0f, 6f));
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-28f, -26f));
         panel.close.onClick.Add(panel.Hide);
+        panel.mainButton = panel.close;
+        panel.backButton = panel.close;
 
         var viewport = PanelKit.Image(card.transform, "List", UiSprite.rectangle, new Color(1f, 1f, 1f, 0f), new Vector2(listWidth + 40f, 1500f), new Vector2(0f, -75f));
         viewport.gameObject.AddComponent<RectMask>();

@@ -45,6 +45,7 @@ public static class NewCreatureLayout
         panel.unlock.onClick.Add(panel.Unlock);
         panel.no = PanelKit.Button(body.transform, "No", "No, thanks", ButtonLook.Decline, new Vector2(380f, 96f), new Vector2(0f, -720f));
         panel.no.onClick.Add(panel.No);
+        panel.backButton = panel.no;
         return panel;
     }
 

@@ -20,6 +20,7 @@ public static class UpgradeLayout
         var root = canvas.transform;
         var upgrade = PanelKit.Bind(canvas.gameObject.AddComponent<Upgrade>(), canvas, PanelKit.Group(root, "Body", new Vector2(1080f, 1920f), Vector2.Zero));
         var body = upgrade.body!.transform;
+        upgrade.backOpensSettings = true;
 
         var rows = PanelKit.Group(body, "Buttons", new Vector2(1000f, 480f), new Vector2(0f, -290f));
         upgrade.buttons = rows;
