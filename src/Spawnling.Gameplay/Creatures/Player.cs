@@ -142,12 +142,7 @@ public sealed class Player : Character
         base.Toggle(active);
         if (enabled)
         {
-            if (Control.active is { } control)
-            {
-                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
-                control.keyAnchor = transform;
-                control.ShowStick(stickTime);
-            }
+            Control.active?.ShowStick(stickTime);
 
             return;
         }
