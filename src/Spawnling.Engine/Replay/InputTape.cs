@@ -196,6 +196,8 @@ public sealed class InputTape : IInput
 
     public Vector2 gamepadStick => frame.stick;
 
+    public float scrollDelta => frame.scroll;
+
     public bool GetKeyDown(Key key) => frame.IsPressed(key);
 
     public bool GetKey(Key key) => frame.IsHeld(key);
@@ -245,6 +247,7 @@ public sealed class InputTape : IInput
             pointer = device.pointerPosition,
             touch = device.firstTouchPosition,
             stick = device.gamepadStick,
+            scroll = device.scrollDelta,
             buttons = (byte)((device.primaryDown ? InputFrame.downBit : 0) | (device.primaryHeld ? InputFrame.heldBit : 0) | (device.primaryUp ? InputFrame.upBit : 0)),
             touchCount = (byte)Math.Clamp(device.touchCount, 0, 255),
             phase = device.firstTouchPhase,

@@ -55,6 +55,7 @@ public static class TapeFile
         var reads = new List<StoreRead>();
         var frames = new List<InputFrame>();
         uint? end = null;
+        var scroll = 0f;
         try
         {
             while (end is null && stream.Position < stream.Length)
@@ -63,7 +64,11 @@ public static class TapeFile
                 switch (kind)
                 {
                     case TapeWriter.frameRecord:
-                        frames.Add(ReadFrame(reader));
+                        frames.Add(ReadFrame(reader) with { scroll = scroll });
+                        scroll = 0f;
+                        break;
+                    case TapeWriter.scrollRecord:
+                        scroll = reader.ReadSingle();
                         break;
                     case TapeWriter.readRecord:
                         reads.Add(new StoreRead(reader.ReadString(), (StoreValueKind)reader.ReadByte(), reader.ReadInt32(), reader.ReadSingle(), reader.ReadString()));

@@ -33,7 +33,7 @@ internal static class ShowcaseCatalog
         new AchievementsShowcase(),
         new BossShowcase(),
         new CheatsShowcase(),
-        new CreaturesPanelShowcase(),
+        new CollectionPanelShowcase(),
         new CreaturesShowcase(),
         new DemoShowcase(),
         new FailShowcase(),

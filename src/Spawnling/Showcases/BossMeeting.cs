@@ -1,6 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
 

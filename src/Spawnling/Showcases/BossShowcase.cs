@@ -1,5 +1,5 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
 
@@ -10,7 +10,7 @@ internal sealed class BossShowcase : PanelShowcase
 
     public override string description => "the boss contest";
 
-    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
 
     protected override void Open(Game game)
     {
