@@ -76,6 +76,12 @@ public sealed partial class World
         enemyLevels = EnemyWaves.Levels(enemyCounts, waveScale);
     }
 
+    /// <summary>The index of the world a new save starts in.</summary>
+    public const int firstWorld = 0;
+
+    /// <summary>The first main world, where a newcomer meets the enemies for the first time.</summary>
+    public bool isFirstWorld => !isBonus && Data.world == firstWorld;
+
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);
 
     /// <summary>Creates every enemy of the run, hidden, hands them to the HUD and releases the first wave.</summary>

@@ -22,7 +22,7 @@ namespace Spawnling.Gameplay.Interface;
 public sealed class Tutorial : Behaviour
 {
     /// <summary>The world index the tutorial lives in.</summary>
-    public const int tutorialWorld = 0;
+    public const int tutorialWorld = World.firstWorld;
 
     /// <summary>What moves from spot to spot: the arrow, its trigger and its hint.</summary>
     public GameObject? pointer;
