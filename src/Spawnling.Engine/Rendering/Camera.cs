@@ -20,6 +20,13 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
     public float orthographicSize = 5f;
 
+    /// <summary>
+    /// Above 0, the aspect the lens values are authored for: a window wider than it shows on its
+    /// shorter side what a window of this aspect shows across, so a wide window sees more to the
+    /// sides instead of shrinking everything to fit its height. 0 keeps the vertical lens as it is.
+    /// </summary>
+    public float portraitAspect;
+
     public float nearClipPlane = 0.3f;
 
     public float farClipPlane = 1000f;
@@ -49,6 +56,20 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 projectionMatrix => ProjectionMatrix(aspect);
 
+    /// <summary>How much the lens narrows for a window of <paramref name="aspectRatio"/>: 1 up to <see cref="portraitAspect"/>, less for wider ones.</summary>
+    public float LensFit(float aspectRatio) =>
+        portraitAspect <= 0f || aspectRatio <= portraitAspect ? 1f : portraitAspect / MathF.Min(aspectRatio, 1f);
+
+    /// <summary>The vertical field of view in degrees a window of <paramref name="aspectRatio"/> is drawn with.</summary>
+    public float FittedFieldOfView(float aspectRatio)
+    {
+        var fit = LensFit(aspectRatio);
+        return fit >= 1f ? fieldOfView : 2f * MathF.Atan(MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f) * fit) * Mathx.rad2Deg;
+    }
+
+    /// <summary>Half the view's height in world units an orthographic camera draws a window of <paramref name="aspectRatio"/> with.</summary>
+    public float FittedOrthographicSize(float aspectRatio) => orthographicSize * LensFit(aspectRatio);
+
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
         var near = nearClipPlane;
@@ -56,15 +77,16 @@ public sealed class Camera : Behaviour
         var m = default(Matrix4x4);
         if (orthographic)
         {
-            m.M11 = 1f / (orthographicSize * aspectRatio);
-            m.M22 = 1f / orthographicSize;
+            var size = FittedOrthographicSize(aspectRatio);
+            m.M11 = 1f / (size * aspectRatio);
+            m.M22 = 1f / size;
             m.M33 = -2f / (far - near);
             m.M43 = -(far + near) / (far - near);
             m.M44 = 1f;
             return m;
         }
 
-        var f = 1f / MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f);
+        var f = 1f / MathF.Tan(FittedFieldOfView(aspectRatio) * Mathx.deg2Rad * 0.5f);
         m.M11 = f / aspectRatio;
         m.M22 = f;
         m.M33 = (far + near) / (near - far);

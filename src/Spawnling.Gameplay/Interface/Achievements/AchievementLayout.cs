@@ -53,8 +53,7 @@ public static class AchievementLayout
         face.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(rowWidth, 180f), new Vector2(0f, firstSlot));
         face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var task = face.gameObject.AddComponent<TaskBar>();
-        task.values = ladder.values;
-        task.rewards = ladder.rewards;
+        task.key = ladder.name;
 
         var title = PanelKit.Label(face.transform, "Title", ladder.title, 46f, UiPalette.darkText, new Vector2(560f, 70f), new Vector2(-150f, 40f));
         title.alignment = TextAlignment.Left;

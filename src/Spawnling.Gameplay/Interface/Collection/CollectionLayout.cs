@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
@@ -58,13 +59,14 @@ public static class CollectionLayout
     {
         var root = PanelKit.Group(parent, entry.name, new Vector2(listWidth, rowHeight), Vector2.Zero);
         var creature = root.gameObject.AddComponent<CreatureButton>();
+        creature.key = entry.name;
         creature.type = entry.type;
         creature.index = index;
-        creature.world = entry.world;
-        creature.day = entry.day;
-        creature.rvCount = entry.rvCount;
-        creature.bonusType = entry.bonusType;
-        creature.bonus = entry.bonus;
+        creature.world = entry.terms.world;
+        creature.day = entry.terms.day;
+        creature.rvCount = entry.terms.rvCount;
+        creature.bonusType = entry.terms.bonusType;
+        creature.bonus = entry.terms.bonus;
         creature.icons = icons;
 
         creature.select = PanelKit.Image(root.transform, "Selected", UiSprite.Rounded(52f), selectedGold, new Vector2(listWidth, rowHeight), Vector2.Zero);

@@ -3,6 +3,7 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
@@ -58,17 +59,17 @@ public sealed class Ad : Behaviour
     public static Ad? active => found.instance;
 
     /// <summary>All advertising; off grants every reward without a video.</summary>
-    public static bool on { get => Data.Get("Ads", true); set => Data.Set("Ads", value); }
+    public static bool on { get => Data.Get(SaveKeys.ads, true); set => Data.Set(SaveKeys.ads, value); }
 
-    public static bool interstitialOn { get => on && Data.Get("InterstitialOn", true); set => Data.Set("InterstitialOn", value); }
+    public static bool interstitialOn { get => on && Data.Get(SaveKeys.interstitialOn, true); set => Data.Set(SaveKeys.interstitialOn, value); }
 
-    public static bool bannerOn { get => on && Data.Get("BannerOn", true); set => Data.Set("BannerOn", value); }
+    public static bool bannerOn { get => on && Data.Get(SaveKeys.bannerOn, true); set => Data.Set(SaveKeys.bannerOn, value); }
 
     /// <summary>Interstitials opened (not requested).</summary>
-    public static int interstitialCount { get => Data.Get("InterstitialCount", 0); set => Data.Set("InterstitialCount", value); }
+    public static int interstitialCount { get => Data.Get(SaveKeys.interstitialCount, 0); set => Data.Set(SaveKeys.interstitialCount, value); }
 
     /// <summary>Rewarded videos opened (not requested).</summary>
-    public static int rewardedCount { get => Data.Get("RewardedCount", 0); set => Data.Set("RewardedCount", value); }
+    public static int rewardedCount { get => Data.Get(SaveKeys.rewardedCount, 0); set => Data.Set(SaveKeys.rewardedCount, value); }
 
     public bool interstitialActive => Data.world >= interstitialWorld;
 
@@ -208,7 +209,7 @@ public sealed class Ad : Behaviour
 
     private void ReardedVideoOnAdOpenedEvent(AdInfo info)
     {
-        rewardedCount += 1;
+        rewardedCount = Saturating.Increment(rewardedCount);
         Analytics.ShowRewarded(place ?? "");
         Analytics.PaidRewarded(place ?? "", info.revenue ?? 0d);
     }
@@ -277,7 +278,7 @@ public sealed class Ad : Behaviour
 
     private void InterstitialOnAdOpenedEvent(AdInfo info)
     {
-        interstitialCount += 1;
+        interstitialCount = Saturating.Increment(interstitialCount);
         Analytics.ShowInterstitial(place ?? "");
     }
 
