@@ -2,11 +2,12 @@ using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -25,6 +26,9 @@ public sealed class Player : Character
 
     /// <summary>Seconds the camera takes to draw back from a hatched egg; the run releases the waves after them.</summary>
     public const float hatchZoomTime = 1f;
+
+    /// <summary>Seconds of steering, after a hatch or a revive, during which no enemy strikes the player.</summary>
+    public const float graceTime = 3f;
 
     /// <summary>Played on every evolution step.</summary>
     public ParticleSystem? evolveEffect;
@@ -72,6 +76,7 @@ public sealed class Player : Character
     private Action? resumeEnemiesCall;
     private Action? revivedCall;
     private Action<int>? reportLevelCall;
+    private float graceLeft;
 
     /// <summary>The creature template the player was built from; the world's enemies are built from it too.</summary>
     public Template<Creature>? creatureTemplate { get; private set; }
@@ -80,6 +85,12 @@ public sealed class Player : Character
 
     /// <summary>Whether the player may be switched on: not before Initialize, after death or after a win.</summary>
     public bool mayActivate => canActivate;
+
+    /// <summary>
+    /// Nothing strikes the player yet. The grace runs down only while the player is switched on, so
+    /// a panel that holds the run (the boost offer after a hatch) leaves it whole.
+    /// </summary>
+    public bool isInGrace => graceLeft > 0f;
 
     public float zoomFactor => zoomFactorMin + (zoomFactorMax - zoomFactorMin) * Math.Clamp(progress, 0f, 1f);
 
@@ -159,12 +170,7 @@ public sealed class Player : Character
         base.Toggle(active);
         if (enabled)
         {
-            if (Control.active is { } control)
-            {
-                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
-                control.keyAnchor = transform;
-                control.ShowStick(stickTime);
-            }
+            Control.active?.ShowStick(stickTime);
 
             return;
         }
@@ -182,6 +188,11 @@ public sealed class Player : Character
     {
         var stick = Control.direction;
         direction = new Vector3(stick.X, 0f, stick.Y);
+        if (graceLeft > 0f)
+        {
+            graceLeft -= Time.deltaTime;
+        }
+
         Rotate();
         if (viewTarget is not null)
         {
@@ -241,6 +252,7 @@ public sealed class Player : Character
         transform.localRotation = Quaternion.Identity;
         body.detectCollisions = true;
         level.deltaLabel.Hide();
+        graceLeft = graceTime;
         if (World.current is { } world)
         {
             world.ResetEnemies();
@@ -256,6 +268,9 @@ public sealed class Player : Character
         transform.KillTweens();
         transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutSine).OnComplete(revivedCall ??= OnRevived);
     }
+
+    /// <summary>The waves are out: for a while no enemy strikes the player.</summary>
+    public void BeginGrace() => graceLeft = graceTime;
 
     /// <summary>The boss fight was won: nothing switches the player on again this run.</summary>
     public void Win() => canActivate = false;

@@ -45,7 +45,6 @@ public sealed class Screens : Behaviour
     private Action? interstitialCall;
     private Action<int>? levelCall;
     private Action<RunState>? stateCall;
-    private Action<int>? moneyCall;
     private Action? treasureCall;
     private Action? giftCall;
     private Loot? loot;
@@ -98,11 +97,6 @@ public sealed class Screens : Behaviour
         }
 
         loot = Loot.current;
-        if (hud is not null)
-        {
-            loot.onMoney.Add(moneyCall ??= OnMoney);
-        }
-
         loot.onTreasureOpened.Add(treasureCall ??= OnTreasureOpened);
         loot.onGiftFound.Add(giftCall ??= OnGiftFound);
     }
@@ -127,11 +121,6 @@ public sealed class Screens : Behaviour
 
         if (loot is not null)
         {
-            if (moneyCall is not null)
-            {
-                loot.onMoney.Remove(moneyCall);
-            }
-
             loot.onTreasureOpened.Remove(treasureCall!);
             loot.onGiftFound.Remove(giftCall!);
         }
@@ -231,9 +220,6 @@ public sealed class Screens : Behaviour
                 break;
         }
     }
-
-    // The HUD credits money with its effect; without a HUD the loot pays the purse itself.
-    private void OnMoney(int amount) => hud?.AddMoney(amount, true);
 
     private void OnTreasureOpened() => achievement?.treasure?.AddValue(1);
 

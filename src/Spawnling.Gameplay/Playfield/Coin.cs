@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -46,7 +47,7 @@ public sealed class Coin : Poolable
 
     private void Arrived()
     {
-        Loot.Money(money);
+        PlayerProgress.current.purse.Earn(money);
         Pool.active.Put(this);
     }
 }

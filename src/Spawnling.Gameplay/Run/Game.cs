@@ -51,6 +51,8 @@ public sealed class Game : Behaviour
     /// <summary>The time scale last applied by <see cref="SetSpeed"/>.</summary>
     public float timeScale = 1f;
 
+    private bool coverHolds;
+    private Action<bool>? coverCall;
     private bool hasPlayed;
     private bool loadIsPending;
     private bool interstitialIsPending;
@@ -150,7 +152,7 @@ public sealed class Game : Behaviour
     {
         // Decided before the index moves: the first world with interstitials is not announced on the way into it.
         interstitialIsPending = (Ad.active?.interstitialActive ?? false) && delta > 0;
-        Data.world = Math.Max(0, Data.world + delta);
+        PlayerProgress.current.MoveWorld(delta);
         if (delta > 0)
         {
             CommitLog.World(Data.world);
@@ -167,14 +169,14 @@ public sealed class Game : Behaviour
         Template<World> template;
         if (isBonus)
         {
-            template = dailyWorldTemplates[Wrap(Data.bonusWorld, dailyWorldTemplates.Length)];
-            worldNumber = Data.bonusWorld + 1;
-            Data.bonusWorld++;
+            var bonusIndex = PlayerProgress.current.StartBonusWorld();
+            template = dailyWorldTemplates[Wrap(bonusIndex, dailyWorldTemplates.Length)];
+            worldNumber = Saturating.Increment(bonusIndex);
         }
         else
         {
             template = worldTemplates[Wrap(Data.world, worldTemplates.Length)];
-            worldNumber = Data.world + 1;
+            worldNumber = Saturating.Increment(Data.world);
         }
 
         world = template.Instantiate(null);
@@ -215,6 +217,13 @@ public sealed class Game : Behaviour
 
         world = null;
         cycle.ClearPauses();
+
+        // An advertisement still over the game keeps holding the next run until it goes.
+        if (coverHolds)
+        {
+            cycle.Pause();
+        }
+
         cycle.Enter(RunState.Loading);
         hasPlayed = false;
     }
@@ -309,36 +318,52 @@ public sealed class Game : Behaviour
             loading.color = new Engine.Mathematics.Color(0f, 0f, 0f, 1f);
         }
 
-        if (Data.lastDay < 0)
-        {
-            Data.lastDay = Time.localNow.Day;
-        }
+        PlayerProgress.current.days.Begin(Time.localNow.Day);
     }
 
     // Every panel and permanent part exists by the first frame, so the first load waits for it.
     protected override void Start()
     {
         lastIsFail = false;
+        Ad.active?.onCover.Add(coverCall ??= OnCover);
         Load(0);
     }
 
-    protected override void OnDestroy() => found.Release(this);
+    protected override void OnDestroy()
+    {
+        if (coverCall is not null)
+        {
+            Ad.active?.onCover.Remove(coverCall);
+        }
+
+        found.Release(this);
+    }
 
     protected override void Update() => GameFrame.Read(gameObject.scene);
+
+    // A sponsor video or interstitial over the game holds the run like any panel, until it has gone.
+    private void OnCover(bool covering)
+    {
+        if (covering == coverHolds)
+        {
+            return;
+        }
+
+        coverHolds = covering;
+        if (covering)
+        {
+            Pause();
+        }
+        else
+        {
+            Continue();
+        }
+    }
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
     // The day counter counts changes of the day of the month seen when a world is built, not calendar days.
-    private static void CountDay()
-    {
-        var today = Time.localNow.Day;
-        var last = Data.lastDay;
-        if (last != today && last > 0)
-        {
-            Data.lastDay = today;
-            Data.day++;
-        }
-    }
+    private static void CountDay() => PlayerProgress.current.days.Count(Time.localNow.Day);
 
     private void NewPlayer()
     {
@@ -393,6 +418,7 @@ public sealed class Game : Behaviour
             return;
         }
 
+        player?.BeginGrace();
         world?.AddEnemies(cycle.isPaused);
         onEnemiesPanel.Invoke(true);
         onRunStarted.Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Autoplay;
+using Spawnling.Desktop;
 using Spawnling.Engine.Input;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Interface;
@@ -15,7 +16,8 @@ public sealed class KeysJourneyTests
 
     /// <summary>
     /// From launch to the second world with the keyboard only: Enter on each panel's focused
-    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest.
+    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest,
+    /// a sponsor's video watched to its end.
     /// The pointer is never touched.
     /// </summary>
     [Theory]
@@ -27,6 +29,7 @@ public sealed class KeysJourneyTests
         var game = fixture.controller;
         var keys = fixture.scene.FindObjectOfType<PanelKeys>(true)!;
         var input = fixture.host.input;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
         var presses = 0;
         var fought = false;
         var won = false;
@@ -46,7 +49,8 @@ public sealed class KeysJourneyTests
                 {
                     input.Tap(Key.Space);
                 }
-                else if (keys.currentScope is not null && frame % 20 == 0)
+                // A sponsor's video is watched to its end: Enter on it would skip it.
+                else if (keys.currentScope is not null && frame % 20 == 0 && !sponsor.overlay.closingForfeitsReward)
                 {
                     input.Tap(Key.Enter);
                     presses++;

@@ -3,9 +3,9 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -255,14 +255,7 @@ public sealed class Win : Panel
             }
         }
 
-        if (Screens.active?.hud is { } info)
-        {
-            info.AddMoney(rewardMoney, true);
-        }
-        else
-        {
-            Data.AddMoney(rewardMoney);
-        }
+        PlayerProgress.current.purse.Earn(rewardMoney);
 
         Hide();
         Screens.active?.Next();

@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Services.Save;
+namespace Spawnling.Gameplay.Balance;
 
 /// <summary>The three upgrade rows; the names are also shown as text.</summary>
 public enum UpgradeType

@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Interface;
+namespace Spawnling.Gameplay.Balance;
 
 /// <summary>How a creature of the collection is unlocked.</summary>
 public enum CreatureType
