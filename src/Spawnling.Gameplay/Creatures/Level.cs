@@ -5,6 +5,7 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
@@ -26,6 +27,15 @@ public class Level : Behaviour
 
     public DeltaText deltaLabel = null!;
 
+    /// <summary>The tag on an enemy's plate that eats the player: a mark that says danger without its colour.</summary>
+    public GameObject? warning;
+
+    /// <summary>Corner radius of the plate of an enemy the player can eat: round, told from the squarer danger plate by its shape.</summary>
+    public float lesserCorner = 0.5f;
+
+    /// <summary>Corner radius of the plate of an enemy that eats the player.</summary>
+    public float greaterCorner = 0.18f;
+
     /// <summary>Heard after every Add (with the asked delta) and every Set (with 0).</summary>
     public readonly Callback<int> onChange = new();
 
@@ -40,6 +50,10 @@ public class Level : Behaviour
     protected override void Awake() => label.text = L10n.T("Level");
 
     protected override void OnDisable() => transform.KillTweens(true);
+
+    // The camera backs away as the creature grows; the badge grows with it, so it keeps its size
+    // on screen and its caption stays readable.
+    protected override void LateUpdate() => transform.localScale = new Vector3(View.active?.distanceFactor ?? 1f);
 
     /// <summary>Sets the level as it stands, with no floor.</summary>
     public void Set(int level)
@@ -63,7 +77,13 @@ public class Level : Behaviour
         onChange.Invoke(delta);
     }
 
-    public void SetColor(bool isLesser) => back.color = isLesser ? lesser : greater;
+    /// <summary>Shows whether the player can eat this character: by colour, by the plate's shape, and by the danger mark.</summary>
+    public void SetColor(bool isLesser)
+    {
+        back.color = isLesser ? lesser : greater;
+        back.cornerRadius = isLesser ? lesserCorner : greaterCorner;
+        warning?.SetActive(!isLesser);
+    }
 
     /// <summary>Floats the badge to <paramref name="height"/> over the character.</summary>
     public void SetHeight(float height)
