@@ -72,6 +72,15 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units an orthographic camera draws a window of <paramref name="aspectRatio"/> with.</summary>
     public float FittedOrthographicSize(float aspectRatio) => orthographicSize * LensFit(aspectRatio);
 
+    /// <summary>Window pixels one world unit covers, facing the camera, <paramref name="depth"/> in front of it.</summary>
+    public float PixelsPerUnit(float depth)
+    {
+        var a = aspect;
+        return orthographic
+            ? pixelHeight / (2f * FittedOrthographicSize(a))
+            : pixelHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FittedFieldOfView(a) * Mathx.deg2Rad * 0.5f));
+    }
+
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
         var near = nearClipPlane;

@@ -72,9 +72,12 @@ public static class CharacterRig
         level.valueLabel = Text(badge.transform, "Value", new Vector3(0f, -0.16f, 0f), 0.6f, 2);
         level.label = Text(badge.transform, "Caption", new Vector3(0f, 0.33f, 0f), 0.42f, 2);
         level.label.color = new Color(1f, 1f, 1f, 0.92f);
+        level.isOwn = team == Team.Player;
         if (team != Team.Player)
         {
             level.warning = Warning(badge.transform);
+            level.warningDisc = level.warning.GetComponent<SpriteRenderer>();
+            level.warningMark = level.warning.GetComponentInChildren<TextMesh>();
         }
 
         var delta = Text(badge.transform, "Delta", new Vector3(1f, 0.45f, 0f), 0.4f, 3);
