@@ -1,5 +1,6 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
@@ -43,8 +44,8 @@ public sealed partial class World
     /// <summary>The level the boost offer proposes: the first wave's.</summary>
     public int boostLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[0];
 
-    /// <summary>What a treasure pays: half the boss's level.</summary>
-    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
+    /// <summary>What a treasure pays: a share of the boss's level.</summary>
+    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / WorldBalance.bossLevelsPerTreasureCoin;
 
     /// <summary>The level at which a creature is fully grown: twice the boss's.</summary>
     public int maxLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] * 2;

@@ -139,9 +139,10 @@ internal sealed class LaunchParser
         var languageName = result.GetValue(language);
         if (languageName is not null)
         {
-            if (!SystemLanguages.TryParse(languageName, out var parsed))
+            // The game speaks the languages of its translation table; any other would fall back to English unasked.
+            if (!SystemLanguages.TryParse(languageName, out var parsed) || !TranslationTables.builtInLanguages.Contains(parsed))
             {
-                return ParseOutcome.Failed("--language: unknown language '" + languageName + "'; try English, German, French, Spanish, Portuguese, Italian or Russian.");
+                return ParseOutcome.Failed("--language: unknown language '" + languageName + "'; the game speaks " + LanguageList() + ".");
             }
 
             options = options with { language = parsed };
@@ -181,6 +182,18 @@ internal sealed class LaunchParser
         }
 
         return ParseOutcome.Parsed(options);
+    }
+
+    private static string LanguageList()
+    {
+        var languages = TranslationTables.builtInLanguages;
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < languages.Count; i++)
+        {
+            text.Append(i == 0 ? string.Empty : i == languages.Count - 1 ? " or " : ", ").Append(languages[i]);
+        }
+
+        return text.ToString();
     }
 
     private static string? BlankPathOption(params ReadOnlySpan<(string name, string? value)> paths)
