@@ -19,7 +19,7 @@ public static class DesktopHost
     public static DesktopRunResult Run(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay>? overlays = null)
     {
         using var window = RaylibWindow.Open(options);
-        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight };
+        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight, phases = options.phases };
 
         // One set of fonts serves the world labels and the interface, with every letter the game's texts use.
         using var fonts = new FontLibrary(options.fontCharacters);
@@ -65,12 +65,17 @@ public static class DesktopHost
             scene.screenWidth = window.width;
             scene.screenHeight = window.height;
             Rl.BeginDrawing();
+            var phases = options.phases;
+            phases?.BeginFrame();
             scene.Step(delta);
+            phases?.End(FramePhases.logic);
             userInterface?.Draw(scene);
             for (var i = 0; i < overlays.Count; i++)
             {
                 overlays[i].Draw(scene);
             }
+
+            phases?.End(FramePhases.userInterface);
 
             frame++;
             if (options.screenshotFile is not null && options.frames is { } lastFrame && frame == lastFrame)
@@ -84,6 +89,12 @@ public static class DesktopHost
             drawCalls += renderer.stats.drawCalls;
             options.onFrameDrawCalls?.Invoke(renderer.stats.drawCalls);
             Rl.EndDrawing();
+            if (phases is not null)
+            {
+                phases.End(FramePhases.present);
+                phases.EndFrame();
+            }
+
             frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
         }
 
