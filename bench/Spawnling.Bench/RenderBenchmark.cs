@@ -86,10 +86,10 @@ internal static class RenderBenchmark
         var phased = DesktopHost.Run(host.scene, options with { phases = phases }, () => false);
         var loadAfter = LoadAverage();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} timed frames a pass, load {loadBefore} before and {loadAfter} after (1-minute average, {Environment.ProcessorCount} cores)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms), {inGame.meanDrawCalls:F0} draw calls"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms, {unshadowed.meanDrawCalls:F0} draw calls"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms, CPU {inGame.cpuMsPerFrame:F2} ms of all threads), {inGame.meanDrawCalls:F0} draw calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms (CPU {unshadowed.cpuMsPerFrame:F2} ms), {unshadowed.meanDrawCalls:F0} draw calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms, CPU {bare.cpuMsPerFrame:F2} ms)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2} (CPU {inGame.cpuMsPerFrame / Math.Max(1e-6, bare.cpuMsPerFrame):F2})"));
         Console.WriteLine(headless);
         PrintPhases(phases, phased.medianFrameMs);
         return 0;

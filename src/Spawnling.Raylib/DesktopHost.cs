@@ -52,6 +52,7 @@ public static class DesktopHost
         var workMs = new FrameTimeHistogram();
         long drawCalls = 0;
         var screenshotWritten = false;
+        var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -103,7 +104,9 @@ public static class DesktopHost
             Log.Warning("No screenshot: --screenshot needs --frames to know the last frame.");
         }
 
-        var result = new DesktopRunResult(frame, frameMs.Percentile(0.5), workMs.Percentile(0.5), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten);
+        // Every thread's time, the software rasteriser's workers included: what a frame costs the machine, however busy it is.
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+        var result = new DesktopRunResult(frame, frameMs.Percentile(0.5), workMs.Percentile(0.5), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten, frame == 0 ? 0 : cpuMs / frame);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Desktop run: {result.frames} frames, median frame {result.medianFrameMs:F2} ms (work {result.medianWorkMs:F2} ms), {result.meanDrawCalls:F0} draw calls a frame."));
         return result;
