@@ -38,7 +38,7 @@ public static class DesktopHost
         scene.audio = audio;
         try
         {
-            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer, userInterface);
+            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer, userInterface, input);
         }
         finally
         {
@@ -46,7 +46,7 @@ public static class DesktopHost
         }
     }
 
-    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface)
+    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface, RaylibInput input)
     {
         var frameMs = new FrameTimeHistogram();
         var workMs = new FrameTimeHistogram();
@@ -70,6 +70,14 @@ public static class DesktopHost
             phases?.BeginFrame();
             scene.Step(delta);
             phases?.End(FramePhases.logic);
+
+            // A replay feeds the scene from the tape; the window's keys still come from the devices.
+            if (options.tape is { isReplaying: true })
+            {
+                input.BeginFrame();
+            }
+
+            window.HandleKeys(input);
             userInterface?.Draw(scene);
             for (var i = 0; i < overlays.Count; i++)
             {

@@ -34,16 +34,28 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--scene", "nowhere")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--language", "Klingon")]
+    [InlineData("--language", "japanese")]
+    [InlineData("--language", "zh-TW")]
     [InlineData("--ads-fill", "2")]
     [InlineData("--ads-duration", "-1")]
     [InlineData("--headless", "--frames", "1", "--stats", "")]
     [InlineData("--screenshot", " ")]
     [InlineData("--data-dir", "")]
+    [InlineData("--autoplay", "sloth")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);
         Assert.Equal(2, code);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void AnUnknownLanguageIsAnsweredWithTheSevenTheGameSpeaks()
+    {
+        var (code, _, errors) = Launch("--language", "japanese");
+        Assert.Equal(2, code);
+        Assert.Contains("English, German, French, Spanish, Portuguese, Italian or Russian", errors, StringComparison.Ordinal);
+        Assert.Equal(0, Launch("--language", "russian", "--headless", "--frames", "1", "--data-dir", directory).code);
     }
 
     [Fact]

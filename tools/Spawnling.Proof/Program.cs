@@ -9,6 +9,8 @@ namespace Spawnling.Proof;
 ///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
 ///   soak --window WxH [--worlds N] ...          the same in a window (under xvfb-run where there is no display)
+///   balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] [--game DLL]
+///                                               play each seed's runs headless and report the pace per world
 /// Exit code 0 when the check holds.
 /// </summary>
 internal static class Program
@@ -17,7 +19,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR]");
             return 2;
         }
 
@@ -40,6 +42,8 @@ internal static class Program
                 return options.naive ? (report.losses > 0 ? 0 : 1) : (report.holds ? 0 : 1);
             case "soak":
                 return SoakCheck.Run(options.game, options.directory, options.worlds, options.speed, options.window, Console.Out) ? 0 : 1;
+            case "balance":
+                return BalanceCheck.Run(options, Console.Out) ? 0 : 1;
             default:
                 Console.Error.WriteLine("unknown check '" + args[0] + "'");
                 return 2;

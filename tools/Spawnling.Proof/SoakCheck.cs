@@ -55,7 +55,7 @@ internal static class SoakCheck
 
         var holds = process.ExitCode == 0;
         holds &= CheckStats(stats, cpu, worlds, output);
-        var probes = Probes(Path.Combine(folder, "spawnling.log"));
+        var probes = ProbeLines.Read(Path.Combine(folder, "spawnling.log"), probePrefix);
         holds &= CheckReloads(probes, output);
         if (window is not null)
         {
@@ -177,39 +177,5 @@ internal static class SoakCheck
         }
 
         return most;
-    }
-
-    // "Reload probe: load 3 world 2 permanent 108 inWorld 1534 ..." as name → number.
-    private static List<Dictionary<string, double>> Probes(string log)
-    {
-        var probes = new List<Dictionary<string, double>>();
-        if (!File.Exists(log))
-        {
-            return probes;
-        }
-
-        foreach (var line in File.ReadLines(log))
-        {
-            var at = line.IndexOf(probePrefix, StringComparison.Ordinal);
-            if (at < 0)
-            {
-                continue;
-            }
-
-            var words = line[(at + probePrefix.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var probe = new Dictionary<string, double>(StringComparer.Ordinal);
-            for (var i = 0; i + 1 < words.Length; i++)
-            {
-                if (double.TryParse(words[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
-                {
-                    probe[words[i]] = value;
-                    i++;
-                }
-            }
-
-            probes.Add(probe);
-        }
-
-        return probes;
     }
 }

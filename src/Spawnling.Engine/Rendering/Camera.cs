@@ -20,6 +20,13 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
     public float orthographicSize = 5f;
 
+    /// <summary>
+    /// Above 0, the aspect the lens values are authored for: a window wider than it shows on its
+    /// shorter side what a window of this aspect shows across, so a wide window sees more to the
+    /// sides instead of shrinking everything to fit its height. 0 keeps the vertical lens as it is.
+    /// </summary>
+    public float portraitAspect;
+
     public float nearClipPlane = 0.3f;
 
     public float farClipPlane = 1000f;
@@ -41,13 +48,27 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var pose = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
-            Matrix4x4.Invert(pose, out var inverse);
-            return inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
+            var pose = Exact.Multiply(Matrix4x4.CreateFromQuaternion(transform.rotation), Matrix4x4.CreateTranslation(transform.position));
+            Exact.Invert(pose, out var inverse);
+            return Exact.Multiply(inverse, Matrix4x4.CreateScale(1f, 1f, -1f));
         }
     }
 
     public Matrix4x4 projectionMatrix => ProjectionMatrix(aspect);
+
+    /// <summary>How much the lens narrows for a window of <paramref name="aspectRatio"/>: 1 up to <see cref="portraitAspect"/>, less for wider ones.</summary>
+    public float LensFit(float aspectRatio) =>
+        portraitAspect <= 0f || aspectRatio <= portraitAspect ? 1f : portraitAspect / MathF.Min(aspectRatio, 1f);
+
+    /// <summary>The vertical field of view in degrees a window of <paramref name="aspectRatio"/> is drawn with.</summary>
+    public float FittedFieldOfView(float aspectRatio)
+    {
+        var fit = LensFit(aspectRatio);
+        return fit >= 1f ? fieldOfView : 2f * MathF.Atan(MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f) * fit) * Mathx.rad2Deg;
+    }
+
+    /// <summary>Half the view's height in world units an orthographic camera draws a window of <paramref name="aspectRatio"/> with.</summary>
+    public float FittedOrthographicSize(float aspectRatio) => orthographicSize * LensFit(aspectRatio);
 
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
@@ -56,15 +77,16 @@ public sealed class Camera : Behaviour
         var m = default(Matrix4x4);
         if (orthographic)
         {
-            m.M11 = 1f / (orthographicSize * aspectRatio);
-            m.M22 = 1f / orthographicSize;
+            var size = FittedOrthographicSize(aspectRatio);
+            m.M11 = 1f / (size * aspectRatio);
+            m.M22 = 1f / size;
             m.M33 = -2f / (far - near);
             m.M43 = -(far + near) / (far - near);
             m.M44 = 1f;
             return m;
         }
 
-        var f = 1f / MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f);
+        var f = 1f / MathF.Tan(FittedFieldOfView(aspectRatio) * Mathx.deg2Rad * 0.5f);
         m.M11 = f / aspectRatio;
         m.M22 = f;
         m.M33 = (far + near) / (near - far);
@@ -73,11 +95,11 @@ public sealed class Camera : Behaviour
         return m;
     }
 
-    public Matrix4x4 viewProjectionMatrix => viewMatrix * projectionMatrix;
+    public Matrix4x4 viewProjectionMatrix => Exact.Multiply(viewMatrix, projectionMatrix);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjectionMatrix);
+        var clip = Exact.Transform(new Vector4(world, 1f), viewProjectionMatrix);
         var depth = Vector3.Dot(world - transform.position, transform.forward);
         var w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
         var x = (clip.X / w * 0.5f + 0.5f) * pixelWidth;
@@ -94,7 +116,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a window pixel (origin top left).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        Matrix4x4.Invert(viewProjectionMatrix, out var inverse);
+        Exact.Invert(viewProjectionMatrix, out var inverse);
         var ndcX = screen.X / pixelWidth * 2f - 1f;
         var ndcY = 1f - screen.Y / pixelHeight * 2f;
         var near = Unproject(new Vector4(ndcX, ndcY, -1f, 1f), inverse);
@@ -104,7 +126,7 @@ public sealed class Camera : Behaviour
 
     private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
     {
-        var p = Vector4.Transform(ndc, inverse);
+        var p = Exact.Transform(ndc, inverse);
         return new Vector3(p.X, p.Y, p.Z) / p.W;
     }
 

@@ -11,7 +11,7 @@ namespace Spawnling.Gameplay.Playfield;
 /// <summary>Something on the playfield a creature can hit that is not another creature.</summary>
 public class Entity : Poolable
 {
-    public Progress? health;
+    public Creatures.Progress? health;
 
     public int healthMax;
 

@@ -1,7 +1,9 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -42,8 +44,8 @@ public sealed partial class World
     /// <summary>The level the boost offer proposes: the first wave's.</summary>
     public int boostLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[0];
 
-    /// <summary>What a treasure pays: half the boss's level.</summary>
-    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
+    /// <summary>What a treasure pays: a share of the boss's level.</summary>
+    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / WorldBalance.bossLevelsPerTreasureCoin;
 
     /// <summary>The level at which a creature is fully grown: twice the boss's.</summary>
     public int maxLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] * 2;
@@ -53,18 +55,15 @@ public sealed partial class World
     /// <summary>The current wave, −1 before the first is released.</summary>
     public int currentWave => wave;
 
-    /// <summary>What scales this world's waves: the upgrade rows at this world index, whatever was bought.</summary>
+    /// <summary>What scales this world's waves: the player's upgrade rows at this world index, whatever was bought.</summary>
     public WaveScale waveScale
     {
         get
         {
-            var w = Data.world;
-            return new WaveScale(
-                RunFlow.GetUpgrade(UpgradeType.Level).AtWorld(w),
-                RunFlow.GetUpgrade(UpgradeType.Damage).AtWorld(w),
-                RunFlow.GetUpgrade(UpgradeType.Food).AtWorld(w),
-                w,
-                enemyDifficulty);
+            var progress = PlayerProgress.current;
+            var w = progress.world;
+            var rows = progress.upgrades;
+            return new WaveScale(rows.level.AtWorld(w), rows.damage.AtWorld(w), rows.food.AtWorld(w), w, enemyDifficulty);
         }
     }
 
@@ -76,6 +75,12 @@ public sealed partial class World
         enemyCounts = EnemyWaves.Counts(n);
         enemyLevels = EnemyWaves.Levels(enemyCounts, waveScale);
     }
+
+    /// <summary>The index of the world a new save starts in.</summary>
+    public const int firstWorld = 0;
+
+    /// <summary>The first main world, where a newcomer meets the enemies for the first time.</summary>
+    public bool isFirstWorld => !isBonus && Data.world == firstWorld;
 
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);
 

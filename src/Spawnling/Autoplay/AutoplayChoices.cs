@@ -1,3 +1,4 @@
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
@@ -41,7 +42,7 @@ internal static class AutoplayChoices
         return memory.rateCard is { isOpen: true, enabled: true } card ? Grown(card.backButton) : null;
     }
 
-    // The multiplier is tried once, when the selector swings through the middle; otherwise Next.
+    // The multiplier is tried once where the style stops the selector (the machine: as it swings through the middle); otherwise Next.
     private static Selectable? Win(Game game, AutoplayMemory memory)
     {
         if (game.win is not { isOpen: true, enabled: true } win)
@@ -49,10 +50,24 @@ internal static class AutoplayChoices
             return null;
         }
 
-        if (!memory.triedMore && !win.isRewarded && win.select is { } select && MathF.Abs(select.anchoredPosition.X) < 40f && Grown(win.more) is { } more)
+        if (!memory.triedMore && !win.isRewarded && win.select is { } select && Grown(win.more) is { } more)
         {
-            memory.triedMore = true;
-            return more;
+            if (memory.wantsMore == 0)
+            {
+                memory.wantsMore = memory.style.Takes(Offer.Multiplier) ? 1 : -1;
+            }
+
+            if (memory.wantsMore > 0)
+            {
+                if (!memory.style.StopsNeedle(select.anchoredPosition.X, Time.unscaledTime))
+                {
+                    return null;
+                }
+
+                memory.triedMore = true;
+                memory.pressNow = true;
+                return more;
+            }
         }
 
         return win.isRewarded ? null : Grown(win.next);
@@ -69,7 +84,10 @@ internal static class AutoplayChoices
         if (!memory.triedBoost && Grown(boost.take) is { } take)
         {
             memory.triedBoost = true;
-            return take;
+            if (memory.style.Takes(Offer.Boost))
+            {
+                return take;
+            }
         }
 
         return Grown(boost.no);
@@ -82,16 +100,20 @@ internal static class AutoplayChoices
             return null;
         }
 
-        if (memory.revives < revivesPerWorld && Grown(fail.revive) is { } revive)
+        if (memory.revives < revivesPerWorld && !memory.triedRevive && Grown(fail.revive) is { } revive)
         {
-            memory.revives++;
-            return revive;
+            memory.triedRevive = true;
+            if (memory.style.Takes(Offer.Revive))
+            {
+                memory.revives++;
+                return revive;
+            }
         }
 
         return Grown(fail.no);
     }
 
-    // Buys the cheapest row it can afford, then plays.
+    // Buys the cheapest row it can afford, then plays; with nothing affordable the style may watch a row's video once a world.
     private static Selectable? Upgrade(Game game, AutoplayMemory memory)
     {
         if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
@@ -100,15 +122,26 @@ internal static class AutoplayChoices
         }
 
         UpgradeButton? cheapest = null;
-        Consider(upgrade.level, ref cheapest);
-        Consider(upgrade.damage, ref cheapest);
-        Consider(upgrade.food, ref cheapest);
+        Consider(upgrade.level, true, ref cheapest);
+        Consider(upgrade.damage, true, ref cheapest);
+        Consider(upgrade.food, true, ref cheapest);
+        if (cheapest is null && !memory.triedUpgradeVideo)
+        {
+            memory.triedUpgradeVideo = true;
+            if (memory.style.Takes(Offer.UpgradeVideo))
+            {
+                Consider(upgrade.level, false, ref cheapest);
+                Consider(upgrade.damage, false, ref cheapest);
+                Consider(upgrade.food, false, ref cheapest);
+            }
+        }
+
         return cheapest?.button ?? Grown(upgrade.play);
     }
 
-    private static void Consider(UpgradeButton? row, ref UpgradeButton? cheapest)
+    private static void Consider(UpgradeButton? row, bool affordable, ref UpgradeButton? cheapest)
     {
-        if (row is { enabled: true, isAffordable: true, isMax: false, button: { } button } && button.isActiveAndEnabled && (cheapest is null || row.cost < cheapest.cost))
+        if (row is { enabled: true, isMax: false, button: { } button } && row.isAffordable == affordable && button.isActiveAndEnabled && (cheapest is null || row.cost < cheapest.cost))
         {
             cheapest = row;
         }

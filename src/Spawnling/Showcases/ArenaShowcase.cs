@@ -27,9 +27,6 @@ internal sealed class ArenaShowcase : IShowcase
         var count = WorldTemplates.main.Length;
         Data.world = ((options.world ?? 0) % count + count) % count;
         GameStartup.Build(scene, new StartupOptions { services = options.services, warmContent = true });
-        if (options.autoplay)
-        {
-            new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
-        }
+        AutoPlayer.Join(scene, options);
     }
 }

@@ -55,6 +55,25 @@ public sealed class CameraProjectionTests
     }
 
     [Theory]
+    [InlineData(false, 540, 960)]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1000, 1000)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 360, 800)]
+    public void A_camera_made_for_portrait_shows_its_portrait_width_across_the_shorter_side_of_a_wider_window(bool orthographic, int width, int height)
+    {
+        var camera = MakeCamera(orthographic);
+        var portrait = ExtentAcross(camera, 540, 960);
+        var portraitTall = ExtentUp(camera, 540, 960);
+        camera.portraitAspect = 540f / 960f;
+
+        // The shorter side sees what a 540 × 960 window sees across; a narrower window keeps its lens as it is.
+        var shortSide = width <= height ? ExtentAcross(camera, width, height) : ExtentUp(camera, width, height);
+        var expected = width / (float)height < 540f / 960f ? portraitTall * width / height : portrait;
+        Assert.Equal(expected, shortSide, 2);
+    }
+
+    [Theory]
     [InlineData(false, 270f, 480f)]
     [InlineData(false, 40f, 900f)]
     [InlineData(true, 500f, 100f)]
@@ -80,5 +99,22 @@ public sealed class CameraProjectionTests
         tagged.enabled = false;
         Assert.NotSame(tagged, Camera.main);
         Assert.NotNull(Camera.main);
+    }
+
+    // World units a window of the given size shows across or up at the camera's target plane (through the origin, facing the camera).
+    private static float ExtentAcross(Camera camera, int width, int height)
+    {
+        camera.gameObject.scene.screenWidth = width;
+        camera.gameObject.scene.screenHeight = height;
+        var right = camera.transform.right;
+        return width / (camera.WorldToScreenPoint(right).X - camera.WorldToScreenPoint(Vector3.Zero).X);
+    }
+
+    private static float ExtentUp(Camera camera, int width, int height)
+    {
+        camera.gameObject.scene.screenWidth = width;
+        camera.gameObject.scene.screenHeight = height;
+        var up = camera.transform.up;
+        return height / (camera.WorldToScreenPoint(Vector3.Zero).Y - camera.WorldToScreenPoint(up).Y);
     }
 }

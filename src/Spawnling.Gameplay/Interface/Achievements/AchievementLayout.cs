@@ -25,6 +25,8 @@ public static class AchievementLayout
         CollectionKit.Title(banner.transform, "Achievements", new Vector2(0f, 4f), 760f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f));
         panel.close.onClick.Add(panel.Hide);
+        panel.mainButton = panel.close;
+        panel.backButton = panel.close;
 
         var slots = new RectTransform[7];
         for (var i = 0; i < slots.Length; i++)
@@ -51,8 +53,7 @@ public static class AchievementLayout
         face.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(rowWidth, 180f), new Vector2(0f, firstSlot));
         face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var task = face.gameObject.AddComponent<TaskBar>();
-        task.values = ladder.values;
-        task.rewards = ladder.rewards;
+        task.key = ladder.name;
 
         var title = PanelKit.Label(face.transform, "Title", ladder.title, 46f, UiPalette.darkText, new Vector2(560f, 70f), new Vector2(-150f, 40f));
         title.alignment = TextAlignment.Left;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
@@ -28,6 +29,7 @@ public static class DailyBonusLayout
         CollectionKit.Title(body.transform, "Daily bonus", new Vector2(0f, 612f));
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         panel.close.onClick.Add(panel.Close);
+        panel.backButton = panel.close;
 
         var at = new Vector2(0f, -260f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);

@@ -5,6 +5,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -26,13 +27,16 @@ public sealed class Gift : Behaviour
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
 
-    public int max = 10;
-
     private Action? reopenCall;
 
-    public int value { get => Math.Clamp(Data.Get(name + "value", 0), 0, max); set => Data.Set(name + "value", Math.Clamp(value, 0, max)); }
+    /// <summary>The player's gift counter this shows.</summary>
+    public GiftCounter counter => PlayerProgress.current.gift;
 
-    public bool isMax => value >= max;
+    public int max => counter.max;
+
+    public int value { get => counter.value; set => counter.value = value; }
+
+    public bool isMax => counter.isFull;
 
     public string giftText => NumberText.Fraction(value, max);
 
@@ -42,12 +46,11 @@ public sealed class Gift : Behaviour
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
     {
-        if (isMax)
+        if (!counter.Add())
         {
             return;
         }
 
-        value++;
         UpdateText();
         transform.PunchScale(new Vector3(0.25f), 0.25f, 1, 1f);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
 
@@ -44,6 +45,7 @@ public static class NewCreatureLayout
         panel.unlock.onClick.Add(panel.Unlock);
         panel.no = PanelKit.Button(body.transform, "No", "No, thanks", ButtonLook.Decline, new Vector2(380f, 96f), new Vector2(0f, -720f));
         panel.no.onClick.Add(panel.No);
+        panel.backButton = panel.no;
         return panel;
     }
 

@@ -5,6 +5,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
@@ -21,7 +22,7 @@ namespace Spawnling.Gameplay.Interface;
 public sealed class Tutorial : Behaviour
 {
     /// <summary>The world index the tutorial lives in.</summary>
-    public const int tutorialWorld = 0;
+    public const int tutorialWorld = World.firstWorld;
 
     /// <summary>What moves from spot to spot: the arrow, its trigger and its hint.</summary>
     public GameObject? pointer;
@@ -54,7 +55,7 @@ public sealed class Tutorial : Behaviour
     private bool armed;
 
     /// <summary>The spot to show next, stored under "Tutorial".</summary>
-    public static int index { get => Data.Get("Tutorial", 0); set => Data.Set("Tutorial", value); }
+    public static int index { get => Data.Get(SaveKeys.tutorial, 0); set => Data.Set(SaveKeys.tutorial, value); }
 
     public bool isComplete => index >= positions.Length;
 

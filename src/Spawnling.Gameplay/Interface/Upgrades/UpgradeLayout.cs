@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
 
@@ -19,20 +20,15 @@ public static class UpgradeLayout
         var root = canvas.transform;
         var upgrade = PanelKit.Bind(canvas.gameObject.AddComponent<Upgrade>(), canvas, PanelKit.Group(root, "Body", new Vector2(1080f, 1920f), Vector2.Zero));
         var body = upgrade.body!.transform;
+        upgrade.backOpensSettings = true;
 
         var rows = PanelKit.Group(body, "Buttons", new Vector2(1000f, 480f), new Vector2(0f, -290f));
         upgrade.buttons = rows;
         var caption = PanelKit.Label(rows.transform, "Caption", "Upgrades", 56f, Color.white, new Vector2(900f, 80f), new Vector2(0f, 250f));
         TextFit.Fit(caption);
         upgrade.level = Row(rows.transform, "UpgradeLevel", UpgradeType.Level, new Vector2(-335f, -20f), UiPalette.blue);
-        upgrade.level.startValue = 3;
-        upgrade.level.startAdd = 2;
-        upgrade.level.addValue = 2;
-        upgrade.level.maxValue = 2001;
         upgrade.damage = Row(rows.transform, "UpgradeDamage", UpgradeType.Damage, new Vector2(0f, -20f), UiPalette.red);
-        upgrade.damage.maxValue = 1000;
         upgrade.food = Row(rows.transform, "UpgradeFood", UpgradeType.Food, new Vector2(335f, -20f), UiPalette.green);
-        upgrade.food.maxValue = 1000;
 
         upgrade.play = PanelKit.Button(body, "Play", "Play", ButtonLook.Free, new Vector2(580f, 190f), new Vector2(0f, -650f));
         TextFit.FitCaption(upgrade.play);

@@ -82,6 +82,35 @@ public sealed class AchievementTests
     }
 
     [Fact]
+    public void ABadgeRaisedWhileTheUpgradeScreenIsUpStaysThroughTheNextShowsUntilThePanelOpens()
+    {
+        var play = new CollectionGame(s => s.SetInt("World", 2));
+        var upgrade = play.game.upgrade!;
+        play.WaitForLoad();
+        Assert.True(play.host.RunUntil(() => upgrade.isShown && upgrade.enabled, 600));
+        var badge = upgrade.achievAnnot!.gameObject;
+        Assert.False(badge.activeSelf);
+
+        // Collectable while the screen is up, then two more shows (a retry each) before the player looks.
+        var boss = play.achievement.boss!;
+        boss.SetValue(boss.values[0]);
+        Assert.True(boss.canReward);
+        Assert.True(badge.activeSelf);
+        for (var retry = 0; retry < 2; retry++)
+        {
+            upgrade.Hide(false);
+            play.RunSeconds(0.5f);
+            upgrade.Show();
+            play.RunSeconds(2f);
+            Assert.True(badge.activeSelf, "the badge went out at show " + (retry + 2));
+        }
+
+        Assert.True(play.host.RunUntil(() => upgrade.enabled, 600));
+        upgrade.ShowAchievement();
+        Assert.False(badge.activeSelf);
+    }
+
+    [Fact]
     public void ARewardPressedButNotYetPaidWhenTheGameClosesIsStillThereAtTheNextLaunch()
     {
         var first = new CollectionGame(s => s.SetInt("TaskBossvalue", 1));
