@@ -63,6 +63,16 @@ public sealed class View : Behaviour
 
     public static View? active => instance.instance;
 
+    /// <summary>How far the camera stands now, as a factor of its authored offset.</summary>
+    public float distanceFactor
+    {
+        get
+        {
+            var authored = startPosition.Length();
+            return cam is null || authored < 1e-4f ? 1f : cam.transform.localPosition.Length() / authored;
+        }
+    }
+
     public void SetTarget(Transform? target)
     {
         move = target;

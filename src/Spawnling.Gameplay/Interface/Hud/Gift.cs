@@ -3,6 +3,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
@@ -21,6 +22,18 @@ public sealed class Gift : Behaviour
 
     /// <summary>The take button, at full size only while the counter is full on the upgrade screen.</summary>
     public RectTransform? button;
+
+    /// <summary>What the counter is for, shown for a while when it is tapped.</summary>
+    public RectTransform? tip;
+
+    public Label? tipText;
+
+    public const string tipKey = "Gifts hide in festive chests. Collect # for a special creature!";
+
+    /// <summary>Seconds the tip stays up.</summary>
+    public float tipTime = 3f;
+
+    private Action? hideTipCall;
 
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
@@ -91,6 +104,28 @@ public sealed class Gift : Behaviour
         }
     }
 
+    /// <summary>A tap on the counter: says what the gifts are and how they are found, for a few seconds.</summary>
+    public void Explain()
+    {
+        if (tip is null)
+        {
+            return;
+        }
+
+        Effect.active?.Click();
+        if (tipText is not null)
+        {
+            tipText.text = ScreenText.Numbered(tipKey, max);
+        }
+
+        var t = tip.transform;
+        t.KillTweens();
+        t.localScale = Vector3.Zero;
+        Motion.GrowIn(t);
+        CancelInvoke(hideTipCall ??= HideTip);
+        InvokeRealtime(hideTipCall, tipTime);
+    }
+
     /// <summary>Shrinks the counter away once the seasonal creature is taken.</summary>
     public void Hide()
     {
@@ -107,12 +142,18 @@ public sealed class Gift : Behaviour
         }
 
         inUpgrade = false;
+        if (tip is not null)
+        {
+            tip.localScale = Vector3.Zero;
+        }
     }
 
     // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
     protected override void Start() => UpdateText();
 
     private void Reopen() => enabled = true;
+
+    private void HideTip() => tip?.transform.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).SetRealtime();
 
     private void Bounce(bool on)
     {
