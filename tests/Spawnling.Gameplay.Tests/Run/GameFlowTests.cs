@@ -3,12 +3,41 @@ using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Progress;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;
 
 public sealed class GameFlowTests
 {
+    /// <summary>
+    /// The run's states as a player meets them: the upgrade screen, the hatch, the waves released by
+    /// the run once the camera has drawn back (not by the camera's tween, which a reload kills), and
+    /// the fail; a retry loads again.
+    /// </summary>
+    [Fact]
+    public void ARunGoesThroughItsStatesAndTheRunReleasesTheWaves()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var seen = new List<RunState>();
+        game.cycle.onChange.Add(seen.Add);
+        Assert.True(fixture.WaitForLoad());
+        Assert.Equal(RunState.Upgrades, game.cycle.state);
+
+        game.Play();
+        Assert.Equal(RunState.Hatching, game.cycle.state);
+        Assert.True(fixture.WaitForHatch());
+        Assert.Equal(RunState.Playing, game.cycle.state);
+        Assert.True(game.player!.isInGrace);
+
+        game.player.Kill();
+        Assert.Equal(RunState.Failed, game.cycle.state);
+        game.Retry();
+        Assert.Equal(RunState.Loading, game.cycle.state);
+        Assert.Equal([RunState.Loading, RunState.Upgrades, RunState.Hatching, RunState.Playing, RunState.Failed], seen.Distinct());
+    }
+
     [Fact]
     public void DaysAreCountedByChangesOfTheDayOfTheMonthSeenWhenAWorldIsBuilt()
     {
