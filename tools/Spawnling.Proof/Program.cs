@@ -8,6 +8,7 @@ namespace Spawnling.Proof;
 ///   crash --naive [--kills N] [--seed S]        the same against a store that acknowledges before it writes
 ///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
+///   compare A.png B.png [--tolerance PERCENT]     two screenshots of one scene (another OS's build) are alike
 /// Exit code 0 when the check holds.
 /// </summary>
 internal static class Program
@@ -16,8 +17,13 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL] | compare A.png B.png [--tolerance PERCENT]");
             return 2;
+        }
+
+        if (args[0] == "compare")
+        {
+            return Compare(args);
         }
 
         var options = Arguments.Parse(args[1..]);
@@ -42,6 +48,30 @@ internal static class Program
             default:
                 Console.Error.WriteLine("unknown check '" + args[0] + "'");
                 return 2;
+        }
+    }
+
+    private static int Compare(string[] args)
+    {
+        var tolerance = 3.0;
+        if (args.Length == 5 && args[3] == "--tolerance" && double.TryParse(args[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var given) && given >= 0)
+        {
+            tolerance = given;
+        }
+        else if (args.Length != 3)
+        {
+            Console.Error.WriteLine("usage: compare A.png B.png [--tolerance PERCENT]");
+            return 2;
+        }
+
+        try
+        {
+            return ImageComparison.Run(args[1], args[2], tolerance, Console.Out) ? 0 : 1;
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot compare: " + exception.Message);
+            return 1;
         }
     }
 
