@@ -53,9 +53,11 @@ internal static class PngFile
         return (width, height, Unfilter(raw, width, height, channels));
     }
 
-    public static void Write(string path, int width, int height, byte[] rgba)
+    public static void Write(string path, int width, int height, byte[] rgba) => File.WriteAllBytes(path, Encode(width, height, rgba));
+
+    public static byte[] Encode(int width, int height, byte[] rgba)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write(signature);
         var header = new byte[13];
         BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
@@ -75,6 +77,7 @@ internal static class PngFile
 
         Chunk(file, "IDAT", packed.ToArray());
         Chunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
