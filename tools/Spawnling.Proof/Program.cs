@@ -9,6 +9,8 @@ namespace Spawnling.Proof;
 ///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
 ///   compare A.png B.png [--tolerance PERCENT]     two screenshots of one scene (another OS's build) are alike
+///   icon --png FILE [--size N] | --ico FILE       write the game's window icon as a PNG or a Windows .ico
+///   sound [--worlds N] [--game DLL] [--dir D]    N autoplayed runs in a window through ALSA: every sound heard, no clipping (under xvfb-run)
 /// Exit code 0 when the check holds.
 /// </summary>
 internal static class Program
@@ -17,7 +19,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL] | compare A.png B.png [--tolerance PERCENT]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
             return 2;
         }
 
@@ -26,12 +28,22 @@ internal static class Program
             return Compare(args);
         }
 
+        if (args[0] == "icon")
+        {
+            return Icon(args);
+        }
+
         var options = Arguments.Parse(args[1..]);
         switch (args[0])
         {
             case NaiveStore.workerCommand:
                 NaiveStore.Work(args[1]);
                 return 0;
+            case SoundListener.command:
+                SoundListener.Listen(args[1]);
+                return 0;
+            case "sound":
+                return SoundCheck.Run(options.game, options.directory, options.soundRuns, Console.Out) ? 0 : 1;
             case StoreWorker.command:
                 StoreWorker.Work(args[1]);
                 return 0;
@@ -71,6 +83,33 @@ internal static class Program
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("cannot compare: " + exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Icon(string[] args)
+    {
+        var size = 256;
+        if (args.Length == 5 && args[3] == "--size" && (!int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out size) || size is < 16 or > 1024))
+        {
+            Console.Error.WriteLine("--size needs a number from 16 to 1024");
+            return 2;
+        }
+
+        if ((args.Length != 3 && args.Length != 5) || args[1] is not ("--png" or "--ico") || (args[1] == "--ico" && args.Length != 3))
+        {
+            Console.Error.WriteLine("usage: icon --png FILE [--size N] | --ico FILE");
+            return 2;
+        }
+
+        try
+        {
+            File.WriteAllBytes(args[2], args[1] == "--png" ? IconFiles.Png(size) : IconFiles.Ico());
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot write the icon: " + exception.Message);
             return 1;
         }
     }

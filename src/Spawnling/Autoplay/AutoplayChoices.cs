@@ -90,12 +90,19 @@ internal static class AutoplayChoices
         return Grown(fail.no);
     }
 
-    // Buys the cheapest row it can afford, then plays.
+    // Buys the cheapest row it can afford, then plays. Once a session it taps a row the money does not
+    // reach, which says so and offers the step for a sponsor video.
     private static Selectable? Upgrade(Game game, AutoplayMemory memory)
     {
         if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
         {
             return null;
+        }
+
+        if (!memory.triedShortRow && (Short(upgrade.level) ?? Short(upgrade.damage) ?? Short(upgrade.food)) is { } shortRow)
+        {
+            memory.triedShortRow = true;
+            return shortRow;
         }
 
         UpgradeButton? cheapest = null;
@@ -104,6 +111,9 @@ internal static class AutoplayChoices
         Consider(upgrade.food, ref cheapest);
         return cheapest?.button ?? Grown(upgrade.play);
     }
+
+    private static Selectable? Short(UpgradeButton? row) =>
+        row is { enabled: true, isAffordable: false, isMax: false, button: { } button } && button.isActiveAndEnabled ? Grown(button) : null;
 
     private static void Consider(UpgradeButton? row, ref UpgradeButton? cheapest)
     {

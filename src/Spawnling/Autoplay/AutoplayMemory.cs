@@ -22,6 +22,9 @@ internal sealed class AutoplayMemory
 
     public bool visitedCollection { get; set; }
 
+    /// <summary>Whether a row the money did not reach was tapped this session (once, as a curious player does).</summary>
+    public bool triedShortRow { get; set; }
+
     /// <summary>How far the look into the collection has come: 0 choose a creature, 1 a stage, 2 close.</summary>
     public int collectionStep { get; set; }
 
