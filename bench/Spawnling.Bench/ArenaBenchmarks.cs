@@ -7,11 +7,14 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Fights;
-using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Bench;
 

@@ -3,28 +3,45 @@ using System.Globalization;
 using Spawnling.Autoplay;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib;
 
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `render`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay playing for a while)
-/// timed in a window, against the same frame's lit meshes drawn alone with the same shader. Prints
-/// the ratio of the two frame times, the draw calls of the game's frame and the headless speed of
-/// the steered play. Run under xvfb-run where there is no display.
+/// `render [frames] [WxH]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
+/// playing for a while) timed in a window, against the same frame's lit meshes drawn alone with the
+/// same shader. Prints the conditions (window size, machine load), the ratio of the two frame times,
+/// the draw calls of the game's frame and the headless speed of the steered play. Run under
+/// xvfb-run where there is no display, with a screen larger than the window.
 /// </summary>
 internal static class RenderBenchmark
 {
-    private const int width = 540;
-    private const int height = 960;
     private const int playedFrames = 900;
     private const int timedFrames = 300;
 
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var asked) ? asked : timedFrames;
+        var frames = timedFrames;
+        var width = DesktopOptions.defaultWidth;
+        var height = DesktopOptions.defaultHeight;
+        foreach (var arg in args)
+        {
+            if (int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var asked))
+            {
+                frames = asked;
+            }
+            else if (!TryParseSize(arg, out width, out height))
+            {
+                Console.Error.WriteLine("render benchmark: expected a frame count or a window size WxH, not '" + arg + "'");
+                return 2;
+            }
+        }
+
         var host = new HeadlessHost(7, rethrowExceptions: false).Enter();
         host.scene.screenWidth = width;
         host.scene.screenHeight = height;
@@ -44,12 +61,8 @@ internal static class RenderBenchmark
             return 1;
         }
 
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var gameTime = host.scene.clock.time;
-        host.RunFrames(playedFrames);
-        var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-        var simulated = (host.scene.clock.time - gameTime) / Math.Max(1e-6, cpuSeconds);
-
+        var headless = TimeHeadless(host);
+        var loadBefore = LoadAverage();
         var options = new DesktopOptions { width = width, height = height, frames = frames, uncapped = true, fontCharacters = TranslationTables.builtIn };
         var inGame = DesktopHost.Run(host.scene, options, () => false);
         var list = DrawListReplay.Capture(host.scene, width, height);
@@ -67,11 +80,64 @@ internal static class RenderBenchmark
         Thread.Sleep(1000);
         var unshadowed = DesktopHost.Run(host.scene, options, () => false);
         settings.shadows = true;
+        var loadAfter = LoadAverage();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} timed frames a pass, load {loadBefore} before and {loadAfter} after (1-minute average, {Environment.ProcessorCount} cores)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms), {inGame.meanDrawCalls:F0} draw calls"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms, {unshadowed.meanDrawCalls:F0} draw calls"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless autoplay: {simulated:F0} game seconds per CPU second"));
+        Console.WriteLine(headless);
         return 0;
+    }
+
+    // The steered play without a window, once the set-up's compilation has settled: the median
+    // frame's time on the game's thread and the game seconds a second of such frames covers.
+    // Background compilation and collection threads are left out, as they are of a frame.
+    private static string TimeHeadless(HeadlessHost host)
+    {
+        const int warmup = playedFrames / 2;
+        const int timed = playedFrames - warmup;
+        host.RunFrames(warmup);
+        var times = new double[timed];
+        for (var i = 0; i < timed; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrames(1);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        var median = times[timed / 2];
+        var speed = HeadlessHost.frameTime * 1000.0 / Math.Max(1e-6, median);
+        return string.Create(CultureInfo.InvariantCulture, $"headless autoplay: median frame {median:F3} ms, {speed:F0} game seconds per second ({timed} frames after {warmup} of warm-up)");
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        var x = text.IndexOf('x', StringComparison.Ordinal);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 64 && height >= 64;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/loadavg");
+            var space = text.IndexOf(' ', StringComparison.Ordinal);
+            return space > 0 ? text[..space] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
     }
 }

@@ -19,7 +19,7 @@ public static class DesktopHost
     public static DesktopRunResult Run(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay>? overlays = null)
     {
         using var window = RaylibWindow.Open(options);
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight };
 
         // One set of fonts serves the world labels and the interface, with every letter the game's texts use.
         using var fonts = new FontLibrary(options.fontCharacters);
@@ -38,7 +38,7 @@ public static class DesktopHost
         scene.audio = audio;
         try
         {
-            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer, userInterface);
+            return Loop(scene, options, shouldExit, overlays ?? [], window, renderer, userInterface, input);
         }
         finally
         {
@@ -46,7 +46,7 @@ public static class DesktopHost
         }
     }
 
-    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface)
+    private static DesktopRunResult Loop(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay> overlays, RaylibWindow window, RaylibRenderer renderer, UiDrawer? userInterface, RaylibInput input)
     {
         var frameMs = new FrameTimeHistogram();
         var workMs = new FrameTimeHistogram();
@@ -66,6 +66,14 @@ public static class DesktopHost
             scene.screenHeight = window.height;
             Rl.BeginDrawing();
             scene.Step(delta);
+
+            // A replay feeds the scene from the tape; the window's keys still come from the devices.
+            if (options.tape is { isReplaying: true })
+            {
+                input.BeginFrame();
+            }
+
+            window.HandleKeys(input);
             userInterface?.Draw(scene);
             for (var i = 0; i < overlays.Count; i++)
             {

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Told each frame's draw calls, shadow map included, for --stats.</summary>
     public Action<int>? onFrameDrawCalls { get; init; }
 
+    /// <summary>The tallest the 3D scene is drawn before it is stretched to the window; 0 draws it at the window's size.</summary>
+    public int maxSceneHeight { get; init; } = RaylibRenderer.defaultMaxSceneHeight;
+
     /// <summary>Draw the scene's interface over the 3D frame.</summary>
     public bool drawInterface { get; init; } = true;
 

@@ -112,7 +112,7 @@ internal sealed class IconStudio : IDisposable
         RaylibRenderer.BeginWorld(view, projection);
         material.SetLight(sun, new Vector3(1f, 0.95f, 0.86f) * 0.85f, new Vector3(0.55f, 0.58f, 0.66f), new Vector3(0.36f, 0.33f, 0.3f));
         material.SetView(eye, Vector3.One, 1e9f, 2e9f);
-        material.SetShadows(null, Matrix4x4.Identity, 0f);
+        material.SetShadows(null, 0f);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

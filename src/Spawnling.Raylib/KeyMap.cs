@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly int keyCount = Enum.GetValues<Key>().Length;
 
+    /// <summary>One more than the highest keyboard code raylib reports.</summary>
+    public const int keyboardCodes = 512;
+
     public static KeyboardKey Keyboard(Key key) => key switch
     {
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),

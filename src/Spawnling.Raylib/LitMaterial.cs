@@ -15,7 +15,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     private Material litMaterial;
     private Material depthMaterial;
     private readonly int glowLoc, unlitLoc, lightDirLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, viewPosLoc;
-    private readonly int fogColorLoc, fogRangeLoc, shadowsOnLoc, shadowStrengthLoc, shadowTexelLoc, shadowMapLoc, lightVpLoc;
+    private readonly int fogColorLoc, fogRangeLoc, shadowsOnLoc, shadowStrengthLoc, shadowTexelLoc, shadowExtentLoc, shadowBiasLoc, shadowMapLoc, lightVpLoc;
     private float lastGlow = float.NaN;
     private float lastUnlit = float.NaN;
 
@@ -35,6 +35,8 @@ internal sealed unsafe class LitMaterial : IDisposable
         shadowsOnLoc = Location(lit, "shadowsOn");
         shadowStrengthLoc = Location(lit, "shadowStrength");
         shadowTexelLoc = Location(lit, "shadowTexel");
+        shadowExtentLoc = Location(lit, "shadowExtent");
+        shadowBiasLoc = Location(lit, "shadowBias");
         shadowMapLoc = Location(lit, "shadowMap");
         lightVpLoc = Location(lit, "lightVP");
         litMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -63,18 +65,20 @@ internal sealed unsafe class LitMaterial : IDisposable
     }
 
     /// <summary>Binds the shadow map (or switches shadows off with a null map) for the lit pass.</summary>
-    public void SetShadows(ShadowMap? map, Matrix4x4 lightViewProjection, float strength)
+    public void SetShadows(ShadowMap? map, float strength)
     {
         var on = map is not null ? 1 : 0;
         Raylib_cs.Raylib.SetShaderValue(lit, shadowsOnLoc, on, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValue(lit, shadowStrengthLoc, strength, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValueMatrix(lit, lightVpLoc, RaylibConvert.ToRaylib(lightViewProjection));
         if (map is null)
         {
             return;
         }
 
-        Raylib_cs.Raylib.SetShaderValue(lit, shadowTexelLoc, 1f / map.size, ShaderUniformDataType.Float);
+        Raylib_cs.Raylib.SetShaderValueMatrix(lit, lightVpLoc, RaylibConvert.ToRaylib(map.lookup));
+        Raylib_cs.Raylib.SetShaderValue(lit, shadowTexelLoc, new Vector2(1f / map.capacityWidth, 1f / map.capacityHeight), ShaderUniformDataType.Vec2);
+        Raylib_cs.Raylib.SetShaderValue(lit, shadowExtentLoc, map.extent, ShaderUniformDataType.Vec2);
+        Raylib_cs.Raylib.SetShaderValue(lit, shadowBiasLoc, map.bias, ShaderUniformDataType.Float);
         Rlgl.EnableShader(lit.Id);
         Rlgl.ActiveTextureSlot(shadowSlot);
         Rlgl.EnableTexture(map.depthTextureId);

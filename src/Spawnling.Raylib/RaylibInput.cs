@@ -1,12 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Spawnling.Engine.Input;
+using Spawnling.Engine.Logging;
 using Rl = Raylib_cs.Raylib;
 
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// Mouse, touch, keyboard and the first gamepad, sampled once per frame. Raylib's desktop build
+/// Mouse, touch, keyboard and the first gamepad, handed to the game once per frame. Presses are
+/// counted from the events that arrived since the last frame, not from the state at the frame,
+/// so a click or a key tap shorter than a frame is still seen, once. Raylib's desktop build
 /// reports a mouse as a touch too; a real touch shows only where there is more than the mouse,
 /// so on desktop the pointer is the mouse and the touch count stays 0.
 /// </summary>
@@ -18,14 +21,29 @@ public sealed class RaylibInput : IInput
     private readonly bool[] pressed = new bool[KeyMap.keyCount];
     private readonly KeyboardKey[] keyboard = new KeyboardKey[KeyMap.keyCount];
     private readonly GamepadButton[] buttons = new GamepadButton[KeyMap.keyCount];
+    private readonly Key[] fromKeyboard = new Key[KeyMap.keyboardCodes];
+    private readonly ButtonEvents primary = new();
+    private readonly KeyPresses presses = new();
+    private readonly bool hearsEvents;
     private bool wasTouching;
 
+    /// <summary>Call with the window open: the button events are heard from the window itself where that can be done.</summary>
     public RaylibInput()
     {
         for (var i = 0; i < KeyMap.keyCount; i++)
         {
             keyboard[i] = KeyMap.Keyboard((Key)i);
             buttons[i] = KeyMap.Gamepad((Key)i);
+            if (keyboard[i] != KeyboardKey.Null && (int)keyboard[i] < fromKeyboard.Length)
+            {
+                fromKeyboard[(int)keyboard[i]] = (Key)i;
+            }
+        }
+
+        hearsEvents = WindowEventHook.Install(primary);
+        if (!hearsEvents)
+        {
+            Log.Warning("Mouse button events are read once a frame: a click shorter than a frame may be missed.");
         }
     }
 
@@ -55,23 +73,29 @@ public sealed class RaylibInput : IInput
     public void BeginFrame()
     {
         pointerPosition = Rl.GetMousePosition();
-        primaryDown = Rl.IsMouseButtonPressed(MouseButton.Left);
-        primaryHeld = Rl.IsMouseButtonDown(MouseButton.Left);
-        primaryUp = Rl.IsMouseButtonReleased(MouseButton.Left);
-        scrollDelta = Rl.GetMouseWheelMove();
+
+        // Without the events, the state alone drives the queue; with them, it only mends a lost one.
+        primary.Follow(Rl.IsMouseButtonDown(MouseButton.Left));
+        primary.NextFrame();
+        primaryDown = primary.down;
+        primaryHeld = primary.held;
+        primaryUp = primary.up;
+        scrollDelta = hearsEvents ? WindowEventHook.TakeWheel() : Rl.GetMouseWheelMove();
         SampleTouch();
         gamepadConnected = Rl.IsGamepadAvailable(gamepad);
         gamepadStick = gamepadConnected ? Stick() : Vector2.Zero;
+        QueueKeyPresses();
         for (var i = 1; i < KeyMap.keyCount; i++)
         {
             var key = keyboard[i];
             var button = buttons[i];
-            var down = key != KeyboardKey.Null && Rl.IsKeyDown(key);
-            var hit = key != KeyboardKey.Null && Rl.IsKeyPressed(key);
+            var hit = presses.WasPressed((Key)i);
+
+            // A key tapped between two frames is held for the frame that sees it.
+            var down = hit || (key != KeyboardKey.Null && Rl.IsKeyDown(key));
             if (gamepadConnected && button != GamepadButton.Unknown)
             {
                 down |= Rl.IsGamepadButtonDown(gamepad, button);
-                hit |= Rl.IsGamepadButtonPressed(gamepad, button);
             }
 
             held[i] = down;
@@ -82,6 +106,32 @@ public sealed class RaylibInput : IInput
     public bool GetKeyDown(Key key) => (uint)key < (uint)pressed.Length && pressed[(int)key];
 
     public bool GetKey(Key key) => (uint)key < (uint)held.Length && held[(int)key];
+
+    // Raylib queues every key press of the poll, quick taps included; the gamepad is read as state.
+    private void QueueKeyPresses()
+    {
+        int code;
+        while ((code = Rl.GetKeyPressed()) != 0)
+        {
+            if ((uint)code < (uint)fromKeyboard.Length)
+            {
+                presses.Add(fromKeyboard[code]);
+            }
+        }
+
+        if (gamepadConnected)
+        {
+            for (var i = 1; i < KeyMap.keyCount; i++)
+            {
+                if (buttons[i] != GamepadButton.Unknown && Rl.IsGamepadButtonPressed(gamepad, buttons[i]))
+                {
+                    presses.Add((Key)i);
+                }
+            }
+        }
+
+        presses.NextFrame();
+    }
 
     private void SampleTouch()
     {

@@ -27,11 +27,17 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
     private readonly ShadowBatch shadowBatch = new();
-    private readonly List<MeshRenderer> visible = new(1024);
+    private readonly SceneTarget sceneTarget = new();
+    private readonly DrawOrder opaque = new();
+    private readonly DrawOrder blended = new();
     private readonly EngineMesh quad = Meshes.Quad(1f, EngineColor.white);
     private readonly EngineMesh disc = Meshes.Disc(0.5f, EngineColor.white);
+    /// <summary>Tall enough for a phone-sized window at full detail; a 1080 × 1920 one draws its scene at half size.</summary>
+    public const int defaultMaxSceneHeight = 960;
+
+    private const int maxShadowTexels = 2048;
     private ShadowMap? shadowMap;
-    private bool shadowMapTried;
+    private bool shadowsUnavailable;
     private Frustum frustum;
 
     public RaylibRenderer()
@@ -47,8 +53,14 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     /// <summary>The pictures of the game's rendered icons, shot at the start of the frame after their subjects were posed.</summary>
     internal IconStudio icons { get; } = new();
 
-    /// <summary>Side of the square shadow map in texels; read when shadows are first drawn.</summary>
-    public int shadowMapSize { get; set; } = 1024;
+    /// <summary>Shadow map texels per world unit; the map is as large as the view it covers needs.</summary>
+    public float shadowTexelsPerUnit { get; set; } = 1024f / 48f;
+
+    /// <summary>
+    /// The tallest the 3D scene is drawn, in pixels; a taller window gets the scene stretched up to
+    /// its size with filtering (the interface stays sharp). 0 draws the scene at the window's size.
+    /// </summary>
+    public int maxSceneHeight { get; set; } = defaultMaxSceneHeight;
 
     /// <summary>The font world text is drawn with; raylib's built-in font until one is given.</summary>
     public void SetLabelFont(Font font)
@@ -73,21 +85,26 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             return;
         }
 
+        var (sceneWidth, sceneHeight) = SceneTarget.SizeFor(width, height, maxSceneHeight);
+        var offScreen = sceneWidth != width || sceneHeight != height;
         var view = camera.viewMatrix;
-        var projection = camera.ProjectionMatrix(width / (float)height);
+        var projection = camera.ProjectionMatrix(sceneWidth / (float)sceneHeight);
         var viewProjection = view * projection;
         frustum.Set(viewProjection);
-        CollectVisible(registry.meshRenderers);
+        CollectVisible(registry.meshRenderers, camera);
 
         var light = registry.mainLight;
         var settings = registry.settings;
-        var shadows = light is not null && light.shadows && settings.shadows ? EnsureShadowMap() : null;
-        if (shadows is not null)
+        var shadows = light is not null && light.shadows && settings.shadows && !shadowsUnavailable
+            ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
+            : null;
+
+        if (offScreen)
         {
-            DrawShadowPass(shadows, registry.meshRenderers, light!, camera, settings.shadowDistance);
+            sceneTarget.Begin(sceneWidth, sceneHeight);
         }
 
-        DrawSky(camera, settings, width, height, viewProjection);
+        DrawSky(camera, settings, sceneWidth, sceneHeight, viewProjection);
         BeginWorld(view, projection);
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
@@ -95,14 +112,24 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         DrawParticles(registry.particleSystems);
         DrawTrails(registry.trails, camera.transform.position, (float)scene.clock.time);
         EndWorld();
+        if (offScreen)
+        {
+            sceneTarget.EndAndPresent(width, height);
+        }
+
         stats.billboards = billboards.Draw(registry, camera, width, height);
         stats.drawCalls = material.drawCalls;
         stats.uploads = meshes.uploadsThisFrame;
     }
 
-    private void CollectVisible(RenderList<MeshRenderer> renderers)
+    // Opaque meshes front to back so hidden pixels fail the depth test before they are shaded;
+    // see-through ones after them, back to front, so each blends over what lies behind it.
+    private void CollectVisible(RenderList<MeshRenderer> renderers, Camera camera)
     {
-        visible.Clear();
+        opaque.Clear();
+        blended.Clear();
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
         for (var i = 0; i < renderers.count; i++)
         {
             var renderer = renderers[i];
@@ -111,32 +138,58 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
                 continue;
             }
 
-            if (frustum.Intersects(renderer.bounds))
-            {
-                visible.Add(renderer);
-            }
-            else
+            var bounds = renderer.bounds;
+            if (!frustum.Intersects(bounds))
             {
                 stats.meshesCulled++;
             }
+            else if (renderer.color.a < 1f)
+            {
+                blended.Add(renderer, bounds, eye, forward, farthestFirst: true);
+            }
+            else
+            {
+                opaque.Add(renderer, bounds, eye, forward, farthestFirst: false);
+            }
         }
+
+        opaque.Sort();
+        blended.Sort();
     }
 
-    private ShadowMap? EnsureShadowMap()
+    private ShadowMap? EnsureShadowMap(int width, int height)
     {
-        if (!shadowMapTried)
+        if (shadowMap is not null && shadowMap.Serves(width, height))
         {
-            shadowMapTried = true;
-            shadowMap = ShadowMap.TryCreate(shadowMapSize);
+            return shadowMap;
         }
 
+        shadowMap?.Dispose();
+        shadowMap = ShadowMap.TryCreate(width, height);
+        shadowsUnavailable = shadowMap is null;
         return shadowMap;
     }
 
-    private void DrawShadowPass(ShadowMap map, RenderList<MeshRenderer> renderers, Light light, Camera camera, float radius)
+    private ShadowMap? DrawShadowPass(RenderList<MeshRenderer> renderers, Light light, Camera camera, float radius, Matrix4x4 viewProjection)
     {
         var lightDirection = Mathx.NormalizedOrZero(light.direction);
-        map.Aim(lightDirection, Focus(camera), radius);
+        if (lightDirection == Vector3.Zero)
+        {
+            lightDirection = -Vector3.UnitY;
+        }
+
+        var focus = Focus(camera);
+        var reach = Vector3.Distance(camera.transform.position, focus) + radius * 2f;
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        var fit = ShadowFit.Around(lightDirection, inverse, focus, reach, 1f / shadowTexelsPerUnit, maxShadowTexels);
+        var map = EnsureShadowMap(fit.texelsWide, fit.texelsHigh);
+        if (map is null)
+        {
+            return null;
+        }
+
+        // Casters up to three radii toward the light from the view's middle reach into the map.
+        map.Aim(fit, radius * 6f);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
         map.Begin();
@@ -174,6 +227,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
         EndWorld();
         ShadowMap.End();
+        return map;
     }
 
     // Where the camera looks at the ground, or a point ahead when it looks above the horizon.
@@ -252,14 +306,20 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var fogStart = settings.fog ? settings.fogStart : 1e9f;
         var fogEnd = settings.fog ? MathF.Max(settings.fogEnd, settings.fogStart + 0.01f) : 2e9f;
         material.SetView(camera.transform.position, RaylibConvert.Rgb(camera.backgroundColor), fogStart, fogEnd);
-        material.SetShadows(shadows, shadows?.viewProjection ?? Matrix4x4.Identity, light?.shadowStrength ?? 0f);
+        material.SetShadows(shadows, light?.shadowStrength ?? 0f);
     }
 
     private void DrawMeshes()
     {
-        for (var i = 0; i < visible.Count; i++)
+        Draw(opaque);
+        Draw(blended);
+    }
+
+    private void Draw(DrawOrder order)
+    {
+        for (var i = 0; i < order.count; i++)
         {
-            var renderer = visible[i];
+            var renderer = order[i];
             if (!meshes.TryGet(renderer.mesh!, out var gpu))
             {
                 continue;
@@ -324,6 +384,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         trailMesh.Dispose();
         shadowMap?.Dispose();
         shadowBatch.Dispose();
+        sceneTarget.Dispose();
         material.Dispose();
     }
 }

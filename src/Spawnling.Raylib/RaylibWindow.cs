@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Spawnling.Engine.Input;
 using Spawnling.Engine.Logging;
 using Rl = Raylib_cs.Raylib;
 
@@ -73,15 +74,19 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public bool isFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Handles the window's own keys and the frame cap; call once per frame before drawing.</summary>
-    public void Update()
+    /// <summary>The window's own keys, read from the frame's input so that a quick tap counts too.</summary>
+    public void HandleKeys(IInput input)
     {
-        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && Rl.IsKeyPressed(KeyboardKey.Enter)))
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
         {
             ToggleFullscreen();
         }
+    }
 
+    /// <summary>Follows the window's size and focus and sets the frame cap; call once per frame before drawing.</summary>
+    public void Update()
+    {
         if (!isFullscreen && !Rl.IsWindowMinimized())
         {
             windowedWidth = Rl.GetScreenWidth();

@@ -7,20 +7,32 @@ using Rl = Raylib_cs.Raylib;
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// A depth-only render target seen from the light: an orthographic box around the camera's
-/// focus, moved in whole texels so shadow edges do not crawl as the camera follows the player.
+/// A depth-only render target seen from the light. Its orthographic box is fitted to what the
+/// camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit, so the map
+/// is only as large as the view needs; the box moves in whole texels so shadow edges do not crawl
+/// as the camera follows the player. The texture is allocated with room to spare and drawn into
+/// its lower left corner, so a zoom does not reallocate it every frame.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private const int sizeStep = 256;
     private RenderTexture2D target;
 
-    private ShadowMap(RenderTexture2D target, int size)
+    private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
     {
         this.target = target;
-        this.size = size;
+        this.capacityWidth = capacityWidth;
+        this.capacityHeight = capacityHeight;
     }
 
-    public int size { get; }
+    public int capacityWidth { get; }
+
+    public int capacityHeight { get; }
+
+    /// <summary>Texels used this frame, from the lower left corner.</summary>
+    public int width { get; private set; }
+
+    public int height { get; private set; }
 
     public uint depthTextureId => target.Depth.Id;
 
@@ -30,8 +42,26 @@ internal sealed class ShadowMap : IDisposable
 
     public Matrix4x4 viewProjection => view * projection;
 
-    public static ShadowMap? TryCreate(int size)
+    /// <summary>From world space to the used corner's texture coordinates (×2−1): what the lit shader looks up with.</summary>
+    public Matrix4x4 lookup { get; private set; }
+
+    /// <summary>The depth offset against acne on a surface facing the light, in the lookup's depth units: three texels' worth.</summary>
+    public float bias { get; private set; }
+
+    /// <summary>The far corner of the used region in texture coordinates.</summary>
+    public Vector2 extent => new(width / (float)capacityWidth, height / (float)capacityHeight);
+
+    /// <summary>Whether a map of this capacity serves <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels without wasting most of itself.</summary>
+    public bool Serves(int neededWidth, int neededHeight) =>
+        neededWidth <= capacityWidth && neededHeight <= capacityHeight
+        && (neededWidth * 2 > capacityWidth || capacityWidth <= sizeStep)
+        && (neededHeight * 2 > capacityHeight || capacityHeight <= sizeStep);
+
+    /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth target to give.</summary>
+    public static ShadowMap? TryCreate(int neededWidth, int neededHeight)
     {
+        var width = RoundUp(neededWidth);
+        var height = RoundUp(neededHeight);
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
         {
@@ -39,61 +69,61 @@ internal sealed class ShadowMap : IDisposable
             return null;
         }
 
-        target.Texture.Width = size;
-        target.Texture.Height = size;
+        target.Texture.Width = width;
+        target.Texture.Height = height;
         Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-        target.Depth.Width = size;
-        target.Depth.Height = size;
+        target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
+        target.Depth.Width = width;
+        target.Depth.Height = height;
         target.Depth.Format = (PixelFormat)19;
         target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
+        var map = new ShadowMap(target, width, height);
         if (!complete)
         {
             Log.Warning("Shadows are off: the shadow map framebuffer is incomplete.");
-            Rlgl.UnloadFramebuffer(target.Id);
+            map.Dispose();
             return null;
         }
 
-        Rlgl.TextureParameters(target.Depth.Id, 0x2801, 0x2601); // min filter: linear
-        Rlgl.TextureParameters(target.Depth.Id, 0x2800, 0x2601); // mag filter: linear
-        return new ShadowMap(target, size);
-    }
-
-    /// <summary>Aims the light's box at <paramref name="focus"/>, <paramref name="radius"/> units each way.</summary>
-    public void Aim(Vector3 lightDirection, Vector3 focus, float radius)
-    {
-        var forward = Mathx.NormalizedOrZero(lightDirection);
-        if (forward == Vector3.Zero)
+        // Linear filtering with comparison on: each lookup weighs four texels' verdicts.
+        Rlgl.TextureParameters(target.Depth.Id, 0x2801, 0x2601);
+        Rlgl.TextureParameters(target.Depth.Id, 0x2800, 0x2601);
+        if (!DepthCompare.TryEnable(target.Depth.Id))
         {
-            forward = -Vector3.UnitY;
+            map.Dispose();
+            return null;
         }
 
-        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var depthRange = radius * 6f;
-        var rotation = Rotations.LookRotation(forward, up);
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation), out var toLight);
+        return map;
+    }
 
-        // Snap the focus to the texel grid in light space.
-        var texel = radius * 2f / size;
-        var local = Vector3.Transform(focus, toLight);
-        local.X = MathF.Floor(local.X / texel) * texel;
-        local.Y = MathF.Floor(local.Y / texel) * texel;
-        var snapped = Vector3.Transform(local, Matrix4x4.CreateFromQuaternion(rotation));
-
-        var eye = snapped - forward * depthRange * 0.5f;
-        var pose = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
-        Matrix4x4.Invert(pose, out var inverse);
-        view = inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
+    /// <summary>Aims the light's box at the fitted region: <paramref name="fit"/> in light space, <paramref name="depthRange"/> deep around its middle.</summary>
+    public void Aim(in ShadowFit fit, float depthRange)
+    {
+        width = fit.texelsWide;
+        height = fit.texelsHigh;
+        view = fit.lightView;
+        var right = fit.left + fit.texelsWide * fit.texel;
+        var top = fit.bottom + fit.texelsHigh * fit.texel;
+        // OpenGL-style clip depth −1..1 over the range, the light's view looking down −z.
+        var nearest = fit.middleDepth - depthRange * 0.5f;
         var p = default(Matrix4x4);
-        p.M11 = 1f / radius;
-        p.M22 = 1f / radius;
+        p.M11 = 2f / (right - fit.left);
+        p.M22 = 2f / (top - fit.bottom);
         p.M33 = -2f / depthRange;
-        p.M43 = -1f;
+        p.M41 = -(right + fit.left) / (right - fit.left);
+        p.M42 = -(top + fit.bottom) / (top - fit.bottom);
+        p.M43 = -2f * nearest / depthRange - 1f;
         p.M44 = 1f;
         projection = p;
+        bias = fit.texel * 3f / depthRange;
+
+        // The depth pass fills only the used corner, so the lookup squeezes the box into it.
+        var corner = extent;
+        lookup = view * projection * Matrix4x4.CreateScale(corner.X, corner.Y, 1f) * Matrix4x4.CreateTranslation(corner.X - 1f, corner.Y - 1f, 0f);
     }
 
     public void Begin()
@@ -101,13 +131,20 @@ internal sealed class ShadowMap : IDisposable
         Rl.BeginTextureMode(target);
         Rl.ClearBackground(Raylib_cs.Color.White);
         Rlgl.ClearScreenBuffers();
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     public static void End() => Rl.EndTextureMode();
 
     public void Dispose()
     {
-        Rlgl.UnloadTexture(target.Depth.Id);
+        if (target.Depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Depth.Id);
+        }
+
         Rlgl.UnloadFramebuffer(target.Id);
     }
+
+    private static int RoundUp(int texels) => Math.Max(sizeStep, (texels + sizeStep - 1) / sizeStep * sizeStep);
 }

@@ -47,86 +47,125 @@ internal static class GameLauncher
 
         SessionRecording? recording = null;
         string? replayDirectory = null;
-        if (options.replayFile is not null)
-        {
-            if (ReplayOptions(options, out var replayed, out var tape) is { } refused)
-            {
-                errors.WriteLine("spawnling: --replay: " + refused);
-                return badArguments;
-            }
-
-            if (replayed.dataDirectory is null)
-            {
-                // A replay never writes into the player's own files.
-                replayDirectory = Path.Combine(Path.GetTempPath(), "spawnling-replay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-                replayed = replayed with { dataDirectory = replayDirectory };
-            }
-
-            options = replayed;
-            recording = SessionRecording.Replay(tape);
-        }
-        else
-        {
-            options = WithSeed(options, Environment.TickCount);
-        }
-
-        // The windowing library would die of a segmentation fault without a display; say why instead.
-        if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
-        {
-            errors.WriteLine("spawnling: " + noDisplay);
-            return noWindow;
-        }
-
-        if (recording is null)
-        {
-            try
-            {
-                recording = SessionRecording.Record(options, TimeProvider.System.GetLocalNow());
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine("spawnling: the recording could not be written to " + options.recordFile + ": " + exception.Message);
-                return outputNotWritten;
-            }
-        }
-
-        var paths = GamePaths.Resolve(options.dataDirectory, environment);
-        if (options.events)
-        {
-            EventsTable.Print(paths.dataDirectory, output);
-            return 0;
-        }
-
-        // Before the log opens: a second copy must not even rotate the first one's log.
-        using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
-        if (directoryLock is null)
-        {
-            errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
-            return alreadyRunning;
-        }
-
-        using var log = new LogWriter(errors);
-        Log.AddSink(log);
         try
         {
-            log.OpenFile(paths.stateDirectory);
-            return RunSession(options, paths, recording);
-        }
-        catch (Exception exception)
-        {
-            var report = CrashReport.Write(paths.stateDirectory, exception, CrashReport.Redact(options.arguments), recording.seed, recording.WriteKept);
-            errors.WriteLine("spawnling: stopped by an unexpected error: " + exception.Message);
-            errors.WriteLine(report is null ? "spawnling: the crash report could not be written." : "spawnling: crash report written to " + report);
-            return crashed;
+            if (options.replayFile is not null)
+            {
+                if (ReplayOptions(options, out var replayed, out var tape) is { } refused)
+                {
+                    errors.WriteLine("spawnling: --replay: " + refused);
+                    return badArguments;
+                }
+
+                try
+                {
+                    recording = SessionRecording.Replay(tape);
+                }
+                catch (DamagedTapeException exception)
+                {
+                    tape.Dispose();
+                    errors.WriteLine("spawnling: --replay: " + exception.Message);
+                    return badArguments;
+                }
+
+                if (replayed.dataDirectory is null)
+                {
+                    // A replay never writes into the player's own files, nor into a folder someone else made.
+                    replayDirectory = Directory.CreateTempSubdirectory("spawnling-replay-").FullName;
+                    replayed = replayed with { dataDirectory = replayDirectory };
+                }
+
+                options = replayed;
+            }
+            else
+            {
+                options = WithSeed(options, Environment.TickCount);
+            }
+
+            var paths = GamePaths.Resolve(options.dataDirectory, environment);
+            if (options.events)
+            {
+                EventsTable.Print(paths.dataDirectory, output);
+                return 0;
+            }
+
+            // Neither this session's files nor the player's usual ones may be overwritten by an output.
+            if (OwnFiles.Refusal([("--record", options.recordFile), ("--stats", options.statsFile), ("--screenshot", options.screenshotFile)], paths, GamePaths.Resolve(null, environment)) is { } overwrite)
+            {
+                errors.WriteLine("spawnling: " + overwrite);
+                return outputNotWritten;
+            }
+
+            // The windowing library would die of a segmentation fault without a display; say why instead.
+            if (!options.headless && !options.events && DisplayProbe.Problem(environment) is { } noDisplay)
+            {
+                errors.WriteLine("spawnling: " + noDisplay);
+                return noWindow;
+            }
+
+            if (recording is null)
+            {
+                try
+                {
+                    recording = SessionRecording.Record(options, TimeProvider.System.GetLocalNow());
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    errors.WriteLine("spawnling: the recording could not be written to " + options.recordFile + ": " + exception.Message);
+                    return outputNotWritten;
+                }
+            }
+
+            return RunWithFiles(options, paths, recording, errors);
         }
         finally
         {
-            recording.Dispose();
-            Log.RemoveSink(log);
+            recording?.Dispose();
             if (replayDirectory is not null)
             {
                 TryDelete(replayDirectory);
             }
+        }
+    }
+
+    private static int RunWithFiles(LaunchOptions options, GamePaths paths, SessionRecording recording, TextWriter errors)
+    {
+        using var log = new LogWriter(errors);
+        Log.AddSink(log);
+        try
+        {
+            // A player with no home gets a folder of their own under the shared temporary directory, never one planted there.
+            paths = paths.WithSafeFallback();
+
+            // Before the log opens: a second copy must not even rotate the first one's log.
+            using var directoryLock = DataDirectoryLock.TryTake(paths.dataDirectory);
+            if (directoryLock is null)
+            {
+                errors.WriteLine("spawnling: the game is already running with the data directory " + paths.dataDirectory + "; close it first.");
+                return alreadyRunning;
+            }
+
+            log.OpenFile(paths.stateDirectory);
+            try
+            {
+                return RunSession(options, paths, recording);
+            }
+            catch (DamagedTapeException exception)
+            {
+                errors.WriteLine("spawnling: --replay: " + exception.Message);
+                return badArguments;
+            }
+            catch (Exception exception)
+            {
+                var report = CrashReport.Write(paths.stateDirectory, exception, CrashReport.Redact(options.arguments), recording.seed, recording.WriteKept);
+                errors.WriteLine("spawnling: stopped by an unexpected error: " + exception.Message);
+                errors.WriteLine(report is null ? "spawnling: the crash report could not be written." : "spawnling: crash report written to " + report);
+                return crashed;
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(log);
         }
     }
 
@@ -138,18 +177,31 @@ internal static class GameLauncher
     }
 
     /// <summary>The options a recording was made with, plus this command's own files and --headless; null when they could be read.</summary>
-    private static string? ReplayOptions(LaunchOptions given, out LaunchOptions replayed, out TapeRecording tape)
+    private static string? ReplayOptions(LaunchOptions given, out LaunchOptions replayed, out TapeReader tape)
     {
         replayed = given;
         tape = null!;
         try
         {
-            tape = TapeFile.Read(given.replayFile!);
+            tape = TapeReader.Open(given.replayFile!);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return exception.Message;
         }
+
+        var refused = ReplayedOptions(given, tape, out replayed);
+        if (refused is not null)
+        {
+            tape.Dispose();
+        }
+
+        return refused;
+    }
+
+    private static string? ReplayedOptions(LaunchOptions given, TapeReader tape, out LaunchOptions replayed)
+    {
+        replayed = given;
 
         if (!tape.header.isComplete)
         {
@@ -235,44 +287,31 @@ internal static class GameLauncher
         // Watched from the first load on: a showcase loads its world while the session opens.
         Scene.Current = scene;
         WorldLoad.observer = figures.loads;
-        var stop = false;
-        ConsoleCancelEventHandler cancel = (_, e) =>
+        using var signals = new StopSignals();
+        using var session = GameSession.Open(scene, options, paths, recording);
+        recording.Attach(scene);
+        var outputsWritten = true;
+        if (options.headless)
         {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += cancel;
-        try
-        {
-            using var session = GameSession.Open(scene, options, paths, recording);
-            recording.Attach(scene);
-            var outputsWritten = true;
-            if (options.headless)
-            {
-                HeadlessLoop.Run(scene, options.frames, stats, () => stop, recording.tape);
-            }
-            else
-            {
-                outputsWritten = WindowLoop.Run(scene, options, paths, stats, figures.drawCalls, () => stop, recording.tape);
-            }
-
-            Log.Info("Final state " + StateChecksum.Of(scene).ToString("x8", CultureInfo.InvariantCulture) + " after " + scene.clock.frameCount + " frames (seed " + recording.seed.ToString(CultureInfo.InvariantCulture) + ").");
-            if (!recording.Finish(scene))
-            {
-                return replayDiverged;
-            }
-
-            if (options.statsFile is not null)
-            {
-                outputsWritten &= WriteStats(options.statsFile, stats, scene, figures);
-            }
-
-            // The game itself ran; only an output the player asked for is missing.
-            return outputsWritten ? 0 : outputNotWritten;
+            HeadlessLoop.Run(scene, options.frames, stats, () => signals.requested, recording.tape);
         }
-        finally
+        else
         {
-            Console.CancelKeyPress -= cancel;
+            outputsWritten = WindowLoop.Run(scene, options, paths, stats, figures.drawCalls, () => signals.requested, recording.tape);
         }
+
+        Log.Info("Final state " + StateChecksum.Of(scene).ToString("x8", CultureInfo.InvariantCulture) + " after " + scene.clock.frameCount + " frames (seed " + recording.seed.ToString(CultureInfo.InvariantCulture) + ").");
+        if (!recording.Finish(scene))
+        {
+            return replayDiverged;
+        }
+
+        if (options.statsFile is not null)
+        {
+            outputsWritten &= WriteStats(options.statsFile, stats, scene, figures);
+        }
+
+        // The game itself ran; only an output the player asked for is missing.
+        return outputsWritten ? 0 : outputNotWritten;
     }
 }

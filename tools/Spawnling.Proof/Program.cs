@@ -8,6 +8,9 @@ namespace Spawnling.Proof;
 ///   crash --naive [--kills N] [--seed S]        the same against a store that acknowledges before it writes
 ///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
+///   soak --window WxH [--worlds N] ...          the same in a window (under xvfb-run where there is no display)
+///   balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] [--game DLL]
+///                                               play each seed's runs headless and report the pace per world
 ///   compare A.png B.png [--tolerance PERCENT]     two screenshots of one scene (another OS's build) are alike
 ///   icon --png FILE [--size N] | --ico FILE       write the game's window icon as a PNG or a Windows .ico
 ///   sound [--worlds N] [--game DLL] [--dir D]    N autoplayed runs in a window through ALSA: every sound heard, no clipping (under xvfb-run)
@@ -19,7 +22,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--worlds N] [--speed S] [--game DLL] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
             return 2;
         }
 
@@ -56,7 +59,9 @@ internal static class Program
                 // Against the naive store the harness is right when it finds loss.
                 return options.naive ? (report.losses > 0 ? 0 : 1) : (report.holds ? 0 : 1);
             case "soak":
-                return SoakCheck.Run(options.game, options.directory, options.worlds, options.speed, Console.Out) ? 0 : 1;
+                return SoakCheck.Run(options.game, options.directory, options.worlds, options.speed, options.window, Console.Out) ? 0 : 1;
+            case "balance":
+                return BalanceCheck.Run(options, Console.Out) ? 0 : 1;
             default:
                 Console.Error.WriteLine("unknown check '" + args[0] + "'");
                 return 2;

@@ -8,7 +8,9 @@ namespace Spawnling.Proof;
 /// Plays N worlds headless with the autoplay player over a fresh data directory and holds the run
 /// to: no exceptions, runs won, the permanent objects the same after every reload, the pool's
 /// parked objects levelled off over the last 100 loads, and the working set at the end within 10 %
-/// of the one at load 20.
+/// of the one at load 20. In a window (--window) the renderer's textures, meshes and the driver's
+/// own memory come on top, and the working set at the end must stay within 5 % of the one after
+/// the first two worlds, when every kind of world object has been drawn once.
 /// </summary>
 internal static class SoakCheck
 {
@@ -17,16 +19,19 @@ internal static class SoakCheck
     // pool's cap per kind bounds it. Growth of a few dozen in two thousand is that creep, not a leak.
     private const double parkedGrowthAllowed = 0.02;
     private const double workingSetGrowthAllowed = 0.10;
+    private const double windowWorkingSetGrowthAllowed = 0.05;
+    private const int windowBaselineLoad = 3;
     private const int framesPerRun = 120 * 60;
     private static readonly TimeSpan timeout = TimeSpan.FromMinutes(60);
 
-    public static bool Run(string? game, string? directory, int worlds, int speed, TextWriter output)
+    public static bool Run(string? game, string? directory, int worlds, int speed, string? window, TextWriter output)
     {
         var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-soak-" + Guid.NewGuid().ToString("N"));
         var stats = Path.Combine(folder, "stats.json");
         // A frame limit two minutes of play a run long, so an autoplay that stalls on a panel ends the soak instead of hanging it.
         var frames = (long)worlds * framesPerRun;
-        var start = Worker.Start(Program.GameDll(game), "--headless", "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1", "--frames", Math.Min(frames, int.MaxValue).ToString(CultureInfo.InvariantCulture));
+        var display = window is null ? new[] { "--headless" } : new[] { "--window", window };
+        var start = Worker.Start([Program.GameDll(game), .. display, "--autoplay", "--worlds", worlds.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--stats", stats, "--seed", "1", "--frames", Math.Min(frames, int.MaxValue).ToString(CultureInfo.InvariantCulture)]);
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
@@ -50,7 +55,13 @@ internal static class SoakCheck
 
         var holds = process.ExitCode == 0;
         holds &= CheckStats(stats, cpu, worlds, output);
-        holds &= CheckReloads(Probes(Path.Combine(folder, "spawnling.log")), output);
+        var probes = ProbeLines.Read(Path.Combine(folder, "spawnling.log"), probePrefix);
+        holds &= CheckReloads(probes, output);
+        if (window is not null)
+        {
+            holds &= CheckWindowWorkingSet(probes, window, output);
+        }
+
         output.WriteLine(holds ? "soak: holds" : "soak: FAILED");
         return holds;
     }
@@ -135,6 +146,28 @@ internal static class SoakCheck
         return holds;
     }
 
+    private static bool CheckWindowWorkingSet(List<Dictionary<string, double>> probes, string window, TextWriter output)
+    {
+        if (probes.Count <= windowBaselineLoad)
+        {
+            output.WriteLine("soak: too few loads in the window to compare its working set");
+            return false;
+        }
+
+        var baseline = probes[windowBaselineLoad - 1]["workingSetMB"];
+        var end = probes[^1]["workingSetMB"];
+        var most = baseline;
+        for (var i = windowBaselineLoad; i < probes.Count; i++)
+        {
+            most = Math.Max(most, probes[i]["workingSetMB"]);
+        }
+
+        var growth = end / baseline - 1.0;
+        output.WriteLine("soak: window " + window + " working set " + Program.Text(baseline) + " MB after two worlds (load " + windowBaselineLoad + ") -> "
+            + Program.Text(end) + " MB at load " + probes.Count + " (" + Program.Text(growth * 100) + " %), most " + Program.Text(most) + " MB");
+        return growth <= windowWorkingSetGrowthAllowed;
+    }
+
     private static double MostParked(List<Dictionary<string, double>> probes, int end)
     {
         var most = 0.0;
@@ -144,39 +177,5 @@ internal static class SoakCheck
         }
 
         return most;
-    }
-
-    // "Reload probe: load 3 world 2 permanent 108 inWorld 1534 ..." as name → number.
-    private static List<Dictionary<string, double>> Probes(string log)
-    {
-        var probes = new List<Dictionary<string, double>>();
-        if (!File.Exists(log))
-        {
-            return probes;
-        }
-
-        foreach (var line in File.ReadLines(log))
-        {
-            var at = line.IndexOf(probePrefix, StringComparison.Ordinal);
-            if (at < 0)
-            {
-                continue;
-            }
-
-            var words = line[(at + probePrefix.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var probe = new Dictionary<string, double>(StringComparer.Ordinal);
-            for (var i = 0; i + 1 < words.Length; i++)
-            {
-                if (double.TryParse(words[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
-                {
-                    probe[words[i]] = value;
-                    i++;
-                }
-            }
-
-            probes.Add(probe);
-        }
-
-        return probes;
     }
 }

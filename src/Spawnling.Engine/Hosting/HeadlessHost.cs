@@ -4,6 +4,7 @@ using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
+using Spawnling.Engine.Mathematics;
 
 namespace Spawnling.Engine.Hosting;
 
@@ -96,7 +97,7 @@ public sealed class HeadlessHost
         var frames = Math.Max(1, (int)MathF.Round(seconds / frameTime));
         for (var i = 1; i <= frames; i++)
         {
-            input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            input.MoveTo(Exact.Lerp(from, to, i / (float)frames));
             RunFrames(1);
         }
     }

@@ -35,5 +35,5 @@ public interface IInput
     bool GetKey(Key key);
 
     /// <summary>Mouse wheel notches turned this frame, positive away from the user (scroll up); devices without one read 0.</summary>
-    float scrollDelta => 0f;
+    float scrollDelta { get; }
 }

@@ -4,17 +4,17 @@ namespace Spawnling.Engine.Input;
 
 /// <summary>
 /// Input driven by code: the headless backend, tests and the autoplay bot press, drag and
-/// release through it. Changes take effect at the next frame's sampling, as a real device's would.
+/// release through it. Changes take effect at the next frame's sampling, as a real device's would;
+/// a press and release before the same frame are a quick click, seen in that one frame.
 /// </summary>
 public sealed class ScriptedInput : IInput
 {
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> pressedThisFrame = [];
     private readonly List<Key> queuedTaps = [];
+    private readonly ButtonEvents primary = new();
     private Vector2 wantedPointer;
     private bool wantedHeld;
-    private bool wasHeld;
-    private bool pendingTap;
     private float queuedScroll;
 
     public Vector2 pointerPosition { get; private set; }
@@ -44,15 +44,30 @@ public sealed class ScriptedInput : IInput
         if (wantedHeld)
         {
             // A press while already down is a release and a new press a frame apart.
-            pendingTap = true;
+            primary.Release();
         }
 
+        primary.Press();
         wantedHeld = true;
     }
 
     public void MoveTo(Vector2 at) => wantedPointer = at;
 
-    public void Release() => wantedHeld = false;
+    public void Release()
+    {
+        if (wantedHeld)
+        {
+            primary.Release();
+            wantedHeld = false;
+        }
+    }
+
+    /// <summary>Presses and releases at <paramref name="at"/> before the next frame: a click shorter than a frame.</summary>
+    public void Click(Vector2 at)
+    {
+        Press(at);
+        Release();
+    }
 
     /// <summary>Presses a key for one frame.</summary>
     public void Tap(Key key) => queuedTaps.Add(key);
@@ -65,16 +80,15 @@ public sealed class ScriptedInput : IInput
     {
         var moved = wantedPointer != pointerPosition;
         pointerPosition = wantedPointer;
-        var nowHeld = wantedHeld && !pendingTap;
-        pendingTap = false;
-        primaryDown = nowHeld && !wasHeld;
-        primaryUp = !nowHeld && wasHeld;
+        primary.NextFrame();
+        var nowHeld = primary.held;
+        primaryDown = primary.down;
+        primaryUp = primary.up;
         primaryHeld = nowHeld;
         firstTouchPhase = primaryDown ? TouchPhase.Began
             : primaryUp ? TouchPhase.Ended
             : nowHeld ? (moved ? TouchPhase.Moved : TouchPhase.Stationary)
             : TouchPhase.None;
-        wasHeld = nowHeld;
         scrollDelta = queuedScroll;
         queuedScroll = 0f;
 

@@ -23,7 +23,7 @@ public readonly record struct Bounds(Vector3 center, Vector3 extents)
     /// <summary>The box around this box after <paramref name="matrix"/>, without visiting its eight corners.</summary>
     public Bounds Transformed(Matrix4x4 matrix)
     {
-        var newCenter = Vector3.Transform(center, matrix);
+        var newCenter = Exact.Transform(center, matrix);
         var e = extents;
         var newExtents = new Vector3(
             MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,

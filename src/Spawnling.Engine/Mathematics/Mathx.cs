@@ -25,7 +25,7 @@ public static class Mathx
 
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Exact.Lerp(a, b, Clamp01(t));
 
     /// <summary>The signed shortest difference from <paramref name="current"/> to <paramref name="target"/>, in (−180, 180].</summary>
     public static float DeltaAngle(float current, float target)

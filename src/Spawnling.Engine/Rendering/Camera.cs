@@ -41,9 +41,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var pose = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
-            Matrix4x4.Invert(pose, out var inverse);
-            return inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
+            var pose = Exact.Multiply(Matrix4x4.CreateFromQuaternion(transform.rotation), Matrix4x4.CreateTranslation(transform.position));
+            Exact.Invert(pose, out var inverse);
+            return Exact.Multiply(inverse, Matrix4x4.CreateScale(1f, 1f, -1f));
         }
     }
 
@@ -73,11 +73,11 @@ public sealed class Camera : Behaviour
         return m;
     }
 
-    public Matrix4x4 viewProjectionMatrix => viewMatrix * projectionMatrix;
+    public Matrix4x4 viewProjectionMatrix => Exact.Multiply(viewMatrix, projectionMatrix);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjectionMatrix);
+        var clip = Exact.Transform(new Vector4(world, 1f), viewProjectionMatrix);
         var depth = Vector3.Dot(world - transform.position, transform.forward);
         var w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
         var x = (clip.X / w * 0.5f + 0.5f) * pixelWidth;
@@ -94,7 +94,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a window pixel (origin top left).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        Matrix4x4.Invert(viewProjectionMatrix, out var inverse);
+        Exact.Invert(viewProjectionMatrix, out var inverse);
         var ndcX = screen.X / pixelWidth * 2f - 1f;
         var ndcY = 1f - screen.Y / pixelHeight * 2f;
         var near = Unproject(new Vector4(ndcX, ndcY, -1f, 1f), inverse);
@@ -104,7 +104,7 @@ public sealed class Camera : Behaviour
 
     private static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
     {
-        var p = Vector4.Transform(ndc, inverse);
+        var p = Exact.Transform(ndc, inverse);
         return new Vector3(p.X, p.Y, p.Z) / p.W;
     }
 

@@ -29,7 +29,7 @@ public sealed class MeshBuilder
         set
         {
             transformValue = value;
-            Matrix4x4.Invert(value, out var inverse);
+            Exact.Invert(value, out var inverse);
             normalMatrix = Matrix4x4.Transpose(inverse);
             mirrored = value.GetDeterminant() < 0f;
         }
@@ -39,7 +39,7 @@ public sealed class MeshBuilder
 
     public MeshBuilder At(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        transform = Exact.Multiply(Exact.Multiply(Matrix4x4.CreateScale(scale), Matrix4x4.CreateFromQuaternion(rotation)), Matrix4x4.CreateTranslation(position));
         return this;
     }
 
@@ -249,7 +249,7 @@ public sealed class MeshBuilder
     public void AddMesh(Mesh mesh, Matrix4x4 placement, Color tint)
     {
         var saved = transformValue;
-        transform = placement * saved;
+        transform = Exact.Multiply(placement, saved);
         var source = mesh.vertices;
         var sourceNormals = mesh.normals;
         var sourceColors = mesh.colors;
@@ -285,15 +285,15 @@ public sealed class MeshBuilder
     private void AddLatheAt(Vector3 center, ReadOnlySpan<Vector2> profile, int segments, bool smooth)
     {
         var saved = transformValue;
-        transform = Matrix4x4.CreateTranslation(center) * saved;
+        transform = Exact.Multiply(Matrix4x4.CreateTranslation(center), saved);
         AddLathe(profile, segments, smooth);
         transform = saved;
     }
 
     private void Emit(Vector3 position, Vector3 normal)
     {
-        positions.Add(Vector3.Transform(position, transformValue));
-        normalList.Add(Mathx.NormalizedOrZero(Vector3.TransformNormal(normal, normalMatrix)));
+        positions.Add(Exact.Transform(position, transformValue));
+        normalList.Add(Mathx.NormalizedOrZero(Exact.TransformNormal(normal, normalMatrix)));
         colorList.Add(color);
     }
 

@@ -15,6 +15,9 @@ public struct InputFrame
     public Vector2 pointer;
     public Vector2 touch;
     public Vector2 stick;
+
+    /// <summary>Mouse wheel notches turned this frame.</summary>
+    public float scroll;
     public ushort screenWidth;
     public ushort screenHeight;
     public byte buttons;

@@ -23,7 +23,7 @@ public sealed class InputTape : IInput
 
     private readonly InputFrame[]? kept;
     private readonly List<StoreRead> reads = [];
-    private readonly InputFrame[]? replayed;
+    private readonly IFrameSource? replayed;
     private TapeWriter? writer;
     private Scene? scene;
     private IInput device = new ScriptedInput();
@@ -31,9 +31,11 @@ public sealed class InputTape : IInput
     private bool paused;
     private bool settled = true;
     private int checkInterval = 1;
-    private int next;
+    private InputFrame coming;
+    private bool hasComing;
+    private bool sourceDone;
 
-    private InputTape(TapeHeader header, InputFrame[]? kept, InputFrame[]? replayed)
+    private InputTape(TapeHeader header, InputFrame[]? kept, IFrameSource? replayed)
     {
         this.header = header;
         this.kept = kept;
@@ -47,8 +49,8 @@ public sealed class InputTape : IInput
     /// <summary>Frames recorded or replayed so far.</summary>
     public int frameCount { get; private set; }
 
-    /// <summary>A replay has given back every recorded frame.</summary>
-    public bool finished => replayed is not null && next >= replayed.Length;
+    /// <summary>A replay has given back every recorded frame. Reading ahead here (outside the scene's step) lets a damaged recording stop the loop.</summary>
+    public bool finished => replayed is not null && !HasComing();
 
     /// <summary>The first replayed frame whose starting state differed from the recording's; -1 while they agree.</summary>
     public int divergedAt { get; private set; } = -1;
@@ -68,7 +70,15 @@ public sealed class InputTape : IInput
         return tape;
     }
 
-    public static InputTape Replay(TapeRecording recording) => new(recording.header, null, recording.frames);
+    public static InputTape Replay(TapeRecording recording) => new(recording.header, null, new FrameList(recording.frames));
+
+    /// <summary>Replays frames as <paramref name="source"/> reads them; the first frame is read now, so the store reads before it are known.</summary>
+    public static InputTape Replay(TapeHeader header, IFrameSource source)
+    {
+        var tape = new InputTape(header, null, source);
+        tape.HasComing();
+        return tape;
+    }
 
     /// <summary>Puts the tape in front of <paramref name="input"/> (ignored when replaying) and returns what the scene should read.</summary>
     public IInput Attach(Scene owner, IInput input)
@@ -80,7 +90,7 @@ public sealed class InputTape : IInput
 
     /// <summary>The time step for the coming frame: the recorded one in a replay, else the measured one.</summary>
     public float Delta(float measured) =>
-        replayed is not null && next < replayed.Length ? replayed[next].delta : measured;
+        replayed is not null && HasComing() ? coming.delta : measured;
 
     /// <summary>The window lost (true) or regained (false) focus before the coming frame; a replay repeats it.</summary>
     public void NotePause(bool isPaused) => paused = isPaused;
@@ -143,9 +153,10 @@ public sealed class InputTape : IInput
     {
         if (replayed is not null)
         {
-            if (next < replayed.Length)
+            if (HasComing())
             {
-                frame = replayed[next++];
+                frame = coming;
+                hasComing = false;
 
                 // A recorded checksum of 0 marks a frame that was not checked.
                 if (frame.checksum != 0 && scene is not null && divergedAt < 0 && frame.checksum != StateChecksum.Of(scene))
@@ -196,6 +207,8 @@ public sealed class InputTape : IInput
 
     public Vector2 gamepadStick => frame.stick;
 
+    public float scrollDelta => frame.scroll;
+
     public bool GetKeyDown(Key key) => frame.IsPressed(key);
 
     public bool GetKey(Key key) => frame.IsHeld(key);
@@ -213,6 +226,17 @@ public sealed class InputTape : IInput
         last.delta = scene.clock.unscaledDeltaTime;
         output?.Write(last);
         settled = true;
+    }
+
+    private bool HasComing()
+    {
+        if (!hasComing && !sourceDone)
+        {
+            hasComing = replayed!.TryRead(out coming);
+            sourceDone = !hasComing;
+        }
+
+        return hasComing;
     }
 
     // What the loop did to the scene around the devices: the window's size and focus.
@@ -245,6 +269,7 @@ public sealed class InputTape : IInput
             pointer = device.pointerPosition,
             touch = device.firstTouchPosition,
             stick = device.gamepadStick,
+            scroll = device.scrollDelta,
             buttons = (byte)((device.primaryDown ? InputFrame.downBit : 0) | (device.primaryHeld ? InputFrame.heldBit : 0) | (device.primaryUp ? InputFrame.upBit : 0)),
             touchCount = (byte)Math.Clamp(device.touchCount, 0, 255),
             phase = device.firstTouchPhase,
@@ -270,5 +295,16 @@ public sealed class InputTape : IInput
         }
 
         return captured;
+    }
+
+    private sealed class FrameList(InputFrame[] frames) : IFrameSource
+    {
+        private int next;
+
+        public bool TryRead(out InputFrame frame)
+        {
+            frame = next < frames.Length ? frames[next] : default;
+            return next++ < frames.Length;
+        }
     }
 }

@@ -15,5 +15,17 @@ public sealed class SessionClock(DateTimeOffset start, Clock clock) : TimeProvid
 
     public override TimeZoneInfo LocalTimeZone => zone;
 
-    public override DateTimeOffset GetUtcNow() => start.ToUniversalTime().AddSeconds(clock.unscaledTime);
+    /// <summary>
+    /// Stays within the dates a <see cref="DateTimeOffset"/> can hold: a clock set to the last second of
+    /// year 9999 (or a recording made there) stops at it instead of throwing, and the game plays on.
+    /// </summary>
+    public override DateTimeOffset GetUtcNow()
+    {
+        // The local date must be representable too, so the session's offset narrows the range.
+        var offset = start.Offset.Ticks;
+        var earliest = Math.Max(DateTime.MinValue.Ticks, DateTime.MinValue.Ticks - offset);
+        var latest = Math.Min(DateTime.MaxValue.Ticks, DateTime.MaxValue.Ticks - offset);
+        var ticks = start.UtcTicks + clock.unscaledTime * TimeSpan.TicksPerSecond;
+        return new DateTimeOffset(ticks > earliest ? (ticks < latest ? (long)ticks : latest) : earliest, TimeSpan.Zero);
+    }
 }

@@ -90,24 +90,29 @@ public sealed class TapeStore(IKeyValueStore inner, Action<StoreRead> onFirstRea
         var store = new MemoryKeyValueStore();
         for (var i = 0; i < reads.Count; i++)
         {
-            var read = reads[i];
-            switch (read.kind)
-            {
-                case StoreValueKind.Int:
-                    store.SetInt(read.key, read.intValue);
-                    break;
-                case StoreValueKind.Float:
-                    store.SetFloat(read.key, read.floatValue);
-                    break;
-                case StoreValueKind.String:
-                    store.SetString(read.key, read.stringValue ?? string.Empty);
-                    break;
-                default:
-                    break;
-            }
+            Apply(store, reads[i]);
         }
 
         return store;
+    }
+
+    /// <summary>Puts one recorded first read into a replay's store.</summary>
+    public static void Apply(MemoryKeyValueStore store, StoreRead read)
+    {
+        switch (read.kind)
+        {
+            case StoreValueKind.Int:
+                store.SetInt(read.key, read.intValue);
+                break;
+            case StoreValueKind.Float:
+                store.SetFloat(read.key, read.floatValue);
+                break;
+            case StoreValueKind.String:
+                store.SetString(read.key, read.stringValue ?? string.Empty);
+                break;
+            default:
+                break;
+        }
     }
 
     private void Written(string key)

@@ -15,6 +15,10 @@ public sealed class TapeWriter : IDisposable
     internal const byte readRecord = 2;
     internal const byte endRecord = 3;
 
+    // The wheel is seldom turned, so its notches go in a record of their own before the frame
+    // they belong to; recordings made before it existed read the same.
+    internal const byte scrollRecord = 4;
+
     private readonly BinaryWriter writer;
 
     public TapeWriter(Stream stream, TapeHeader header, bool leaveOpen = false)
@@ -35,6 +39,12 @@ public sealed class TapeWriter : IDisposable
 
     public void Write(in InputFrame frame)
     {
+        if (frame.scroll != 0f)
+        {
+            writer.Write(scrollRecord);
+            writer.Write(frame.scroll);
+        }
+
         writer.Write(frameRecord);
         writer.Write(frame.delta);
         writer.Write(frame.pointer.X);

@@ -105,7 +105,7 @@ public sealed class Transform : Component
             var matrix = localToWorldMatrix;
             if (!inverseValid)
             {
-                inverseMatrix = Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseMatrix = Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
                 inverseValid = true;
             }
 
@@ -146,15 +146,15 @@ public sealed class Transform : Component
 
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
-    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 point) => Exact.Transform(point, localToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 point) => Exact.Transform(point, worldToLocalMatrix);
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
 
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
 
-    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
+    public Vector3 TransformVector(Vector3 vector) => Exact.TransformNormal(vector, localToWorldMatrix);
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotationValue)
     {
@@ -311,7 +311,7 @@ public sealed class Transform : Component
         }
         else
         {
-            worldMatrix = local * parent.localToWorldMatrix;
+            worldMatrix = Exact.Multiply(local, parent.localToWorldMatrix);
             worldRotation = parent.rotation * localRotationValue;
         }
 

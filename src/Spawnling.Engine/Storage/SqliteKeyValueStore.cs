@@ -36,8 +36,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand checkpoint;
     private readonly FiniteFloatGuard finite = new();
+    // Writes the disk refused (full, file gone), the newest per key, with 0 as the kind of a deletion;
+    // tried again before the next write and on Save, so they reach the file once space returns.
+    private readonly Dictionary<string, (long kind, object? value)> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedWipe;
     private int writesSinceCheckpoint;
-    private bool failing;
+    private bool toldFailing;
+    private bool toldRecovered;
     private bool readFailing;
     private bool disposed;
 
@@ -72,6 +77,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key)
     {
+        if (Unsaved(key) is { } pending)
+        {
+            return pending.kind != 0;
+        }
+
         try
         {
             using var reader = Find(key);
@@ -88,6 +98,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // conversion of it: text is not 0, and a number out of an int's range does not wrap.
     public int GetInt(string key, int defaultValue)
     {
+        if (Unsaved(key) is { } pending)
+        {
+            return pending.kind == kindInt ? (int)pending.value! : defaultValue;
+        }
+
         try
         {
             using var reader = Find(key);
@@ -115,6 +130,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public float GetFloat(string key, float defaultValue)
     {
+        if (Unsaved(key) is { } pending)
+        {
+            return pending.kind == kindFloat ? (float)(double)pending.value! : defaultValue;
+        }
+
         try
         {
             using var reader = Find(key);
@@ -136,6 +156,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string GetString(string key, string defaultValue)
     {
+        if (Unsaved(key) is { } pending)
+        {
+            return pending.kind == kindString ? (string)pending.value! : defaultValue;
+        }
+
         try
         {
             using var reader = Find(key);
@@ -148,43 +173,76 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    public void SetInt(string key, int value) => Upsert(upsertInt, key, value);
+    public void SetInt(string key, int value) => Upsert(upsertInt, kindInt, key, value);
 
     public void SetFloat(string key, float value)
     {
         if (finite.Admit(key, value))
         {
-            Upsert(upsertFloat, key, (double)value);
+            Upsert(upsertFloat, kindFloat, key, (double)value);
         }
     }
 
-    public void SetString(string key, string value) => Upsert(upsertString, key, value);
+    public void SetString(string key, string value) => Upsert(upsertString, kindString, key, value);
 
     public void DeleteKey(string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (isReadOnly)
+        {
+            return;
+        }
+
+        RetryUnsaved();
         delete.Parameters[0].Value = key;
-        Execute(delete);
+        Remember(key, 0, null, Execute(delete));
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Execute(deleteAll);
+        if (isReadOnly)
+        {
+            return;
+        }
+
+        // Whatever was waiting is wiped with the rest.
+        unsaved.Clear();
+        unsavedWipe = !Execute(deleteAll);
         Checkpoint();
     }
 
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+
+        // Folding the journal back first frees the space a full disk needs for the waiting changes.
         Checkpoint();
+        if (unsavedCount > 0)
+        {
+            RetryUnsaved();
+            Checkpoint();
+        }
     }
+
+    /// <summary>Changes the disk has refused so far and that are waiting to be written.</summary>
+    public int unsavedCount => unsaved.Count + (unsavedWipe ? 1 : 0);
+
+    /// <summary>The connection, for tests that make the disk refuse writes.</summary>
+    internal SqliteConnection connectionForTests => connection;
 
     public void Dispose()
     {
         if (disposed)
         {
             return;
+        }
+
+        Checkpoint();
+        RetryUnsaved();
+        if (unsavedCount > 0)
+        {
+            Log.Error("Store: " + unsavedCount + " changes could not be written to '" + path + "' before it closed (is the disk full?).");
         }
 
         Checkpoint();
@@ -229,7 +287,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return select.ExecuteReader();
     }
 
-    private void Upsert(SqliteCommand command, string key, object value)
+    private void Upsert(SqliteCommand command, long kind, string key, object value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (isReadOnly)
@@ -237,37 +295,117 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
+        RetryUnsaved();
         command.Parameters[0].Value = key;
         command.Parameters[1].Value = value;
-        Execute(command);
+        Remember(key, kind, value, Execute(command));
         if (++writesSinceCheckpoint >= writesBetweenForcedCheckpoints)
         {
             Checkpoint();
         }
     }
 
-    // A failed write (disk full, file gone) must not stop the game: the value stays in the
-    // game's cache for this session and the failure is logged once until writes work again.
-    private void Execute(SqliteCommand command)
+    private (long kind, object? value)? Unsaved(string key)
+    {
+        if (unsaved.Count == 0 && !unsavedWipe)
+        {
+            return null;
+        }
+
+        if (unsaved.TryGetValue(key, out var pending))
+        {
+            return pending;
+        }
+
+        return unsavedWipe ? (0, null) : null;
+    }
+
+    private void Remember(string key, long kind, object? value, bool written)
+    {
+        if (written)
+        {
+            unsaved.Remove(key);
+        }
+        else
+        {
+            unsaved[key] = (kind, value);
+        }
+    }
+
+    /// <summary>Writes what the disk refused before, oldest wipe first; stops at the first refusal.</summary>
+    private void RetryUnsaved()
+    {
+        if (unsaved.Count == 0 && !unsavedWipe)
+        {
+            return;
+        }
+
+        var waiting = unsavedCount;
+        if (unsavedWipe)
+        {
+            if (!Execute(deleteAll))
+            {
+                return;
+            }
+
+            unsavedWipe = false;
+        }
+
+        foreach (var (key, pending) in unsaved.ToArray())
+        {
+            var command = pending.kind switch
+            {
+                kindInt => upsertInt,
+                kindFloat => upsertFloat,
+                kindString => upsertString,
+                _ => delete,
+            };
+            command.Parameters[0].Value = key;
+            if (pending.kind != 0)
+            {
+                command.Parameters[1].Value = pending.value;
+            }
+
+            if (!Execute(command))
+            {
+                return;
+            }
+
+            unsaved.Remove(key);
+        }
+
+        // A nearly full disk fails and recovers over and over as the journal fills and empties; once is enough to say so.
+        if (!toldRecovered)
+        {
+            toldRecovered = true;
+            Log.Info("Store: writing to '" + path + "' works again; " + waiting + " waiting changes written.");
+        }
+    }
+
+    // A failed write (disk full, file gone) must not stop the game: the change waits in
+    // the unsaved list and the failure is logged once until writes work again.
+    private bool Execute(SqliteCommand command)
     {
         // Opening said once that nothing is saved; the file is left exactly as it was found.
         if (isReadOnly)
         {
-            return;
+            return true;
         }
 
         try
         {
             command.ExecuteNonQuery();
-            failing = false;
+            return true;
         }
         catch (SqliteException exception)
         {
-            if (!failing)
+            if (!toldFailing)
             {
-                failing = true;
-                Log.Error("Store: writing to '" + path + "' failed: " + exception.Message);
+                toldFailing = true;
+                Log.Error("Store: writing to '" + path + "' failed: " + exception.Message + "; changes are kept and written again once writing works (later failures are not logged).");
             }
+
+            return false;
         }
     }
 

@@ -59,7 +59,7 @@ internal sealed class ShakeTween : ValueTween<Vector3, VectorMath>
         var segments = vibrato + 1;
         var x = Math.Clamp(t, 0f, 1f) * segments;
         var index = Math.Min((int)x, segments - 1);
-        return start + Vector3.Lerp(offsets[index], offsets[index + 1], x - index);
+        return start + Exact.Lerp(offsets[index], offsets[index + 1], x - index);
     }
 
     private static Vector3 Turn(Vector3 direction, float degrees, Vector3 random)

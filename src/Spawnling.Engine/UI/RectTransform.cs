@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Mathematics;
 
 namespace Spawnling.Engine.UI;
 
@@ -173,7 +174,7 @@ public sealed class RectTransform : Component
     {
         var anchorLow = parentRect.min + anchorMin * parentRect.size;
         var anchorHigh = parentRect.min + anchorMax * parentRect.size;
-        return Vector2.Lerp(anchorLow, anchorHigh, pivot) + anchoredPosition;
+        return Exact.Lerp(anchorLow, anchorHigh, pivot) + anchoredPosition;
     }
 
     private static float RotationDegrees(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Mathematics;
 
 namespace Spawnling.Engine.UI;
 
@@ -20,7 +21,7 @@ public readonly record struct UiFrame(Matrix3x2 localToScreen, UiRect rect)
     /// <summary>Whether the element's own rectangle covers any pixels.</summary>
     public bool isVisible => hasArea && rect.width > 0f && rect.height > 0f;
 
-    public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, localToScreen);
+    public Vector2 ToScreen(Vector2 local) => Exact.Transform(local, localToScreen);
 
     public bool TryToLocal(Vector2 screenPoint, out Vector2 local)
     {
@@ -30,7 +31,7 @@ public readonly record struct UiFrame(Matrix3x2 localToScreen, UiRect rect)
             return false;
         }
 
-        local = Vector2.Transform(screenPoint, inverse);
+        local = Exact.Transform(screenPoint, inverse);
         return true;
     }
 
@@ -49,7 +50,7 @@ public readonly record struct UiFrame(Matrix3x2 localToScreen, UiRect rect)
     }
 
     /// <summary>A vector in this element's units, in window pixels (scaled, rotated, y flipped).</summary>
-    public Vector2 VectorToScreen(Vector2 localVector) => Vector2.TransformNormal(localVector, localToScreen);
+    public Vector2 VectorToScreen(Vector2 localVector) => Exact.TransformNormal(localVector, localToScreen);
 
     /// <summary>The same frame moved on the screen by some pixels (a pressed button and its contents sink).</summary>
     public UiFrame MovedOnScreen(Vector2 pixels) => this with

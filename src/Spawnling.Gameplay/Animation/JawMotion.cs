@@ -13,7 +13,7 @@ public static class JawMotion
 {
     /// <summary>The pose <paramref name="power"/> (0 closed … 1 fully open) of the way from closed to open.</summary>
     public static Quaternion Pose(Quaternion close, Quaternion open, float power) =>
-        Quaternion.Lerp(close, open, Mathx.Clamp01(power));
+        Exact.Lerp(close, open, Mathx.Clamp01(power));
 
     /// <summary>How long one half-swing (closed to open, or back) lasts.</summary>
     public static float HalfSwing(int count, float duration) => duration / count * 0.5f;

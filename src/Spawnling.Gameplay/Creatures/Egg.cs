@@ -4,8 +4,10 @@ using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Creatures;
 

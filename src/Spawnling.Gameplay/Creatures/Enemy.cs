@@ -2,9 +2,10 @@ using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Creatures;
 

@@ -2,10 +2,12 @@ using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Creatures;
 

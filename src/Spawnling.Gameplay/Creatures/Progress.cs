@@ -8,6 +8,7 @@ namespace Spawnling.Gameplay.Creatures;
 /// A bar over a damageable item with its value and maximum. A change animates in two layers,
 /// the leading one first and the trailing one after it, and the bar fades a while later.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1724", Justification = "The game's name for an item's health bar; the player's saved progress is another folder, named where it is used.")]
 public class Progress : Engine.Scenes.Behaviour
 {
     /// <summary>Background; its width is the bar's full width.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

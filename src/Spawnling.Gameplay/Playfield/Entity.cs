@@ -1,16 +1,17 @@
 using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 
 /// <summary>Something on the playfield a creature can hit that is not another creature.</summary>
 public class Entity : Poolable
 {
-    public Progress? health;
+    public Creatures.Progress? health;
 
     public int healthMax;
 

@@ -3,9 +3,10 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -6,8 +6,8 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
 

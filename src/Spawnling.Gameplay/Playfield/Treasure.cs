@@ -1,7 +1,8 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -1,8 +1,10 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Progress;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -52,18 +54,15 @@ public sealed partial class World
     /// <summary>The current wave, −1 before the first is released.</summary>
     public int currentWave => wave;
 
-    /// <summary>What scales this world's waves: the upgrade rows at this world index, whatever was bought.</summary>
+    /// <summary>What scales this world's waves: the player's upgrade rows at this world index, whatever was bought.</summary>
     public WaveScale waveScale
     {
         get
         {
-            var w = Data.world;
-            return new WaveScale(
-                RunFlow.GetUpgrade(UpgradeType.Level).AtWorld(w),
-                RunFlow.GetUpgrade(UpgradeType.Damage).AtWorld(w),
-                RunFlow.GetUpgrade(UpgradeType.Food).AtWorld(w),
-                w,
-                enemyDifficulty);
+            var progress = PlayerProgress.current;
+            var w = progress.world;
+            var rows = progress.upgrades;
+            return new WaveScale(rows.level.AtWorld(w), rows.damage.AtWorld(w), rows.food.AtWorld(w), w, enemyDifficulty);
         }
     }
 

@@ -1,7 +1,8 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -60,7 +60,7 @@ public sealed class Control : Behaviour
         set => state.value.stay = value;
     }
 
-    /// <summary>A press ended this frame.</summary>
+    /// <summary>A press ended this frame (with <see cref="down"/> also set, it was a click shorter than a frame).</summary>
     public static bool up
     {
         get => state.value.up;
@@ -200,6 +200,11 @@ public sealed class Control : Behaviour
         {
             SetBase(canvasTouch);
             SetKnob(Vector3.Zero);
+            if (up)
+            {
+                // A click shorter than a frame: pressed and let go at once.
+                ResetStick();
+            }
         }
         else if (stay)
         {
@@ -261,12 +266,8 @@ public sealed class Control : Behaviour
             isUp = phase is TouchPhase.Ended or TouchPhase.Canceled;
         }
 
-        if (isDown)
-        {
-            isHeld = false;
-            isUp = false;
-        }
-        else if (isUp)
+        // A press and its release can arrive in one frame: both count, the press first.
+        if (isDown || isUp)
         {
             isHeld = false;
         }

@@ -3,7 +3,9 @@ using Spawnling.Engine.Audio;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Presentation;
 

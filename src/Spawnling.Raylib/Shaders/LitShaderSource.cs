@@ -48,27 +48,26 @@ internal static class LitShaderSource
         uniform vec2 fogRange;
         uniform int shadowsOn;
         uniform float shadowStrength;
-        uniform float shadowTexel;
-        uniform sampler2D shadowMap;
+        uniform vec2 shadowTexel;
+        uniform vec2 shadowExtent;
+        uniform float shadowBias;
+        uniform sampler2DShadow shadowMap;
         out vec4 finalColor;
 
         float Lit(vec3 n, float ndl)
         {
             if (shadowsOn == 0 || ndl <= 0.0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (p.x <= 0.0 || p.x >= shadowExtent.x || p.y <= 0.0 || p.y >= shadowExtent.y || p.z >= 1.0) return 1.0;
             // Slope-scaled bias: grazing surfaces need more to stay free of acne.
-            float bias = shadowTexel * (1.5 + 3.0 * (1.0 - ndl));
-            float sum = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    sum += p.z - bias > depth ? 0.0 : 1.0;
-                }
-            }
-            return sum / 9.0;
+            float reference = p.z - shadowBias * (1.5 + 3.0 * (1.0 - ndl));
+            // Four filtered comparisons half a texel apart soften the edge over three texels.
+            vec2 o = shadowTexel * 0.5;
+            float sum = texture(shadowMap, vec3(p.x - o.x, p.y - o.y, reference))
+                + texture(shadowMap, vec3(p.x + o.x, p.y - o.y, reference))
+                + texture(shadowMap, vec3(p.x - o.x, p.y + o.y, reference))
+                + texture(shadowMap, vec3(p.x + o.x, p.y + o.y, reference));
+            return sum * 0.25;
         }
 
         void main()

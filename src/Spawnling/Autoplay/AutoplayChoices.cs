@@ -1,7 +1,9 @@
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Flow;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
@@ -40,7 +42,7 @@ internal static class AutoplayChoices
         return memory.rateCard is { isOpen: true, enabled: true } card ? Grown(card.backButton) : null;
     }
 
-    // The multiplier is tried once, when the selector swings through the middle; otherwise Next.
+    // The multiplier is tried once where the style stops the selector (the machine: as it swings through the middle); otherwise Next.
     private static Selectable? Win(Game game, AutoplayMemory memory)
     {
         if (game.win is not { isOpen: true, enabled: true } win)
@@ -48,10 +50,24 @@ internal static class AutoplayChoices
             return null;
         }
 
-        if (!memory.triedMore && !win.isRewarded && win.select is { } select && MathF.Abs(select.anchoredPosition.X) < 40f && Grown(win.more) is { } more)
+        if (!memory.triedMore && !win.isRewarded && win.select is { } select && Grown(win.more) is { } more)
         {
-            memory.triedMore = true;
-            return more;
+            if (memory.wantsMore == 0)
+            {
+                memory.wantsMore = memory.style.Takes(Offer.Multiplier) ? 1 : -1;
+            }
+
+            if (memory.wantsMore > 0)
+            {
+                if (!memory.style.StopsNeedle(select.anchoredPosition.X, Time.unscaledTime))
+                {
+                    return null;
+                }
+
+                memory.triedMore = true;
+                memory.pressNow = true;
+                return more;
+            }
         }
 
         return win.isRewarded ? null : Grown(win.next);
@@ -68,7 +84,10 @@ internal static class AutoplayChoices
         if (!memory.triedBoost && Grown(boost.take) is { } take)
         {
             memory.triedBoost = true;
-            return take;
+            if (memory.style.Takes(Offer.Boost))
+            {
+                return take;
+            }
         }
 
         return Grown(boost.no);
@@ -81,17 +100,20 @@ internal static class AutoplayChoices
             return null;
         }
 
-        if (memory.revives < revivesPerWorld && Grown(fail.revive) is { } revive)
+        if (memory.revives < revivesPerWorld && !memory.triedRevive && Grown(fail.revive) is { } revive)
         {
-            memory.revives++;
-            return revive;
+            memory.triedRevive = true;
+            if (memory.style.Takes(Offer.Revive))
+            {
+                memory.revives++;
+                return revive;
+            }
         }
 
         return Grown(fail.no);
     }
 
-    // Buys the cheapest row it can afford, then plays. Once a session it taps a row the money does not
-    // reach, which says so and offers the step for a sponsor video.
+    // Buys the cheapest row it can afford, then plays; with nothing affordable the style may watch a row's video once a world.
     private static Selectable? Upgrade(Game game, AutoplayMemory memory)
     {
         if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
@@ -99,25 +121,27 @@ internal static class AutoplayChoices
             return null;
         }
 
-        if (!memory.triedShortRow && (Short(upgrade.level) ?? Short(upgrade.damage) ?? Short(upgrade.food)) is { } shortRow)
+        UpgradeButton? cheapest = null;
+        Consider(upgrade.level, true, ref cheapest);
+        Consider(upgrade.damage, true, ref cheapest);
+        Consider(upgrade.food, true, ref cheapest);
+        if (cheapest is null && !memory.triedUpgradeVideo)
         {
-            memory.triedShortRow = true;
-            return shortRow;
+            memory.triedUpgradeVideo = true;
+            if (memory.style.Takes(Offer.UpgradeVideo))
+            {
+                Consider(upgrade.level, false, ref cheapest);
+                Consider(upgrade.damage, false, ref cheapest);
+                Consider(upgrade.food, false, ref cheapest);
+            }
         }
 
-        UpgradeButton? cheapest = null;
-        Consider(upgrade.level, ref cheapest);
-        Consider(upgrade.damage, ref cheapest);
-        Consider(upgrade.food, ref cheapest);
         return cheapest?.button ?? Grown(upgrade.play);
     }
 
-    private static Selectable? Short(UpgradeButton? row) =>
-        row is { enabled: true, isAffordable: false, isMax: false, button: { } button } && button.isActiveAndEnabled ? Grown(button) : null;
-
-    private static void Consider(UpgradeButton? row, ref UpgradeButton? cheapest)
+    private static void Consider(UpgradeButton? row, bool affordable, ref UpgradeButton? cheapest)
     {
-        if (row is { enabled: true, isAffordable: true, isMax: false, button: { } button } && button.isActiveAndEnabled && (cheapest is null || row.cost < cheapest.cost))
+        if (row is { enabled: true, isMax: false, button: { } button } && row.isAffordable == affordable && button.isActiveAndEnabled && (cheapest is null || row.cost < cheapest.cost))
         {
             cheapest = row;
         }

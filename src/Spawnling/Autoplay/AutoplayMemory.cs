@@ -1,16 +1,24 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Screens;
 
 namespace Spawnling.Autoplay;
 
-/// <summary>What the autoplay remembers of the current world: how often it revived and whether it tried the multiplier.</summary>
-internal sealed class AutoplayMemory
+/// <summary>What the autoplay remembers of the current world: how often it revived, which offers it tried or declined, what it visited.</summary>
+internal sealed class AutoplayMemory(IPlayStyle style)
 {
     private World? world;
 
+    /// <summary>How the hand behaves: when it presses and which offers it takes.</summary>
+    public IPlayStyle style { get; } = style;
+
     public int revives { get; set; }
 
+    public bool triedRevive { get; set; }
+
     public bool triedMore { get; set; }
+
+    /// <summary>Whether the multiplier's video is wanted this world: 0 not asked yet, 1 yes, −1 no.</summary>
+    public int wantsMore { get; set; }
 
     public bool triedBoost { get; set; }
 
@@ -18,12 +26,11 @@ internal sealed class AutoplayMemory
 
     public bool triedDaily { get; set; }
 
+    public bool triedUpgradeVideo { get; set; }
+
     public bool visitedAchievements { get; set; }
 
     public bool visitedCollection { get; set; }
-
-    /// <summary>Whether a row the money did not reach was tapped this session (once, as a curious player does).</summary>
-    public bool triedShortRow { get; set; }
 
     /// <summary>How far the look into the collection has come: 0 choose a creature, 1 a stage, 2 close.</summary>
     public int collectionStep { get; set; }
@@ -33,6 +40,9 @@ internal sealed class AutoplayMemory
 
     public bool searchedRateCard { get; set; }
 
+    /// <summary>The control picked should be pressed at once: its moment was chosen by the style, not met by a reaction.</summary>
+    public bool pressNow { get; set; }
+
     /// <summary>Starts afresh when the world changed.</summary>
     public void Follow(World? current)
     {
@@ -40,13 +50,17 @@ internal sealed class AutoplayMemory
         {
             world = current;
             revives = 0;
+            triedRevive = false;
             triedMore = false;
+            wantsMore = 0;
             triedBoost = false;
             triedUnlock = false;
             triedDaily = false;
+            triedUpgradeVideo = false;
             visitedAchievements = false;
             visitedCollection = false;
             collectionStep = 0;
+            style.ForgetNeedle();
         }
     }
 }

@@ -1,13 +1,16 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
 /// <summary>
-/// The autoplay's lines for the screens between runs: it takes the creatures offered to it, watches
-/// the video of an unlock or a daily creature once, collects the task rewards the badge announces,
-/// and looks into the collection each world to choose another creature it owns and a stage.
+/// The autoplay's lines for the screens between runs: it takes the creatures offered to it, may watch
+/// the video of an unlock or play a daily creature once, collects the task rewards the badge announces,
+/// and looks into the collection to choose another creature it owns and a stage, each as often as its style chooses.
 /// </summary>
 internal static class CollectionChoices
 {
@@ -26,7 +29,10 @@ internal static class CollectionChoices
         if (!memory.triedUnlock && Grown(panel.unlock) is { } unlock)
         {
             memory.triedUnlock = true;
-            return unlock;
+            if (memory.style.Takes(Offer.Unlock))
+            {
+                return unlock;
+            }
         }
 
         return Grown(panel.no);
@@ -42,7 +48,10 @@ internal static class CollectionChoices
         if (!memory.triedDaily && Grown(panel.play) is { } play)
         {
             memory.triedDaily = true;
-            return play;
+            if (memory.style.Takes(Offer.Daily))
+            {
+                return play;
+            }
         }
 
         return Grown(panel.close);
@@ -76,7 +85,7 @@ internal static class CollectionChoices
     // Another owned creature in view, then a stage on its slider, then close.
     public static Selectable? Collection(Game game, AutoplayMemory memory)
     {
-        if (game.creatures is not { isOpen: true } panel)
+        if (game.collection is not { isOpen: true } panel)
         {
             return null;
         }
@@ -118,14 +127,20 @@ internal static class CollectionChoices
         if (!memory.visitedAchievements && upgrade.achievAnnot is { gameObject.activeInHierarchy: true } && Grown(upgrade.achievement) is { } achievement)
         {
             memory.visitedAchievements = true;
-            return achievement;
+            if (memory.style.VisitsTasks())
+            {
+                return achievement;
+            }
         }
 
         if (!memory.visitedCollection && Grown(upgrade.skinPanel) is { } skinPanel)
         {
             memory.visitedCollection = true;
-            memory.collectionStep = 0;
-            return skinPanel;
+            if (memory.style.VisitsCollection())
+            {
+                memory.collectionStep = 0;
+                return skinPanel;
+            }
         }
 
         return null;

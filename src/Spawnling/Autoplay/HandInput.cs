@@ -42,6 +42,8 @@ internal sealed class HandInput(IInput inner) : IInput
 
     public Vector2 gamepadStick => stick != Vector2.Zero ? stick : inner.gamepadStick;
 
+    public float scrollDelta => inner.scrollDelta;
+
     /// <summary>Puts the finger down at a window pixel; it goes down at the next frame's sampling.</summary>
     public void Press(Vector2 at)
     {

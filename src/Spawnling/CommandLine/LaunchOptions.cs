@@ -1,5 +1,7 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.CommandLine;
 
@@ -26,7 +28,13 @@ internal sealed record LaunchOptions
 
     public bool fullscreen { get; init; }
 
-    public bool autoplay { get; init; }
+    /// <summary>The built-in player that plays, if any.</summary>
+    public AutoplayKind autoplayKind { get; init; }
+
+    public bool autoplay => autoplayKind != AutoplayKind.None;
+
+    /// <summary>From --scene-height; null keeps the renderer's default cap.</summary>
+    public int? sceneHeight { get; init; }
 
     public int? worlds { get; init; }
 

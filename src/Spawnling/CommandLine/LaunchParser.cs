@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.CommandLine;
 
@@ -22,7 +24,12 @@ internal sealed class LaunchParser
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window only)." };
     private readonly Option<string?> window = new("--window") { Description = "Window size as WxH, for example 540x960." };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen." };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "A built-in player presses the buttons, steers, fights and taps." };
+    private readonly Option<string?> autoplay = new("--autoplay")
+    {
+        Description = "A built-in player presses the buttons, steers, fights and taps: machine (the default) or person (a person's reaction, aim, tapping and choices).",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    private readonly Option<int?> sceneHeight = new("--scene-height") { Description = "The tallest the 3D scene is drawn, in pixels, before it is stretched over a taller window (default 960; 0: the window's size)." };
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
     private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
@@ -47,6 +54,7 @@ internal sealed class LaunchParser
         root.Options.Add(screenshot);
         root.Options.Add(window);
         root.Options.Add(fullscreen);
+        root.Options.Add(sceneHeight);
         root.Options.Add(autoplay);
         root.Options.Add(worlds);
         root.Options.Add(speed);
@@ -87,7 +95,8 @@ internal sealed class LaunchParser
             scene = result.GetValue(scene),
             screenshotFile = result.GetValue(screenshot),
             fullscreen = result.GetValue(fullscreen),
-            autoplay = result.GetValue(autoplay),
+            autoplayKind = result.GetResult(autoplay) is null ? AutoplayKind.None : AutoplayKindOf(result.GetValue(autoplay)),
+            sceneHeight = result.GetValue(sceneHeight),
             worlds = result.GetValue(worlds),
             speed = result.GetValue(speed),
             world = result.GetValue(world),
@@ -96,6 +105,11 @@ internal sealed class LaunchParser
             replayFile = result.GetValue(replay),
             arguments = args,
         };
+
+        if (result.GetResult(autoplay) is not null && AutoplayKindOf(result.GetValue(autoplay)) == AutoplayKind.None)
+        {
+            return ParseOutcome.Failed("--autoplay: unknown player '" + result.GetValue(autoplay) + "'; try machine or person.");
+        }
 
         if (options.frames is < 0)
         {
@@ -112,6 +126,11 @@ internal sealed class LaunchParser
             return ParseOutcome.Failed("--world must be 0 or more.");
         }
 
+        if (options.sceneHeight is < 0)
+        {
+            return ParseOutcome.Failed("--scene-height must be 0 or more.");
+        }
+
         if (options.speed is < 0 or > 2)
         {
             return ParseOutcome.Failed("--speed must be 0, 1 or 2.");
@@ -120,9 +139,10 @@ internal sealed class LaunchParser
         var languageName = result.GetValue(language);
         if (languageName is not null)
         {
-            if (!SystemLanguages.TryParse(languageName, out var parsed))
+            // The game speaks the languages of its translation table; any other would fall back to English unasked.
+            if (!SystemLanguages.TryParse(languageName, out var parsed) || !TranslationTables.builtInLanguages.Contains(parsed))
             {
-                return ParseOutcome.Failed("--language: unknown language '" + languageName + "'; try English, German, French, Spanish, Portuguese, Italian or Russian.");
+                return ParseOutcome.Failed("--language: unknown language '" + languageName + "'; the game speaks " + LanguageList() + ".");
             }
 
             options = options with { language = parsed };
@@ -164,6 +184,18 @@ internal sealed class LaunchParser
         return ParseOutcome.Parsed(options);
     }
 
+    private static string LanguageList()
+    {
+        var languages = TranslationTables.builtInLanguages;
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < languages.Count; i++)
+        {
+            text.Append(i == 0 ? string.Empty : i == languages.Count - 1 ? " or " : ", ").Append(languages[i]);
+        }
+
+        return text.ToString();
+    }
+
     private static string? BlankPathOption(params ReadOnlySpan<(string name, string? value)> paths)
     {
         foreach (var (name, value) in paths)
@@ -188,4 +220,12 @@ internal sealed class LaunchParser
             && width is >= 1 and <= 16384
             && height is >= 1 and <= 16384;
     }
+
+    // A bare --autoplay is the machine; an unknown name is None, which the caller reports.
+    private static AutoplayKind AutoplayKindOf(string? name) => name switch
+    {
+        null or "machine" => AutoplayKind.Machine,
+        "person" => AutoplayKind.Person,
+        _ => AutoplayKind.None,
+    };
 }

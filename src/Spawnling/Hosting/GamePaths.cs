@@ -8,7 +8,8 @@ namespace Spawnling.Hosting;
 /// False when no home directory could be found: the files then go to a folder under the temporary
 /// directory and progress is kept in memory, never in whatever directory the game was started from.
 /// </param>
-internal sealed record GamePaths(string dataDirectory, string stateDirectory, bool hasHome = true)
+/// <param name="fallbackRoot">The folder under the temporary directory the files went to, when they did.</param>
+internal sealed record GamePaths(string dataDirectory, string stateDirectory, bool hasHome = true, string? fallbackRoot = null)
 {
     public const string appName = "spawnling";
 
@@ -33,11 +34,31 @@ internal sealed record GamePaths(string dataDirectory, string stateDirectory, bo
         if (data is null || state is null)
         {
             var nowhere = Path.Combine(Path.GetTempPath(), appName + "-" + Environment.UserName);
-            return new GamePaths(Path.Combine(data ?? nowhere, appName), Path.Combine(state ?? nowhere, appName), hasHome: false);
+            return new GamePaths(Path.Combine(data ?? nowhere, appName), Path.Combine(state ?? nowhere, appName), hasHome: false, fallbackRoot: nowhere);
         }
 
         return new GamePaths(Path.Combine(data, appName), Path.Combine(state, appName));
     }
+
+    /// <summary>These paths with the fallback folder made safe to use (see <see cref="FallbackDirectory"/>), or moved to a fresh private one.</summary>
+    public GamePaths WithSafeFallback()
+    {
+        if (fallbackRoot is null)
+        {
+            return this;
+        }
+
+        var root = FallbackDirectory.Prepare(fallbackRoot);
+        return root == fallbackRoot ? this : this with
+        {
+            dataDirectory = Rebase(dataDirectory, fallbackRoot, root),
+            stateDirectory = Rebase(stateDirectory, fallbackRoot, root),
+            fallbackRoot = root,
+        };
+    }
+
+    private static string Rebase(string path, string from, string to) =>
+        path.StartsWith(from + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? to + path[from.Length..] : path;
 
     private static string? Usable(string? directory, Func<string, bool> directoryExists) =>
         !string.IsNullOrEmpty(directory) && Path.IsPathRooted(directory) && directoryExists(directory) ? directory : null;

@@ -3,7 +3,10 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Hosting;
 
@@ -33,13 +36,15 @@ internal sealed class GameSession : IDisposable
         else
         {
             session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true });
-            if (options.autoplay)
-            {
-                new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
-            }
+            AutoPlayer.Join(scene, options);
             var host = new GameObject(scene, "Host parts");
             host.AddComponent<ReloadProbe>();
             host.AddComponent<CoverCollection>();
+            if (options.autoplay)
+            {
+                // What each autoplayed run went through, for the balance report.
+                host.AddComponent<RunProbe>();
+            }
         }
 
         return session;

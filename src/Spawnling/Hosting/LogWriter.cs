@@ -6,6 +6,9 @@ namespace Spawnling.Hosting;
 /// <summary>Writes log lines to standard error and, where it can, to the log file.</summary>
 internal sealed class LogWriter : ILogSink, IDisposable
 {
+    public const string fileName = "spawnling.log";
+    public const string olderFileName = "spawnling.old.log";
+
     private readonly object gate = new();
     private readonly TextWriter console;
     private StreamWriter? file;
@@ -20,10 +23,10 @@ internal sealed class LogWriter : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            var path = Path.Combine(directory, "spawnling.log");
+            var path = Path.Combine(directory, fileName);
             if (File.Exists(path))
             {
-                File.Move(path, Path.Combine(directory, "spawnling.old.log"), overwrite: true);
+                File.Move(path, Path.Combine(directory, olderFileName), overwrite: true);
             }
 
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Hosting;
 

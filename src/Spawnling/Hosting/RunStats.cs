@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Hosting;
 

@@ -16,7 +16,7 @@ internal sealed class SessionRecording : IDisposable
     // Options that name files or secrets of the recording machine; a replay gets its own.
     private static readonly string[] notReplayed = ["--record", "--replay", "--data-dir", "--stats", "--screenshot", "--ad-app-key", "--events"];
 
-    private SessionRecording(InputTape tape, TapeRecording? replayed)
+    private SessionRecording(InputTape tape, TapeReader? replayed)
     {
         this.tape = tape;
         this.replayed = replayed;
@@ -28,7 +28,7 @@ internal sealed class SessionRecording : IDisposable
 
     public bool isReplay => replayed is not null;
 
-    private readonly TapeRecording? replayed;
+    private readonly TapeReader? replayed;
 
     /// <summary>Starts recording a session launched with <paramref name="options"/>; its seed is already fixed.</summary>
     public static SessionRecording Record(LaunchOptions options, DateTimeOffset start)
@@ -49,7 +49,8 @@ internal sealed class SessionRecording : IDisposable
         return new SessionRecording(InputTape.Record(header, InputTape.defaultKeptFrames, file), null);
     }
 
-    public static SessionRecording Replay(TapeRecording recording) => new(InputTape.Replay(recording), recording);
+    /// <summary>Plays <paramref name="reader"/> back as it reads it; the recording owns the reader from here on.</summary>
+    public static SessionRecording Replay(TapeReader reader) => new(InputTape.Replay(reader.header, reader), reader);
 
     /// <summary>The arguments a replay starts from: those recorded, without files and secrets.</summary>
     public static string[] Replayable(IReadOnlyList<string> arguments)
@@ -85,7 +86,11 @@ internal sealed class SessionRecording : IDisposable
         if (replayed is not null)
         {
             opened = null;
-            return TapeStore.Restore(replayed.reads);
+            var store = TapeStore.Restore(replayed.storeReads);
+
+            // The rest arrive between the frames that made them, before the frame that needs them.
+            replayed.OnStoreRead(read => TapeStore.Apply(store, read));
+            return store;
         }
 
         opened = open();
@@ -105,7 +110,7 @@ internal sealed class SessionRecording : IDisposable
 
         if (tape.divergedAt >= 0)
         {
-            Log.Error("Replay diverged from the recording at frame " + tape.divergedAt + " of " + replayed.frames.Length + ".");
+            Log.Error("Replay diverged from the recording at frame " + tape.divergedAt + ".");
             return false;
         }
 
@@ -117,11 +122,11 @@ internal sealed class SessionRecording : IDisposable
 
         if (!tape.finished)
         {
-            Log.Warning("Replay stopped after " + tape.frameCount + " of " + replayed.frames.Length + " recorded frames.");
+            Log.Warning("Replay stopped after " + tape.frameCount + " frames, before the recording's end.");
             return true;
         }
 
-        Log.Info("Replay matched the recording at each of its " + replayed.frames.Length + " frames" + (replayed.endChecksum is null ? " (the recording was cut off)." : "."));
+        Log.Info("Replay matched the recording at each of its " + tape.frameCount + " frames" + (replayed.endChecksum is null ? " (the recording was cut off)." : "."));
         return true;
     }
 
@@ -146,5 +151,9 @@ internal sealed class SessionRecording : IDisposable
         }
     }
 
-    public void Dispose() => tape.End();
+    public void Dispose()
+    {
+        tape.End();
+        replayed?.Dispose();
+    }
 }

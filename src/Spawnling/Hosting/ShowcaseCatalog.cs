@@ -32,7 +32,7 @@ internal static class ShowcaseCatalog
         new ArenaShowcase(),
         new AchievementsShowcase(),
         new CheatsShowcase(),
-        new CreaturesPanelShowcase(),
+        new CollectionPanelShowcase(),
         new CreaturesShowcase(),
         new DemoShowcase(),
         new FailShowcase(),

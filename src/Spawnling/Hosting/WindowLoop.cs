@@ -3,7 +3,10 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib;
 
 namespace Spawnling.Hosting;
@@ -19,6 +22,7 @@ internal static class WindowLoop
             width = options.windowWidth,
             height = options.windowHeight,
             fullscreen = options.fullscreen,
+            maxSceneHeight = options.sceneHeight ?? RaylibRenderer.defaultMaxSceneHeight,
             dataDirectory = paths.stateDirectory,
             frames = options.frames,
             screenshotFile = options.screenshotFile,

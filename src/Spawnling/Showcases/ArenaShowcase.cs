@@ -2,8 +2,10 @@ using Spawnling.Autoplay;
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Showcases;
 
@@ -25,9 +27,6 @@ internal sealed class ArenaShowcase : IShowcase
         var count = WorldTemplates.main.Length;
         Data.world = ((options.world ?? 0) % count + count) % count;
         GameStartup.Build(scene, new StartupOptions { services = options.services, warmContent = true });
-        if (options.autoplay)
-        {
-            new GameObject(scene, "Autoplay").AddComponent<AutoPlayer>().runLimit = options.worlds;
-        }
+        AutoPlayer.Join(scene, options);
     }
 }

@@ -1,7 +1,9 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

@@ -1,9 +1,11 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
 /// <summary>--scene collection: the creature collection, with rendered icons.</summary>
-internal sealed class CreaturesPanelShowcase : CollectionShowcase
+internal sealed class CollectionPanelShowcase : CollectionShowcase
 {
     public override string name => "collection";
 
@@ -11,8 +13,8 @@ internal sealed class CreaturesPanelShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        game.creatures?.Show();
-        if (game.creatures?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
+        game.collection?.Show();
+        if (game.collection?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
         {
             scroll.offset = scroll.maxOffset;
         }

@@ -4,8 +4,11 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

@@ -1,4 +1,6 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -13,7 +15,7 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.creatures?.GetDaily() is { } daily)
+        if (game.collection?.GetDaily() is { } daily)
         {
             game.dailyBonus?.Show(daily);
         }

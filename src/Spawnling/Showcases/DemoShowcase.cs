@@ -3,10 +3,14 @@ using Spawnling.CommandLine;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Effects;
-using Spawnling.Gameplay.Content.Interface;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Rigs;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

@@ -1,4 +1,6 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -11,7 +13,7 @@ internal sealed class NewCreaturePanelShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.creatures?.creatures is { Count: > 2 } buttons)
+        if (game.collection?.creatures is { Count: > 2 } buttons)
         {
             game.newCreaturePanel?.Show(buttons[2], true);
         }

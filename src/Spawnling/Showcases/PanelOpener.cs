@@ -1,5 +1,7 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -11,7 +13,7 @@ internal sealed class PanelOpener : Behaviour
     public Action<Game>? open;
 
     /// <summary>Closed whenever they open, so that they never hide the subject.</summary>
-    public Gameplay.Screens.Panel?[] keepClosed = [];
+    public Gameplay.Interface.Kit.Panel?[] keepClosed = [];
 
     protected override void Update()
     {

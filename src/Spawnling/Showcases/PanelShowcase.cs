@@ -1,6 +1,8 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -21,7 +23,7 @@ internal abstract class PanelShowcase : IShowcase
     }
 
     /// <summary>Panels of the run that would cover the subject.</summary>
-    protected virtual Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [];
+    protected virtual Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [];
 
     /// <summary>Opens the screen; called once, when the cover has gone.</summary>
     protected abstract void Open(Game game);

@@ -5,10 +5,11 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Content.Effects;
+using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

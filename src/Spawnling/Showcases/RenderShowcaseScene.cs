@@ -1,6 +1,9 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

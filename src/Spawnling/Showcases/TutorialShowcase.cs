@@ -1,4 +1,6 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -15,5 +17,5 @@ internal sealed class TutorialShowcase : PanelShowcase
     }
 
     // The arrow is the subject: the panels that would interrupt the run (an ad break after an eaten creature, a fail) stay closed.
-    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.fail, game?.boost];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.fail, game?.boost];
 }

@@ -1,7 +1,10 @@
 using Spawnling.CommandLine;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI.Showcase;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

@@ -6,8 +6,11 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;

@@ -1,4 +1,6 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -9,7 +11,7 @@ internal sealed class WinShowcase : PanelShowcase
 
     public override string description => "the win panel";
 
-    protected override Gameplay.Screens.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
 
     protected override void Open(Game game)
     {

@@ -42,6 +42,29 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameClicksOnceAndTwoSuchClicksClickTwice()
+    {
+        ui.host.input.Click(onPlay);
+        ui.host.RunFrames(1);
+        Assert.Equal(1, clicks);
+        Assert.Null(ui.events.currentSelected);
+        ui.host.RunFrames(3);
+        Assert.Equal(1, clicks);
+
+        ui.host.input.Click(onPlay);
+        ui.host.input.Click(onPlay);
+        ui.host.RunFrames(1);
+        Assert.Equal(2, clicks);
+        ui.host.RunFrames(1);
+        Assert.Equal(3, clicks);
+
+        // A quick click beside the button clicks nothing.
+        ui.host.input.Click(offPlay);
+        ui.host.RunFrames(2);
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void DraggingOffTheButtonKeepsTheSelectionButDoesNotClick()
     {
         ui.host.Drag(onPlay, offPlay, 0.2f);

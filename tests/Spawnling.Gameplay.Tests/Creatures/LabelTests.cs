@@ -166,7 +166,7 @@ public class LabelTests
         return CharacterRig.Build<Character>("Badge", Team.Enemy).level;
     }
 
-    private Progress Bar()
+    private Gameplay.Creatures.Progress Bar()
     {
         host.Enter();
         var scene = host.scene;
@@ -174,7 +174,7 @@ public class LabelTests
         try
         {
             var root = new GameObject("Bar");
-            var bar = root.AddComponent<Progress>();
+            var bar = root.AddComponent<Gameplay.Creatures.Progress>();
             bar.back = Layer(root, new Color(0f, 0f, 0f, 0.5f));
             bar.middle = Layer(root, Color.white);
             bar.front = Layer(root, Color.red);

@@ -2,9 +2,10 @@ using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 

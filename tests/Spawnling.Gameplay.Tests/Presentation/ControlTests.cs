@@ -3,7 +3,8 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Interface;
+using Spawnling.Gameplay.Content.Rigs;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Tests.Presentation;
@@ -104,13 +105,16 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void APressThatBeginsAndEndsInOneFrameIsOnlyDown()
+    public void APressThatBeginsAndEndsInOneFrameIsDownAndUpAndLeavesTheStickAtRest()
     {
+        var rest = control.area!.anchoredPosition;
         host.scene.input = new BlinkInput();
         host.RunFrames(1);
         Assert.True(Control.down);
         Assert.False(Control.stay);
-        Assert.False(Control.up);
+        Assert.True(Control.up);
+        Assert.Equal(rest, control.area.anchoredPosition);
+        Assert.Equal(Vector3.Zero, Control.direction);
     }
 
     [Fact]
@@ -157,6 +161,8 @@ public sealed class ControlTests
         public Vector2 firstTouchPosition => Vector2.Zero;
 
         public Vector2 gamepadStick => Vector2.Zero;
+
+        public float scrollDelta => 0f;
 
         public void BeginFrame()
         {

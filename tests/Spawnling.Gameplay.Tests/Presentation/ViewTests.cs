@@ -4,8 +4,9 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Presentation;
 

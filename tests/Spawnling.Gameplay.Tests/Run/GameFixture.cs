@@ -3,7 +3,8 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Tests.Run;

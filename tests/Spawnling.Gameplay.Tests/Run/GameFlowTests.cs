@@ -1,6 +1,7 @@
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;
 
@@ -58,7 +59,7 @@ public sealed class GameFlowTests
         Data.world = count + 1;
         Assert.True(fixture.WaitForLoad());
         Assert.Equal(WorldTemplates.main[1].prototype.biom, fixture.controller.world!.biom);
-        Assert.Equal("World " + (count + 2), fixture.controller.info!.worldIndex!.text);
+        Assert.Equal("World " + (count + 2), fixture.controller.hud!.worldIndex!.text);
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public sealed class GameFlowTests
         Assert.True(fixture.RunUntil(() => game.world is { isBonus: true } && game.player is { enabled: true }, 900), "the bonus run never started");
         Assert.False(game.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
         Assert.Equal(1, Data.bonusWorld);
-        Assert.Equal("Bonus 1", game.info!.worldIndex!.text);
+        Assert.Equal("Bonus 1", game.hud!.worldIndex!.text);
         Assert.Equal(1, game.runsStarted);
 
         var bonus = game.world;
@@ -96,7 +97,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var info = fixture.controller.info!;
+        var info = fixture.controller.hud!;
         Assert.Equal("<sprite=0>300", info.moneyLabel!.text);
         info.AddMoney(-50, true);
         info.AddMoney(20, true);
@@ -110,7 +111,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.info!;
+        var info = fixture.controller.hud!;
         var enemies = fixture.controller.world!.allEnemies;
         Assert.True(enemies.Count >= 2);
 
@@ -140,7 +141,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.info!;
+        var info = fixture.controller.hud!;
         var first = fixture.controller.world!.allEnemies[0];
         first.Kill();
         Assert.Equal(info.dead, info.enemyUIs[0].panel.color);
@@ -156,7 +157,7 @@ public sealed class GameFlowTests
         game.Pause();
         var enemy = game.world!.allEnemies[0];
         enemy.transform.position = player.transform.position + new System.Numerics.Vector3(200f, 0f, 0f);
-        var mark = game.info!.enemyUIs[0].mark!;
+        var mark = game.hud!.enemyUIs[0].mark!;
         mark.Show(enemy);
         foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
         {
@@ -173,9 +174,9 @@ public sealed class GameFlowTests
     [Fact]
     public void MarkersAimFromUpCounterClockwise()
     {
-        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
-        Assert.Equal(-90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
-        Assert.Equal(90f, Screens.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
-        Assert.Equal(0f, Screens.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
+        Assert.Equal(0f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(0f, 5f)), 3);
+        Assert.Equal(-90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
+        Assert.Equal(90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
+        Assert.Equal(0f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
     }
 }

@@ -1,6 +1,6 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Spawnling.Gameplay.Core;
-using Spawnling.Gameplay.Flow;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Run;
 

@@ -1,5 +1,7 @@
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Tests.Services;

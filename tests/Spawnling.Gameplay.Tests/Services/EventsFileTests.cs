@@ -129,6 +129,60 @@ public sealed class EventsFileTests : IDisposable
         Assert.Equal<string>(["One0", "Two0", "One1", "Two1", "One2", "Two2", "One3", "Two3", "One4", "Two4"], names);
     }
 
+    [Fact]
+    public void OnAFullDiskEventsAreDroppedWithOneWarningAndTheGameGoesOn()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        // Every write to this file fails as on a full disk.
+        Directory.CreateDirectory(directory);
+        File.CreateSymbolicLink(file, "/dev/full");
+        var host = new HeadlessHost().Enter();
+        using (var sink = new JsonLinesEventSink(directory))
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                sink.Write(new RecordedEvent(host.clock.now, "analytics", "design", "Full" + i, i, []));
+            }
+
+            Assert.True(sink.isWriting);
+        }
+
+        Assert.Single(host.logs, line => line.level == LogLevel.Warning && line.message.Contains("Events cannot be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheEventsFileRotatesAtItsCapAndTheTableReadsAcrossBoth()
+    {
+        var time = new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero);
+        const long cap = 4096;
+        using (var sink = new JsonLinesEventSink(directory, cap))
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                sink.Write(new RecordedEvent(time, "analytics", "design", "Event" + i, i, []));
+            }
+        }
+
+        var older = Path.Combine(directory, JsonLinesEventSink.olderFileName);
+        Assert.InRange(new FileInfo(file).Length, 1, cap);
+        Assert.InRange(new FileInfo(older).Length, cap, cap + 512);
+        Assert.Equal(2, Directory.GetFiles(directory).Length);
+
+        // The table's last fifty events run on from the older file into the newer, in order.
+        var output = new StringWriter();
+        Assert.Equal(EventsTable.lineCount, EventsTable.Print(directory, output));
+        var shown = output.ToString();
+        Assert.Contains("Event150 ", shown, StringComparison.Ordinal);
+        Assert.Contains("Event199 ", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("Event149 ", shown, StringComparison.Ordinal);
+        Assert.True(shown.IndexOf("Event198 ", StringComparison.Ordinal) < shown.IndexOf("Event199 ", StringComparison.Ordinal));
+        Assert.True(ReadShared().Length < 50, "the newest file should hold fewer than the table shows");
+    }
+
     private string[] ReadShared()
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

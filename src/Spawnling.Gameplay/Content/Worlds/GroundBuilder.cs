@@ -28,7 +28,7 @@ internal static class GroundBuilder
             var px = (ShapeKit.Hash(i, variant + 100) - 0.5f) * (Tile.size - 1f);
             var pz = (ShapeKit.Hash(variant + 200, i) - 0.5f) * (Tile.size - 1f);
             var kind = ShapeKit.Hash(i + 17, variant + (int)biom);
-            var placement = Matrix4x4.CreateRotationY(kind * MathF.Tau) * Matrix4x4.CreateTranslation(px, 0f, pz);
+            var placement = Exact.Multiply(Matrix4x4.CreateRotationY(kind * MathF.Tau), Matrix4x4.CreateTranslation(px, 0f, pz));
             b.AddMesh(kind < 0.55f ? tuft : pebbles, placement, Color.white);
         }
 

@@ -22,7 +22,7 @@ internal static class HealthBarRecipe
     private static readonly Color leading = Color.Hex("#F0483A");
 
     /// <summary>Builds a bar under <paramref name="parent"/> floating <paramref name="lift"/> units over it.</summary>
-    public static Progress Build(Transform parent, float lift)
+    public static Gameplay.Creatures.Progress Build(Transform parent, float lift)
     {
         var root = new GameObject("Health");
         root.transform.SetParent(parent, false);
@@ -48,7 +48,7 @@ internal static class HealthBarRecipe
         var delta = deltaObject.AddComponent<DeltaText>();
         delta.label = deltaText;
 
-        var bar = root.AddComponent<Progress>();
+        var bar = root.AddComponent<Gameplay.Creatures.Progress>();
         bar.back = back;
         bar.middle = middle;
         bar.front = front;

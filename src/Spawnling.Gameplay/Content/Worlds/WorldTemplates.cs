@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Playfield;
 using static Spawnling.Gameplay.Content.Worlds.ItemCatalog;
@@ -38,9 +39,9 @@ public static class WorldTemplates
     /// <summary>The daily bonus worlds.</summary>
     public static readonly Template<World>[] bonus =
     [
-        Define("World.Bonus.0", WorldBiom.Field, new Vector2Int(5, 5), 0.9f, festivePalette, true),
-        Define("World.Bonus.1", WorldBiom.Steppe, new Vector2Int(6, 6), 1f, festivePalette, true),
-        Define("World.Bonus.2", WorldBiom.Swamp, new Vector2Int(7, 7), 1.1f, festivePalette, true),
+        Define("World.Bonus.0", WorldBiom.Field, new Vector2Int(5, 5), WorldBalance.bonusDifficulty[0], festivePalette, true),
+        Define("World.Bonus.1", WorldBiom.Steppe, new Vector2Int(6, 6), WorldBalance.bonusDifficulty[1], festivePalette, true),
+        Define("World.Bonus.2", WorldBiom.Swamp, new Vector2Int(7, 7), WorldBalance.bonusDifficulty[2], festivePalette, true),
     ];
 
     /// <summary>The item palette of a biome's main worlds.</summary>
@@ -48,13 +49,13 @@ public static class WorldTemplates
 
     private static Template<World>[] BuildMain()
     {
-        var worlds = new Template<World>[15];
+        var worlds = new Template<World>[WorldBalance.mainWorldCount];
         for (var i = 0; i < worlds.Length; i++)
         {
             var biom = (WorldBiom)(i / 3);
             var tier = i % 3;
             var size = 5 + tier + (i >= 9 ? 1 : 0);
-            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), 1f + 0.06f * i, palettes[(int)biom], false);
+            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), WorldBalance.MainDifficulty(i), palettes[(int)biom], false);
         }
 
         return worlds;
@@ -71,13 +72,24 @@ public static class WorldTemplates
             world.centerTemplate = TileLayouts.Center(biom);
             world.items = items;
             world.isBonus = isBonus;
-            world.enemyLevels = [Mathx.RoundToInt(10f * difficulty), Mathx.RoundToInt(40f * difficulty), Mathx.RoundToInt(120f * difficulty)];
-            world.enemyCounts = [2, 2, 1];
+            world.enemyLevels = ScaledLevels(difficulty);
+            world.enemyCounts = [.. WorldBalance.baseEnemyCounts];
             world.enemyDifficulty = difficulty;
             world.enemyTemplate = FighterTemplates.enemy;
             world.land = BuildLand(root.transform, biom);
             return world;
         });
+
+    private static int[] ScaledLevels(float difficulty)
+    {
+        var levels = new int[WorldBalance.baseEnemyLevels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = Mathx.RoundToInt(WorldBalance.baseEnemyLevels[i] * difficulty);
+        }
+
+        return levels;
+    }
 
     private static GameObject BuildLand(Transform parent, WorldBiom biom)
     {

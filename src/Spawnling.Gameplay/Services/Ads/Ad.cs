@@ -2,7 +2,9 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Core;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Services.Ads;

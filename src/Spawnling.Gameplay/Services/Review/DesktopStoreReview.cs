@@ -1,5 +1,6 @@
 using Spawnling.Engine.Logging;
-using Spawnling.Gameplay.Screens;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Services.Review;

@@ -1,10 +1,12 @@
 using System.Globalization;
-using Spawnling.Gameplay.Core;
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Services.Sponsor;
 

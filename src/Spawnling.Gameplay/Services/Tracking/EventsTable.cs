@@ -24,10 +24,18 @@ public static class EventsTable
     public static int Print(string dataDirectory, TextWriter output)
     {
         var path = Path.Combine(dataDirectory, JsonLinesEventSink.fileName);
+        var older = Path.Combine(dataDirectory, JsonLinesEventSink.olderFileName);
         Queue<(int number, string text)> lines;
         try
         {
-            lines = ReadLastLines(path, lineCount);
+            // The newest events may have just started a fresh file; the rest are in the older one.
+            lines = new Queue<(int, string)>(lineCount + 1);
+            var hasOlder = File.Exists(older);
+            var number = hasOlder ? ReadLastLines(older, lineCount, lines, 0) : 0;
+            if (!hasOlder || File.Exists(path))
+            {
+                ReadLastLines(path, lineCount, lines, number);
+            }
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -56,12 +64,11 @@ public static class EventsTable
         return lines.Count;
     }
 
-    private static Queue<(int number, string text)> ReadLastLines(string path, int count)
+    /// <summary>Adds the lines of <paramref name="path"/> to <paramref name="last"/>, keeping the last <paramref name="count"/>; returns the last line number.</summary>
+    private static int ReadLastLines(string path, int count, Queue<(int number, string text)> last, int number)
     {
-        var last = new Queue<(int, string)>(count + 1);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        var number = 0;
         var line = new StringBuilder();
         while (ReadBoundedLine(reader, line, out var tooLong))
         {
@@ -78,7 +85,7 @@ public static class EventsTable
             }
         }
 
-        return last;
+        return number;
     }
 
     private const string tooLongMark = "\0too long";

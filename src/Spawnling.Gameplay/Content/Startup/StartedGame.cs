@@ -1,0 +1,20 @@
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services;
+using Spawnling.Gameplay.Services.Translation;
+
+namespace Spawnling.Gameplay.Content.Startup;
+
+/// <summary>What a start-up made; disposing it closes the services' event file.</summary>
+public sealed class StartedGame : IDisposable
+{
+    public Game? game { get; init; }
+
+    public View? view { get; init; }
+
+    public Control? control { get; init; }
+
+    public PermanentServices? services { get; init; }
+
+    public void Dispose() => services?.Dispose();
+}

@@ -1,0 +1,13 @@
+using Spawnling.Engine.Physics;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Services.Save;
+
+namespace Spawnling.Gameplay.Interface;
+
+/// <summary>Passes the bodies that enter the tutorial pointer's volume on to the tutorial, which outlives the pointer.</summary>
+public sealed class TutorialTrigger : Behaviour
+{
+    public Tutorial? tutorial;
+
+    protected override void OnTriggerEnter(Collider other) => tutorial?.Entered(other);
+}

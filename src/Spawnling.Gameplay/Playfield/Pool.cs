@@ -1,0 +1,158 @@
+using Spawnling.Engine.Logging;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>
+/// Keeps objects that were given back, keyed by their template's id, and hands them out
+/// again last in, first out. Parked objects are children of the pool's object, which is
+/// kept inactive so that they are hidden and their behaviours sleep; they survive world
+/// reloads because nothing but the pool owns them.
+/// </summary>
+public sealed class Pool : Behaviour
+{
+    /// <summary>More parked copies of one template than a run ever asks for at once.</summary>
+    public const int maxParkedPerTemplate = 128;
+
+    private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
+
+    /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
+    public static Pool active
+    {
+        get
+        {
+            if (found.TryGetCached(out var pool))
+            {
+                return pool!;
+            }
+
+            pool = found.instance;
+            if (pool is null)
+            {
+                var holder = new GameObject("Pool");
+                holder.SetActive(false);
+                pool = holder.AddComponent<Pool>();
+            }
+
+            pool.Initialise();
+            found.Fill(pool);
+            return pool;
+        }
+    }
+
+    /// <summary>Parked objects per template id.</summary>
+    public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
+
+    private PoolDemand? counting;
+
+    /// <summary>
+    /// The last object parked for <paramref name="template"/>, moved under
+    /// <paramref name="parent"/> (keeping its world position) with the template's local
+    /// scale; or a new copy under <paramref name="parent"/> when none is parked.
+    /// </summary>
+    public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
+    {
+        counting?.Took(template);
+        if (data.TryGetValue(template.id, out var list))
+        {
+            while (list.Count > 0)
+            {
+                var item = list[^1];
+                list.RemoveAt(list.Count - 1);
+                if (item.isDestroyed)
+                {
+                    continue;
+                }
+
+                item.isParked = false;
+                item.transform.SetParent(parent, true);
+                item.transform.localScale = template.localScale;
+                if (item is T wanted)
+                {
+                    return wanted;
+                }
+
+                Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
+                return null;
+            }
+        }
+
+        return template.Instantiate(parent);
+    }
+
+    /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
+    public void Put(Poolable item)
+    {
+        if (item.isParked)
+        {
+            // Parking twice would hand the same object to two owners later.
+            return;
+        }
+
+        counting?.Gave(item.id);
+
+        if (!data.TryGetValue(item.id, out var list))
+        {
+            list = [];
+            data[item.id] = list;
+        }
+
+        // Some kinds are given back far more often than they are asked for (a body's first organs,
+        // replaced as it evolves, while new bodies build their own); past a cap they go for good.
+        if (list.Count >= maxParkedPerTemplate)
+        {
+            item.gameObject.Destroy();
+            return;
+        }
+
+        list.Add(item);
+        item.isParked = true;
+        item.transform.SetParent(transform, true);
+    }
+
+    /// <summary>Builds and parks copies of <paramref name="template"/> until <paramref name="count"/> wait for it.</summary>
+    public void Prewarm<T>(Template<T> template, int count) where T : Poolable => Prewarm(template.id, () => template.Instantiate(null), count);
+
+    /// <summary>
+    /// Starts counting what is taken: until <see cref="EndDemandCount"/>, the most copies of each
+    /// template out at once are remembered.
+    /// </summary>
+    public void BeginDemandCount() => counting = new PoolDemand();
+
+    /// <summary>Stops counting and parks, for every template taken since, as many copies as were out at most.</summary>
+    public void EndDemandCount()
+    {
+        var demand = counting;
+        counting = null;
+        if (demand is null)
+        {
+            return;
+        }
+
+        foreach (var entry in demand.all)
+        {
+            Prewarm(entry.id, entry.build, entry.peak);
+        }
+    }
+
+    public int ParkedCount(string id) => data.TryGetValue(id, out var list) ? list.Count : 0;
+
+    private void Prewarm(string id, Func<Poolable> build, int count)
+    {
+        for (var parked = ParkedCount(id); parked < count; parked++)
+        {
+            Put(build());
+        }
+    }
+
+    private void Initialise()
+    {
+        if (gameObject.activeSelf)
+        {
+            gameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>
+/// While the pool counts, the most copies of each template that were out at once, and how to
+/// build one more; a dry run behind the loading cover learns this way what play will ask for.
+/// </summary>
+internal sealed class PoolDemand
+{
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+    public IEnumerable<Entry> all => entries.Values;
+
+    public void Took<T>(Template<T> template) where T : Poolable
+    {
+        if (!entries.TryGetValue(template.id, out var entry))
+        {
+            entry = new Entry(template.id, () => template.Instantiate(null));
+            entries[template.id] = entry;
+        }
+
+        entry.outstanding++;
+        entry.peak = Math.Max(entry.peak, entry.outstanding);
+    }
+
+    public void Gave(string id)
+    {
+        if (entries.TryGetValue(id, out var entry))
+        {
+            entry.outstanding--;
+        }
+    }
+
+    internal sealed class Entry(string id, Func<Poolable> build)
+    {
+        public readonly string id = id;
+        public readonly Func<Poolable> build = build;
+        public int outstanding;
+        public int peak;
+    }
+}

@@ -1,0 +1,21 @@
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
+
+namespace Spawnling.Gameplay.Playfield;
+
+/// <summary>
+/// Base of everything the pool hands out. <see cref="id"/> is the pool key: the id of the
+/// template the object was built from, set by the template itself, so every copy of one
+/// template shares one key and no copy can be parked under another's.
+/// </summary>
+public abstract class Poolable : Behaviour, ITemplateInstance
+{
+    public string id { get; private set; } = string.Empty;
+
+    /// <summary>True while the object waits under the pool.</summary>
+    public bool isParked { get; internal set; }
+
+    void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
+}

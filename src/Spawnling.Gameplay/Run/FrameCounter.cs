@@ -1,0 +1,24 @@
+using Spawnling.Engine.Timing;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
+
+namespace Spawnling.Gameplay.Run;
+
+/// <summary>Game time in 60ths of a second, stamped once per frame by its first reader.</summary>
+internal sealed class FrameCounter
+{
+    private int stampedFrame = -1;
+    private int value;
+
+    public int Read(Clock clock)
+    {
+        if (clock.frameCount != stampedFrame)
+        {
+            stampedFrame = clock.frameCount;
+            value = (int)Math.Round(clock.time * Game.frameRate, MidpointRounding.ToEven);
+        }
+
+        return value;
+    }
+}

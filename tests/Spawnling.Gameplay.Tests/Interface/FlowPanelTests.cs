@@ -1,0 +1,205 @@
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Tests.Run;
+
+namespace Spawnling.Gameplay.Tests.Interface;
+
+public sealed class FlowPanelTests
+{
+    [Theory]
+    [InlineData(30f, 4)]
+    [InlineData(-64f, 4)]
+    [InlineData(65f, 3)]
+    [InlineData(-100f, 3)]
+    [InlineData(149f, 3)]
+    [InlineData(150f, 2)]
+    [InlineData(-150f, 2)]
+    [InlineData(200f, 2)]
+    [InlineData(-200f, 2)]
+    public void TheSelectorsPlaceChoosesTheMultiplier(float x, int multiplier) => Assert.Equal(multiplier, Win.Multiplier(x));
+
+    [Fact]
+    public void TheTimerWaitsForTheFirstTapAndOnlyNewPressesCount()
+    {
+        var fixture = new GameFixture();
+        var fight = MeetBoss(fixture, 100);
+        fixture.RunFrames(300);
+        Assert.True(fight.isFighting, "a player who never taps leaves the fight open");
+        Assert.False(fight.timerIsStarted);
+        Assert.Equal(1f, fight.timerImage!.fillAmount);
+
+        // No interstitial breaks into the contest, even when one is due.
+        MakeInterstitialDue(fixture);
+        Assert.True(fight.isFighting);
+        ((IRunFlow)fixture.controller).ShowAdBonus("Enemy");
+        Assert.False(fixture.controller.adBonus!.isBusy);
+
+        // Holding the press counts once; the bot of both characters asking again changes nothing.
+        fixture.host.Press(new System.Numerics.Vector2(270f, 700f));
+        fixture.RunFrames(30);
+        fixture.host.Release();
+        fixture.RunFrames(1);
+        Assert.Equal(1, fight.taps);
+        Assert.True(fight.timerIsStarted);
+        fixture.controller.BossFight();
+        Assert.Equal(1, fight.taps);
+        Assert.True(fight.timerIsStarted);
+
+        // 2 s of game time after the first tap the bar is empty and the taps stop.
+        fixture.RunFrames(95);
+        Assert.False(fight.canTap);
+        fixture.TapScreen();
+        Assert.Equal(1, fight.taps);
+    }
+
+    [Fact]
+    public void AtEqualLevelsAfterTheLastBlowThePlayerWins()
+    {
+        var fixture = new GameFixture();
+        var fight = MeetBoss(fixture, 50);
+        var game = fixture.controller;
+        fixture.TapScreen();
+        Assert.True(fixture.RunUntil(() => !fight.canTap, 200));
+        game.player!.level.Set(game.world!.boss!.level.value);
+        Assert.True(fixture.RunUntil(() => game.win!.isShown, 120), "equal levels did not win");
+        Assert.Equal(1, game.runsWon);
+    }
+
+    [Fact]
+    public void ALostContestFailsTheRunAndReleasesItsHold()
+    {
+        var fixture = new GameFixture();
+        var fight = MeetBoss(fixture, 100);
+        var game = fixture.controller;
+        fixture.TapScreen();
+        Assert.True(fixture.RunUntil(() => !fight.canTap, 200));
+        game.world!.boss!.level.Set(100_000);
+        Assert.True(fixture.RunUntil(() => game.fail!.isShown, 300), "the boss did not eat the player");
+        Assert.False(game.isPaused, "the contest still holds the run");
+        Assert.False(fight.isFighting);
+    }
+
+    [Fact]
+    public void RevivingIsFreeAndCanBeRepeated()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        fixture.StartRun();
+        for (var i = 1; i <= 2; i++)
+        {
+            game.player!.Kill();
+            Assert.True(fixture.RunUntil(() => game.fail!.isShown, 60));
+            Assert.False(fixture.Press(game.fail!.revive), "pressed before the buttons grew in");
+            Assert.True(fixture.PressWhenReady(() => game.fail.enabled ? game.fail.revive : null));
+            Assert.Equal(i, game.fail.revives);
+            Assert.True(fixture.RunUntil(() => game.player!.enabled, 120), "the revived player was not switched on");
+            Assert.True(game.lastIsFail);
+        }
+    }
+
+    [Fact]
+    public void TheBoostAddsTheFirstWavesLevel()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        Ad.on = false;
+        fixture.StartRun();
+        game.player!.Kill();
+        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.no : null));
+        fixture.StartRun();
+        Assert.True(game.boost!.isShown);
+        var level = game.player!.level.value;
+        var offered = game.world!.boostLevel;
+        Assert.True(offered > 0);
+        Assert.Equal("+" + offered, game.boost.valueLabel!.text);
+        Assert.True(fixture.PressWhenReady(() => game.boost.enabled ? game.boost.take : null));
+        Assert.Equal(level + offered, game.player.level.value);
+        Assert.True(fixture.RunUntil(() => game.player.enabled, 60));
+    }
+
+    [Fact]
+    public void TheAdBonusPaysTheTreasureMoneyWhenTheInterstitialCloses()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var sponsor = fixture.started.services!.sponsor;
+        fixture.StartRun();
+        MakeInterstitialDue(fixture);
+        var money = Data.money;
+        var bonus = game.world!.treasureMoney;
+        game.adBonus!.Show("Enemy");
+        game.adBonus.Show("Enemy");
+        Assert.True(game.isPaused);
+        Assert.True(fixture.RunUntil(() => sponsor.overlay.isOpen, 120), "no interstitial came");
+        Assert.True(fixture.RunUntil(() => sponsor.overlay.canClose, 60 * 10));
+        sponsor.CloseOverlay();
+        Assert.True(fixture.RunUntil(() => !game.adBonus.isBusy, 180));
+        Assert.Equal(money + bonus, Data.money);
+        Assert.False(game.isPaused);
+        Assert.True(game.player!.enabled);
+    }
+
+    [Fact]
+    public void AnInterstitialThatCannotBeShownClosesThePanelAndTheGameGoesOn()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var sponsor = fixture.started.services!.sponsor;
+        fixture.StartRun();
+        MakeInterstitialDue(fixture);
+        var money = Data.money;
+        sponsor.failDisplayRate = 1f;
+        game.adBonus!.Show("Enemy");
+        Assert.True(game.adBonus.isBusy);
+        Assert.True(game.isPaused);
+        Assert.True(fixture.RunUntil(() => !game.adBonus.isBusy, 240), "the panel stayed open");
+        Assert.Equal(money, Data.money);
+        Assert.False(game.isPaused);
+        Assert.True(game.player!.enabled);
+    }
+
+    [Fact]
+    public void PausesNestAndOnlyTheLastReleaseResumes()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var player = fixture.StartRun();
+        game.Pause();
+        game.Pause();
+        game.Continue();
+        Assert.False(player.enabled);
+        Assert.True(game.isPaused);
+        game.Continue();
+        Assert.True(player.enabled);
+        game.Continue();
+        Assert.False(game.isPaused);
+    }
+
+    private static BossFight MeetBoss(GameFixture fixture, int playerLevel)
+    {
+        var game = fixture.controller;
+        fixture.StartRun();
+        foreach (var enemy in game.world!.allEnemies)
+        {
+            if (!enemy.isBoss)
+            {
+                enemy.Kill();
+            }
+        }
+
+        game.player!.level.Set(playerLevel);
+        Assert.True(fixture.RunUntil(() => game.bossFight!.isFighting && game.bossFight.canTap && game.bossFight.enabled, 60 * 60), "the boss was never met");
+        return game.bossFight!;
+    }
+
+    private static void MakeInterstitialDue(GameFixture fixture)
+    {
+        Data.world = 1;
+        var ad = fixture.started.services!.ad;
+        ad.interstitialTimer = ad.interstitialInterval;
+        Assert.True(fixture.RunUntil(ad.HasInterstitial, 600), "the sponsor never had an interstitial ready");
+    }
+}

@@ -1,0 +1,99 @@
+using Spawnling.Engine.Hosting;
+using Spawnling.Engine.Input;
+using Spawnling.Engine.Physics;
+using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Tests.Interface.Kit;
+using Spawnling.Gameplay.Tests.Run;
+
+namespace Spawnling.Gameplay.Tests.Interface;
+
+public sealed class TutorialTests
+{
+    private static Tutorial Find(GameFixture fixture) => fixture.scene.FindObjectOfType<Tutorial>(true)!;
+
+    private static Collider PlayerCollider(GameFixture fixture) =>
+        fixture.controller.player!.gameObject.GetComponentInChildren<Collider>(true)!;
+
+    [Fact]
+    public void AFreshGameShowsTheFirstSpotAtOnceAndEachSpotReachedIsStored()
+    {
+        var fixture = new GameFixture();
+        ScreenSteps.StartRun(fixture);
+        var tutorial = Find(fixture);
+        Assert.True(tutorial.isWaitingForPlayer);
+        Assert.Equal(0, Tutorial.index);
+
+        tutorial.Entered(PlayerCollider(fixture));
+        Assert.Equal(1, Tutorial.index);
+        Assert.False(tutorial.isWaitingForPlayer);
+        fixture.RunFrames(30 + (int)(60 * tutorial.delays[1]) - 10);
+        Assert.False(tutorial.isWaitingForPlayer, "spot 1 came before its delay");
+        Assert.True(fixture.RunUntil(() => tutorial.isWaitingForPlayer, 30));
+
+        tutorial.Entered(PlayerCollider(fixture));
+        Assert.True(fixture.RunUntil(() => tutorial.isWaitingForPlayer, 200));
+        tutorial.Entered(PlayerCollider(fixture));
+        Assert.Equal(3, Tutorial.index);
+        Assert.True(tutorial.isComplete);
+        Assert.True(fixture.RunUntil(() => !tutorial.pointer!.activeSelf, 60));
+
+        fixture.controller.Retry();
+        Assert.True(fixture.WaitForLoad());
+        fixture.RunFrames(5);
+        Assert.False(tutorial.pointer!.activeSelf, "a finished tutorial showed again");
+    }
+
+    [Fact]
+    public void SeveralCollidersEnteringInOneStepAdvanceOneSpotAndEnemiesNone()
+    {
+        var fixture = new GameFixture();
+        ScreenSteps.StartRun(fixture);
+        var tutorial = Find(fixture);
+        var enemy = fixture.controller.world!.allEnemies[0];
+        tutorial.Entered(enemy.gameObject.GetComponentInChildren<Collider>(true)!);
+        Assert.Equal(0, Tutorial.index);
+
+        var colliders = new List<Collider>();
+        fixture.controller.player!.gameObject.GetComponentsInChildren(colliders, true);
+
+        Assert.True(colliders.Count > 1, "the player should have several colliders");
+        foreach (var collider in colliders)
+        {
+            tutorial.Entered(collider);
+        }
+
+        Assert.Equal(1, Tutorial.index);
+    }
+
+    [Fact]
+    public void WalkingIntoTheFirstSpotByKeysMovesTheTutorialOn()
+    {
+        var fixture = new GameFixture();
+        ScreenSteps.StartRun(fixture);
+        var tutorial = Find(fixture);
+        fixture.host.input.Hold(Key.Up);
+        Assert.True(fixture.RunUntil(() => Tutorial.index == 1, 600), "walking ahead never reached the first spot");
+        fixture.host.input.Lift(Key.Up);
+    }
+
+    [Fact]
+    public void AnInterruptedTutorialResumesAtItsSpotOnTheNextLaunchWithoutTheDelay()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Tutorial", 1);
+        var host = new HeadlessHost(3, store: store).Enter();
+        GameStartup.Build(host.scene, new StartupOptions());
+        var tutorial = host.scene.FindObjectOfType<Tutorial>(true)!;
+        Assert.True(host.RunUntil(() => Gameplay.Playfield.World.current is not null, 120), "no world was built");
+
+        // Spot 1 follows its delay only when it comes after spot 0 in the same run.
+        Assert.True(host.RunUntil(() => tutorial.isWaitingForPlayer, 5), "the resumed spot waited for its delay");
+        Assert.Equal(1, Tutorial.index);
+    }
+}
