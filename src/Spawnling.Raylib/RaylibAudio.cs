@@ -45,6 +45,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
         if (clip.backendHandle is not ClipVoices voices)
         {
+            // Once a clip: the sound check reads which sounds a run played.
+            Log.Info("Sound: first play of " + clip.name + ".");
             voices = Load(clip);
             clip.backendHandle = voices;
             loaded.Add(voices);

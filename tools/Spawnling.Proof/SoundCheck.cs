@@ -19,6 +19,10 @@ internal static class SoundCheck
     private const double headroomDecibels = 0.5;
     private static readonly TimeSpan timeout = TimeSpan.FromMinutes(10);
 
+    // The short-money sound answers a tap on an upgrade row the money does not reach; the tireless player never
+    // makes one (it watches no upgrade videos), and an upgrade test hears it instead.
+    private static readonly string[] unplayedAllowed = ["noMoney"];
+
     public static bool Run(string? game, string? directory, int runs, TextWriter output)
     {
         var folder = directory ?? Path.Combine(Path.GetTempPath(), "spawnling-sound-" + Guid.NewGuid().ToString("N"));
@@ -63,7 +67,7 @@ internal static class SoundCheck
             return false;
         }
 
-        return Judge(File.ReadAllBytes(capture), output);
+        return Judge(File.ReadAllBytes(capture), log, output);
     }
 
     private static string Configuration(string capture)
@@ -75,7 +79,7 @@ internal static class SoundCheck
             + "  file \"| exec dotnet '" + tool + "' " + SoundListener.command + " '" + capture + "'\"\n}\n";
     }
 
-    private static bool Judge(byte[] capture, TextWriter output)
+    private static bool Judge(byte[] capture, string log, TextWriter output)
     {
         var frames = capture.Length / 4;
         var left = new float[frames];
@@ -112,8 +116,10 @@ internal static class SoundCheck
         foreach (var (name, clip) in Clips())
         {
             var (starts, best) = ClipFinder.Find(left, clip.samples, found);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {name,-8} heard {starts.Count} times (best match {best:F2})"));
-            holds &= starts.Count > 0;
+            var played = log.Contains("Sound: first play of " + clip.name + ".", StringComparison.Ordinal);
+            var verdict = starts.Count > 0 ? "" : played ? " - played but not heard" : " - never played by this run";
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {name,-8} heard {starts.Count} times (best match {best:F2}){verdict}"));
+            holds &= starts.Count > 0 || (!played && unplayedAllowed.Contains(clip.name));
         }
 
         var headroom = peakDecibels <= -headroomDecibels;
