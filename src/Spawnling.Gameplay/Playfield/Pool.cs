@@ -124,11 +124,23 @@ public sealed class Pool : Behaviour
     {
         var demand = counting;
         counting = null;
-        if (demand is null)
+        if (demand is not null)
         {
-            return;
+            Prewarm(demand);
         }
+    }
 
+    /// <summary>Stops counting and hands back what was counted, so that a repeat of the same run can park from it.</summary>
+    internal PoolDemand? TakeDemandCount()
+    {
+        var demand = counting;
+        counting = null;
+        return demand;
+    }
+
+    /// <summary>Parks, for every template of <paramref name="demand"/>, as many copies as were out at most.</summary>
+    internal void Prewarm(PoolDemand demand)
+    {
         foreach (var entry in demand.all)
         {
             Prewarm(entry.id, entry.build, entry.peak);

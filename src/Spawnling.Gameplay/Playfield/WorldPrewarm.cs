@@ -16,6 +16,8 @@ public static class WorldPrewarm
     // A wrap refills a row and a column at worst; three times what they hold on average leaves room for chance.
     private const float itemMargin = 3f;
 
+    private static readonly SceneLocal<Dictionary<OrganDemandKey, PoolDemand>> learnedDemand = new(static () => new());
+
     /// <summary>Call after <paramref name="world"/> woke (its tiles are laid) and before the run shows it.</summary>
     public static void Fill(World world, Template<Creature>? species)
     {
@@ -143,6 +145,18 @@ public static class WorldPrewarm
 
         var body = species.prototype;
         var enemies = world.isBonus ? body.evolves.Count : body.enemiesCount;
+
+        // The same enemy, species, count and stage take the same organs every time: the dry run's
+        // bodies are built once per such load, and a repeat parks from what that one counted.
+        var pool = Pool.active;
+        var key = new OrganDemandKey(enemyTemplate, species, enemies, body.stage);
+        var learned = learnedDemand.value;
+        if (learned.TryGetValue(key, out var known))
+        {
+            pool.Prewarm(known);
+            return;
+        }
+
         var counts = EnemyWaves.Counts(enemies);
         var total = 0;
         for (var i = 0; i < counts.Length; i++)
@@ -151,7 +165,6 @@ public static class WorldPrewarm
         }
 
         // Every enemy as the waves will evolve it, and the player's body fully evolved, all out at once.
-        var pool = Pool.active;
         var stand = new List<Character>(total + 1);
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
@@ -168,6 +181,10 @@ public static class WorldPrewarm
             stand[i].gameObject.Destroy();
         }
 
-        pool.EndDemandCount();
+        if (pool.TakeDemandCount() is { } demand)
+        {
+            learned[key] = demand;
+            pool.Prewarm(demand);
+        }
     }
 }

@@ -49,6 +49,45 @@ public sealed class PrewarmTests
     }
 
     [Fact]
+    public void A_repeat_load_of_the_same_species_at_the_same_stage_parks_what_the_first_dry_run_counted_without_building_bodies()
+    {
+        var host = PlayfieldFixture.Host(9);
+        var world = WorldTemplates.main[2].Instantiate(null);
+        var species = CreatureCatalog.Load()[0];
+        var evolves = species.prototype.evolves;
+        WorldPrewarm.Fill(world, species);
+
+        // The dry run's bodies are still out until the frame ends: what is parked now is what it counted.
+        var pool = Pool.active;
+        var counted = new int[evolves.Count];
+        for (var i = 0; i < evolves.Count; i++)
+        {
+            counted[i] = pool.ParkedCount(evolves[i].id);
+        }
+
+        host.RunFrames(1);
+        for (var i = 0; i < evolves.Count; i++)
+        {
+            while (pool.ParkedCount(evolves[i].id) > 0)
+            {
+                pool.Get(evolves[i], null)!.gameObject.Destroy();
+            }
+        }
+
+        host.RunFrames(1);
+        WorldPrewarm.Fill(world, species);
+        for (var i = 0; i < evolves.Count; i++)
+        {
+            Assert.Equal(counted[i], pool.ParkedCount(evolves[i].id));
+        }
+
+        // With everything parked, a further load of the same kind creates no object at all.
+        var objects = host.scene.objectCount;
+        WorldPrewarm.Fill(world, species);
+        Assert.Equal(objects, host.scene.objectCount);
+    }
+
+    [Fact]
     public void The_start_up_warm_up_builds_every_worlds_content_so_a_load_only_makes_copies()
     {
         var host = PlayfieldFixture.Host();
