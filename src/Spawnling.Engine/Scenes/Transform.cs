@@ -10,7 +10,10 @@ namespace Spawnling.Engine.Scenes;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> childList = new(2);
+    // Most transforms are leaves; their child list is made with their first child. The empty
+    // stand-in is never written to: every add goes through the transform's own list.
+    private static readonly List<Transform> noChildren = [];
+    private List<Transform>? childList;
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
@@ -33,11 +36,11 @@ public sealed class Transform : Component
 
     public Transform? parent { get; private set; }
 
-    public IReadOnlyList<Transform> children => childList;
+    public IReadOnlyList<Transform> children => childList ?? noChildren;
 
-    public int childCount => childList.Count;
+    public int childCount => childList?.Count ?? 0;
 
-    public Transform GetChild(int index) => childList[index];
+    public Transform GetChild(int index) => (childList ?? noChildren)[index];
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged work.</summary>
     public int version { get; private set; }
@@ -207,9 +210,12 @@ public sealed class Transform : Component
             keepScale = lossyScale;
         }
 
-        parent?.childList.Remove(this);
+        parent?.childList?.Remove(this);
         parent = newParent;
-        newParent?.childList.Add(this);
+        if (newParent is not null)
+        {
+            (newParent.childList ??= new(2)).Add(this);
+        }
 
         // Colliders going into or coming out of an inactive branch leave or join physics anyway.
         if (gameObject.activeInHierarchy && (newParent is null || newParent.gameObject.activeInHierarchy))
@@ -232,24 +238,25 @@ public sealed class Transform : Component
         gameObject.RefreshActive();
     }
 
-    public int GetSiblingIndex() => parent is null ? 0 : parent.childList.IndexOf(this);
+    public int GetSiblingIndex() => parent?.childList?.IndexOf(this) ?? 0;
 
     public void SetAsLastSibling()
     {
-        if (parent is not null)
+        if (parent?.childList is { } siblings)
         {
-            parent.childList.Remove(this);
-            parent.childList.Add(this);
+            siblings.Remove(this);
+            siblings.Add(this);
         }
     }
 
     public Transform? Find(string childName)
     {
-        for (var i = 0; i < childList.Count; i++)
+        var list = childList ?? noChildren;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (childList[i].gameObject.name == childName)
+            if (list[i].gameObject.name == childName)
             {
-                return childList[i];
+                return list[i];
             }
         }
 
@@ -258,7 +265,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
-        parent?.childList.Remove(this);
+        parent?.childList?.Remove(this);
         parent = null;
     }
 
@@ -280,9 +287,12 @@ public sealed class Transform : Component
             }
         }
 
-        for (var i = 0; i < childList.Count; i++)
+        if (childList is { } list)
         {
-            childList[i].MarkDirty();
+            for (var i = 0; i < list.Count; i++)
+            {
+                list[i].MarkDirty();
+            }
         }
     }
 
