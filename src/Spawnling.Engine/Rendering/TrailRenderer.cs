@@ -11,7 +11,10 @@ namespace Spawnling.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private TrailPoint[] ring = new TrailPoint[32];
+    private const int firstCapacity = 32;
+
+    // Made with the first point: many objects carry a trail that stays switched off.
+    private TrailPoint[] ring = [];
     private int first;
     private int count;
 
@@ -88,7 +91,7 @@ public sealed class TrailRenderer : Renderer
     {
         if (count == ring.Length)
         {
-            var grown = new TrailPoint[ring.Length * 2];
+            var grown = new TrailPoint[Math.Max(firstCapacity, ring.Length * 2)];
             for (var i = 0; i < count; i++)
             {
                 grown[i] = GetPoint(i);

@@ -92,14 +92,20 @@ public sealed class ParticleAndTrailTests
         Assert.Equal(0, system.particleCount);
     }
 
-    [Fact]
-    public void A_trail_records_points_as_its_object_moves_and_forgets_them_after_its_time()
+    private static (HeadlessHost host, GameObject mover, TrailRenderer trail) MakeTrail(float time)
     {
         var host = new HeadlessHost().Enter();
         var mover = new GameObject("Mover");
         var trail = mover.AddComponent<TrailRenderer>();
-        trail.time = 0.5f;
+        trail.time = time;
         trail.minVertexDistance = 0.5f;
+        return (host, mover, trail);
+    }
+
+    [Fact]
+    public void A_trail_records_points_as_its_object_moves_and_forgets_them_after_its_time()
+    {
+        var (host, mover, trail) = MakeTrail(0.5f);
 
         for (var i = 0; i < 30; i++)
         {
@@ -121,5 +127,26 @@ public sealed class ParticleAndTrailTests
         trail.emitting = false;
         host.RunSeconds(0.6f);
         Assert.Equal(0, trail.pointCount);
+    }
+
+    [Fact]
+    public void A_long_trail_grows_its_store_and_keeps_every_point_in_order()
+    {
+        var (host, mover, trail) = MakeTrail(10f);
+
+        for (var i = 0; i < 100; i++)
+        {
+            mover.transform.position = new Vector3(i, 0f, 0f);
+            host.RunFrames(1);
+        }
+
+        // Past two doublings of its first store, oldest first from where it started, the newest at the object.
+        Assert.True(trail.pointCount > 64, trail.pointCount + " points");
+        Assert.Equal(0f, trail.GetPoint(0).position.X);
+        Assert.Equal(mover.transform.position, trail.GetPoint(trail.pointCount - 1).position);
+        for (var i = 1; i < trail.pointCount; i++)
+        {
+            Assert.True(trail.GetPoint(i).position.X >= trail.GetPoint(i - 1).position.X);
+        }
     }
 }
