@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Spawnling.Engine.Mathematics;
 
 namespace Spawnling.Engine.Scenes;
@@ -19,7 +20,9 @@ public sealed class Transform : Component
     private Vector3 localScaleValue = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
-    private Matrix4x4 inverseMatrix = Matrix4x4.Identity;
+
+    // Boxed, and made the first time it is read: most transforms are never asked for their inverse.
+    private StrongBox<Matrix4x4>? inverseMatrix;
     private bool dirty = true;
 
     // Children placed in world space read the inverse often; it is worked out once per change.
@@ -108,11 +111,11 @@ public sealed class Transform : Component
             var matrix = localToWorldMatrix;
             if (!inverseValid)
             {
-                inverseMatrix = Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                (inverseMatrix ??= new StrongBox<Matrix4x4>()).Value = Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
                 inverseValid = true;
             }
 
-            return inverseMatrix;
+            return inverseMatrix!.Value;
         }
     }
 
