@@ -21,6 +21,15 @@ public static class WorldBalance
     /// <summary>How many enemies each authored wave holds.</summary>
     public static readonly int[] baseEnemyCounts = [2, 2, 1];
 
+    /// <summary>
+    /// How often, against the other tiles' weights of about 1, a tile with a chest in the middle is
+    /// laid: a treasure in the main worlds, a seasonal chest (towards the gift counter) in the bonus worlds.
+    /// </summary>
+    public const float chestTileWeight = 0.35f;
+
+    /// <summary>A treasure (and the bonus announced with an interstitial) pays the boss's level divided by this.</summary>
+    public const int bossLevelsPerTreasureCoin = 2;
+
     /// <summary>The difficulty of main world <paramref name="index"/>.</summary>
     public static float MainDifficulty(int index) => firstDifficulty + (difficultyStep * index);
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
@@ -22,6 +24,9 @@ public sealed class Player : Character
     private const float stickTime = 0.5f;
     private const float adBonusDelay = 1f;
     private const float enemiesResumeDelay = 1f;
+
+    /// <summary>Seconds of steering, after a hatch or a revive, during which no enemy strikes the player.</summary>
+    public const float graceTime = 3f;
 
     /// <summary>Played on every evolution step.</summary>
     public ParticleSystem? evolveEffect;
@@ -46,6 +51,7 @@ public sealed class Player : Character
     private Action? resumeEnemiesCall;
     private Action? revivedCall;
     private Action<int>? reportLevelCall;
+    private float graceLeft;
 
     /// <summary>The creature template the player was built from; the world's enemies are built from it too.</summary>
     public Template<Creature>? creatureTemplate { get; private set; }
@@ -54,6 +60,12 @@ public sealed class Player : Character
 
     /// <summary>Whether the player may be switched on: not before Initialize, after death or after a win.</summary>
     public bool mayActivate => canActivate;
+
+    /// <summary>
+    /// Nothing strikes the player yet. The grace runs down only while the player is switched on, so
+    /// a panel that holds the run (the boost offer after a hatch) leaves it whole.
+    /// </summary>
+    public bool isInGrace => graceLeft > 0f;
 
     public float zoomFactor => zoomFactorMin + (zoomFactorMax - zoomFactorMin) * Math.Clamp(progress, 0f, 1f);
 
@@ -133,12 +145,7 @@ public sealed class Player : Character
         base.Toggle(active);
         if (enabled)
         {
-            if (Control.active is { } control)
-            {
-                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
-                control.keyAnchor = transform;
-                control.ShowStick(stickTime);
-            }
+            Control.active?.ShowStick(stickTime);
 
             return;
         }
@@ -156,6 +163,11 @@ public sealed class Player : Character
     {
         var stick = Control.direction;
         direction = new Vector3(stick.X, 0f, stick.Y);
+        if (graceLeft > 0f)
+        {
+            graceLeft -= Time.deltaTime;
+        }
+
         Rotate();
         if (viewTarget is not null)
         {
@@ -217,6 +229,7 @@ public sealed class Player : Character
         transform.localRotation = Quaternion.Identity;
         body.detectCollisions = true;
         level.deltaLabel.Hide();
+        graceLeft = graceTime;
         if (World.current is { } world)
         {
             world.ResetEnemies();
@@ -292,6 +305,7 @@ public sealed class Player : Character
 
     private void OnZoomedOut()
     {
+        graceLeft = graceTime;
         World.current?.AddEnemies();
         var flow = RunFlow.current;
         flow?.ShowEnemiesPanel(true);

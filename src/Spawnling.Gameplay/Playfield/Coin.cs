@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Translation;
 
@@ -48,7 +49,7 @@ public sealed class Coin : Poolable
 
     private void Arrived()
     {
-        RunRewards.AddMoney(money);
+        PlayerProgress.current.purse.Earn(money);
         Pool.active.Put(this);
     }
 }

@@ -1,5 +1,6 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
@@ -43,8 +44,8 @@ public sealed partial class World
     /// <summary>The level the boost offer proposes: the first wave's.</summary>
     public int boostLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[0];
 
-    /// <summary>What a treasure pays: half the boss's level.</summary>
-    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
+    /// <summary>What a treasure pays: a share of the boss's level.</summary>
+    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / WorldBalance.bossLevelsPerTreasureCoin;
 
     /// <summary>The level at which a creature is fully grown: twice the boss's.</summary>
     public int maxLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] * 2;
@@ -74,6 +75,12 @@ public sealed partial class World
         enemyCounts = EnemyWaves.Counts(n);
         enemyLevels = EnemyWaves.Levels(enemyCounts, waveScale);
     }
+
+    /// <summary>The index of the world a new save starts in.</summary>
+    public const int firstWorld = 0;
+
+    /// <summary>The first main world, where a newcomer meets the enemies for the first time.</summary>
+    public bool isFirstWorld => !isBonus && Data.world == firstWorld;
 
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);
 

@@ -4,12 +4,14 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
@@ -69,6 +71,8 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public float timeScale = 1f;
 
     private int pauses;
+    private bool coverHolds;
+    private Action<bool>? coverCall;
     private bool runIsOn;
     private bool hasPlayed;
     private bool loadIsPending;
@@ -126,7 +130,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     {
         // Decided before the index moves: the first world with interstitials is not announced on the way into it.
         interstitialIsPending = (Ad.active?.interstitialActive ?? false) && delta > 0;
-        Data.world = Math.Max(0, Data.world + delta);
+        PlayerProgress.current.MoveWorld(delta);
         if (delta > 0)
         {
             CommitLog.World(Data.world);
@@ -142,14 +146,14 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         Template<World> template;
         if (isBonus)
         {
-            template = dailyWorldTemplates[Wrap(Data.bonusWorld, dailyWorldTemplates.Length)];
-            hud?.SetWorldIndex(true, Data.bonusWorld + 1);
-            Data.bonusWorld++;
+            var bonusIndex = PlayerProgress.current.StartBonusWorld();
+            template = dailyWorldTemplates[Wrap(bonusIndex, dailyWorldTemplates.Length)];
+            hud?.SetWorldIndex(true, Saturating.Increment(bonusIndex));
         }
         else
         {
             template = worldTemplates[Wrap(Data.world, worldTemplates.Length)];
-            hud?.SetWorldIndex(false, Data.world + 1);
+            hud?.SetWorldIndex(false, Saturating.Increment(Data.world));
         }
 
         world = template.Instantiate(null);
@@ -195,7 +199,9 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         }
 
         world = null;
-        pauses = 0;
+
+        // An advertisement still over the game keeps holding the next run until it goes.
+        pauses = coverHolds ? 1 : 0;
         runIsOn = false;
         hasPlayed = false;
     }
@@ -354,22 +360,11 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     public UpgradeRow GetUpgrade(UpgradeType type)
     {
-        var row = upgrade?.Row(type);
-        return row is null ? UpgradeRow.fresh : new UpgradeRow(row.value, row.total, row.startValue, row.addValue);
+        var row = PlayerProgress.current.upgrades.Of(type);
+        return new UpgradeRow(row.value, row.total, row.rule.startValue, row.rule.addValue);
     }
 
     bool IRunRewards.isGiftCounterFull => hud?.giftButton is { isMax: true };
-
-    void IRunRewards.AddMoney(int amount)
-    {
-        if (hud is null)
-        {
-            Data.AddMoney(amount);
-            return;
-        }
-
-        hud.AddMoney(amount, true);
-    }
 
     void IRunRewards.CountOpenedTreasure() => achievement?.treasure?.AddValue(1);
 
@@ -387,27 +382,49 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             loading.color = new Engine.Mathematics.Color(0f, 0f, 0f, 1f);
         }
 
-        if (Data.lastDay < 0)
-        {
-            Data.lastDay = Time.localNow.Day;
-        }
+        PlayerProgress.current.days.Begin(Time.localNow.Day);
     }
 
     // Every panel and permanent part exists by the first frame, so the first load waits for it.
     protected override void Start()
     {
         lastIsFail = false;
+        Ad.active?.onCover.Add(coverCall ??= OnCover);
         Load(0);
     }
 
     protected override void OnDestroy()
     {
+        if (coverCall is not null)
+        {
+            Ad.active?.onCover.Remove(coverCall);
+        }
+
         found.Release(this);
         RunFlow.Unregister(this);
         RunRewards.Unregister(this);
     }
 
     protected override void Update() => counter.value.Read(gameObject.scene.clock);
+
+    // A sponsor video or interstitial over the game holds the run like any panel, until it has gone.
+    private void OnCover(bool covering)
+    {
+        if (covering == coverHolds)
+        {
+            return;
+        }
+
+        coverHolds = covering;
+        if (covering)
+        {
+            Pause();
+        }
+        else
+        {
+            Continue();
+        }
+    }
 
     private static void CloseAtOnce(Panel? panel)
     {
@@ -419,19 +436,10 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
-    private int RowValue(UpgradeType type) => upgrade?.Row(type)?.value ?? 1;
+    private static int RowValue(UpgradeType type) => PlayerProgress.current.upgrades.Of(type).value;
 
     // The day counter counts changes of the day of the month seen when a world is built, not calendar days.
-    private static void CountDay()
-    {
-        var today = Time.localNow.Day;
-        var last = Data.lastDay;
-        if (last != today && last > 0)
-        {
-            Data.lastDay = today;
-            Data.day++;
-        }
-    }
+    private static void CountDay() => PlayerProgress.current.days.Count(Time.localNow.Day);
 
     private void NewPlayer()
     {

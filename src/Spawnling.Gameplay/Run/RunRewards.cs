@@ -6,7 +6,7 @@ namespace Spawnling.Gameplay.Run;
 
 /// <summary>
 /// The current scene's <see cref="IRunRewards"/>: the game controller, or a test's stand-in. Without
-/// one, coins still pay into the stored purse, no task counts and the gift counter is never full.
+/// one no task counts and the gift counter is never full (coins pay the purse themselves).
 /// </summary>
 public static class RunRewards
 {
@@ -15,17 +15,6 @@ public static class RunRewards
     public static IRunRewards? current => found.instance;
 
     public static bool isGiftCounterFull => current?.isGiftCounterFull ?? false;
-
-    public static void AddMoney(int amount)
-    {
-        if (current is { } rewards)
-        {
-            rewards.AddMoney(amount);
-            return;
-        }
-
-        Data.AddMoney(amount);
-    }
 
     public static void CountOpenedTreasure() => current?.CountOpenedTreasure();
 

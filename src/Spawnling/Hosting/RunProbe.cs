@@ -131,7 +131,7 @@ internal sealed class RunProbe : Behaviour
         if (row is not null)
         {
             line.Append(name).Append(' ').Append(row.value.ToString(CultureInfo.InvariantCulture))
-                .Append(name).Append("Max ").Append(row.maxValue.ToString(CultureInfo.InvariantCulture));
+                .Append(name).Append("Max ").Append(row.row.rule.maxValue.ToString(CultureInfo.InvariantCulture));
         }
     }
 

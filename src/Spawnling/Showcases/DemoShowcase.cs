@@ -40,7 +40,6 @@ internal class DemoShowcase : IShowcase
         ball.AddComponent<MeshFilter>().mesh = Meshes.Sphere(0.5f, Color.Hex("#FFD23F"), 12, 8, smooth: true);
         ball.AddComponent<MeshRenderer>();
         var steer = ball.AddComponent<DemoSteering>();
-        control.keyAnchor = ball.transform;
 
         var panel = DemoPanel.Build(scene);
         panel.burst.onClick.Add(steer.Burst);

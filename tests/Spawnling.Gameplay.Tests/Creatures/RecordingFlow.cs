@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;

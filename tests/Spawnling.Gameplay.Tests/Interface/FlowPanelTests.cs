@@ -3,6 +3,7 @@ using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -106,18 +107,44 @@ public sealed class FlowPanelTests
         var fixture = new GameFixture();
         var game = fixture.controller;
         Ad.on = false;
-        fixture.StartRun();
-        game.player!.Kill();
-        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.no : null));
-        fixture.StartRun();
-        Assert.True(game.boost!.isShown);
+        OfferBoost(fixture);
         var level = game.player!.level.value;
         var offered = game.world!.boostLevel;
         Assert.True(offered > 0);
-        Assert.Equal("+" + offered, game.boost.valueLabel!.text);
+        Assert.Equal("+" + offered, game.boost!.valueLabel!.text);
         Assert.True(fixture.PressWhenReady(() => game.boost.enabled ? game.boost.take : null));
         Assert.Equal(level + offered, game.player.level.value);
         Assert.True(fixture.RunUntil(() => game.player.enabled, 60));
+    }
+
+    [Fact]
+    public void TheRunIsHeldBehindTheSponsorVideoAndItsDoneCardUntilItCloses()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var sponsor = fixture.started.services!.sponsor;
+        OfferBoost(fixture);
+        Assert.True(fixture.PressWhenReady(() => game.boost!.enabled ? game.boost.take : null));
+        Assert.True(fixture.RunUntil(() => sponsor.overlay.countdownEnded, 60 * 10), "the video never ended");
+
+        // The "Done" card stays up for a while: nothing of the run may move behind it.
+        var player = game.player!;
+        var level = player.level.value;
+        var stage = player.creature!.stage;
+        var failed = game.runsFailed;
+        var designs = fixture.events.Names(EventRecorder.designKind).Count;
+        fixture.RunFrames(60 * 20);
+        Assert.True(game.isPaused);
+        Assert.Equal(level, player.level.value);
+        Assert.Equal(stage, player.creature.stage);
+        Assert.True(player.alive);
+        Assert.Equal(failed, game.runsFailed);
+        Assert.Equal(designs, fixture.events.Names(EventRecorder.designKind).Count);
+
+        // Closed, the reward lands and the run goes on.
+        Assert.True(sponsor.CloseOverlay());
+        Assert.Equal(level + game.world!.boostLevel, player.level.value);
+        Assert.True(fixture.RunUntil(() => player.enabled && !game.isPaused, 120), "the run did not go on");
     }
 
     [Fact]
@@ -176,6 +203,17 @@ public sealed class FlowPanelTests
         Assert.True(player.enabled);
         game.Continue();
         Assert.False(game.isPaused);
+    }
+
+    // A run lost and retried: the next opens with the boost offer.
+    private static void OfferBoost(GameFixture fixture)
+    {
+        var game = fixture.controller;
+        fixture.StartRun();
+        game.player!.Kill();
+        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.no : null));
+        fixture.StartRun();
+        Assert.True(game.boost!.isShown);
     }
 
     private static BossFight MeetBoss(GameFixture fixture, int playerLevel)

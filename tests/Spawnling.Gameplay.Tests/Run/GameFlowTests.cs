@@ -1,5 +1,6 @@
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -99,9 +100,10 @@ public sealed class GameFlowTests
         Assert.True(fixture.WaitForLoad());
         var info = fixture.controller.hud!;
         Assert.Equal("<sprite=0>300", info.moneyLabel!.text);
-        info.AddMoney(-50, true);
-        info.AddMoney(20, true);
-        info.AddMoney(0, true);
+        var purse = PlayerProgress.current.purse;
+        Assert.True(purse.Spend(50));
+        purse.Earn(20);
+        purse.Earn(0);
         Assert.Equal((270, 320, 50), (Data.money, Data.moneyEarn, Data.moneySpend));
         Assert.Equal("<sprite=0>270", info.moneyLabel.text);
     }

@@ -30,10 +30,15 @@ public sealed class RunJourneyTests
         fixture.RunFrames(2);
         Assert.True(player.transform.position.X - before.X > 2f, "moved " + (player.transform.position - before));
 
-        // An enemy far stronger than the creature chases it down: the fail panel opens.
+        // The first world's first wave keeps its distance; past it, an enemy far stronger than the creature chases it down: the fail panel opens.
         var world = game.world!;
         foreach (var enemy in world.allEnemies)
         {
+            if (enemy.wave == 0)
+            {
+                enemy.Kill();
+            }
+
             enemy.level.Set(10_000);
         }
 

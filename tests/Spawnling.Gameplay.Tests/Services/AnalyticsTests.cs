@@ -137,6 +137,7 @@ public sealed class AnalyticsTests
         events.rewardedVideoOpened.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo, 0.5));
         events.rewardedVideoClicked.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
         events.rewardedVideoRewarded.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
+        events.rewardedVideoClosed.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
         fixture.ad.ShowInterstitial("Enemy", null);
         events.interstitialOpened.Invoke(FakeAdSdk.Info(AdUnit.Interstitial));
         events.interstitialShowSucceeded.Invoke(FakeAdSdk.Info(AdUnit.Interstitial, null));

@@ -36,11 +36,13 @@ public sealed class SponsorAdSdkTests
 
         Application.NotifyPause(host.scene, false);
         host.RunSeconds(2.5f);
+        Assert.True(services.sponsor.overlay.countdownEnded);
+        Assert.True(services.sponsor.CloseOverlay());
         Assert.Equal(1, rewards);
     }
 
     [Fact]
-    public void ARewardedVideoRewardsOnlyWhenItsCountdownEnds()
+    public void ARewardedVideoEarnsItsRewardWhenItsCountdownEndsAndHandsItOverWhenClosed()
     {
         var services = Start(new ServiceOptions { adsDuration = 3f });
         var sponsor = services.sponsor;
@@ -57,10 +59,16 @@ public sealed class SponsorAdSdkTests
         Assert.Equal(0, rewards);
         Assert.Equal("1", services.sponsor.GetComponent<SponsorOverlayView>()!.countdownLabel.text);
 
+        // Earned, but nothing happens behind the "Done" card until it is closed.
         host.RunSeconds(0.6f);
-        Assert.Equal(1, rewards);
+        Assert.True(sponsor.overlay.countdownEnded);
+        Assert.True(services.ad.isCovering);
+        host.RunSeconds(5f);
+        Assert.Equal(0, rewards);
         Assert.True(sponsor.overlay.isOpen);
         Assert.True(sponsor.CloseOverlay());
+        Assert.Equal(1, rewards);
+        Assert.False(services.ad.isCovering);
         host.RunFrames(1);
         Assert.False(services.sponsor.GetComponent<SponsorOverlayView>()!.overlay.enabled);
 

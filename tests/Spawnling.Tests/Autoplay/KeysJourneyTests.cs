@@ -16,7 +16,8 @@ public sealed class KeysJourneyTests
 
     /// <summary>
     /// From launch to the second world with the keyboard only: Enter on each panel's focused
-    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest.
+    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest,
+    /// a sponsor's video watched to its end.
     /// The pointer is never touched.
     /// </summary>
     [Theory]
@@ -28,6 +29,7 @@ public sealed class KeysJourneyTests
         var game = fixture.controller;
         var keys = fixture.scene.FindObjectOfType<PanelKeys>(true)!;
         var input = fixture.host.input;
+        var sponsor = fixture.started.services!.sponsor;
         var presses = 0;
         var fought = false;
         var won = false;
@@ -47,7 +49,8 @@ public sealed class KeysJourneyTests
                 {
                     input.Tap(Key.Space);
                 }
-                else if (keys.currentScope is not null && frame % 20 == 0)
+                // A sponsor's video is watched to its end: Enter on it would skip it.
+                else if (keys.currentScope is not null && frame % 20 == 0 && !sponsor.overlay.closingForfeitsReward)
                 {
                     input.Tap(Key.Enter);
                     presses++;

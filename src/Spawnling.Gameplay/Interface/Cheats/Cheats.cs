@@ -4,6 +4,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -86,13 +87,13 @@ public sealed partial class Cheats : Panel
 
     public void Retry() => Game.active?.Retry();
 
-    public void Day() => Data.day++;
+    public void Day() => PlayerProgress.current.days.Skip();
 
+    /// <summary>Money out of nowhere, counted neither as earned nor as spent; the purse tells the screens.</summary>
     public void Money(int amount)
     {
-        Data.money += amount;
-        Game.active?.hud?.UpdateMoney();
-        Game.active?.upgrade?.UpdateTexts();
+        var purse = PlayerProgress.current.purse;
+        purse.Set(Saturating.Add(purse.money, amount));
     }
 
     public void AddFood()
@@ -196,8 +197,7 @@ public sealed partial class Cheats : Panel
         {
             foreach (var button in collection.creatures)
             {
-                // The collection keeps each button's unlock under its name and "isUnlocked".
-                Data.Set(button.name + "isUnlocked", true);
+                button.isUnlocked = true;
                 button.UseBonus();
             }
         }

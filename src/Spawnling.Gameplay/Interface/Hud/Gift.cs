@@ -4,7 +4,9 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -23,16 +25,31 @@ public sealed class Gift : Behaviour
     /// <summary>The take button, at full size only while the counter is full on the upgrade screen.</summary>
     public RectTransform? button;
 
+    /// <summary>What the counter is for, shown for a while when it is tapped.</summary>
+    public RectTransform? tip;
+
+    public Label? tipText;
+
+    public const string tipKey = "Gifts hide in festive chests. Collect # for a special creature!";
+
+    /// <summary>Seconds the tip stays up.</summary>
+    public float tipTime = 3f;
+
+    private Action? hideTipCall;
+
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
 
-    public int max = 10;
-
     private Action? reopenCall;
 
-    public int value { get => Math.Clamp(Data.Get(name + "value", 0), 0, max); set => Data.Set(name + "value", Math.Clamp(value, 0, max)); }
+    /// <summary>The player's gift counter this shows.</summary>
+    public GiftCounter counter => PlayerProgress.current.gift;
 
-    public bool isMax => value >= max;
+    public int max => counter.max;
+
+    public int value { get => counter.value; set => counter.value = value; }
+
+    public bool isMax => counter.isFull;
 
     public string giftText => NumberText.Fraction(value, max);
 
@@ -42,12 +59,11 @@ public sealed class Gift : Behaviour
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
     {
-        if (isMax)
+        if (!counter.Add())
         {
             return;
         }
 
-        value++;
         UpdateText();
         transform.PunchScale(new Vector3(0.25f), 0.25f, 1, 1f);
     }
@@ -90,6 +106,28 @@ public sealed class Gift : Behaviour
         }
     }
 
+    /// <summary>A tap on the counter: says what the gifts are and how they are found, for a few seconds.</summary>
+    public void Explain()
+    {
+        if (tip is null)
+        {
+            return;
+        }
+
+        Effect.active?.Click();
+        if (tipText is not null)
+        {
+            tipText.text = ScreenText.Numbered(tipKey, max);
+        }
+
+        var t = tip.transform;
+        t.KillTweens();
+        t.localScale = Vector3.Zero;
+        Motion.GrowIn(t);
+        CancelInvoke(hideTipCall ??= HideTip);
+        InvokeRealtime(hideTipCall, tipTime);
+    }
+
     /// <summary>Shrinks the counter away once the seasonal creature is taken.</summary>
     public void Hide()
     {
@@ -106,12 +144,18 @@ public sealed class Gift : Behaviour
         }
 
         inUpgrade = false;
+        if (tip is not null)
+        {
+            tip.localScale = Vector3.Zero;
+        }
     }
 
     // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
     protected override void Start() => UpdateText();
 
     private void Reopen() => enabled = true;
+
+    private void HideTip() => tip?.transform.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).SetRealtime();
 
     private void Bounce(bool on)
     {

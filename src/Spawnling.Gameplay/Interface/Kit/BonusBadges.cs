@@ -1,5 +1,6 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Services.Save;
 

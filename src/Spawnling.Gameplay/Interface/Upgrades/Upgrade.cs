@@ -1,8 +1,10 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -50,6 +52,8 @@ public sealed class Upgrade : Panel
     private Action? shrunkCall;
     private Action? scalingCall;
     private bool playWhenShrunk;
+    private Purse? purse;
+    private Action<int>? moneyCall;
 
     public override void Show()
     {
@@ -294,7 +298,15 @@ public sealed class Upgrade : Panel
         base.Awake();
         enabled = false;
         achievAnnot?.gameObject.SetActive(false);
+
+        // Every change of money changes what the rows can afford, a rewarded step included.
+        purse = PlayerProgress.current.purse;
+        purse.onChange.Add(moneyCall ??= OnMoney);
     }
+
+    protected override void OnDestroy() => purse?.onChange.Remove(moneyCall ??= OnMoney);
+
+    private void OnMoney(int delta) => UpdateTexts();
 
     private void OpenGate() => enabled = isShown && raycaster is { enabled: true };
 

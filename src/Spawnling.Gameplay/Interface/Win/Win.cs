@@ -4,6 +4,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -262,14 +263,7 @@ public sealed class Win : Panel
             }
         }
 
-        if (game?.hud is { } info)
-        {
-            info.AddMoney(rewardMoney, true);
-        }
-        else
-        {
-            Data.AddMoney(rewardMoney);
-        }
+        PlayerProgress.current.purse.Earn(rewardMoney);
 
         Hide();
         game?.Next();

@@ -75,6 +75,11 @@ public sealed class SponsorOverlayView : Behaviour
         closeLabel = AddLabel(closeImage.rectTransform, "Text", 52f, new Color(0.15f, 0.15f, 0.2f), Vector2.Zero);
         closeLabel.rectTransform.Stretch();
 
+        // The keys start on Close: pressing the sponsor's message must be a choice, not the first Enter.
+        var keys = overlayCanvas.gameObject.AddComponent<KeyScope>();
+        keys.first = close;
+        keys.back = close;
+
         bannerCanvas = AddCanvas("SponsorBanner", overlayOrder - 1, out bannerRaycaster);
         var strip = AddImage(bannerCanvas.rectTransform, "Strip", bannerColor, UiSprite.rectangle);
         bannerStrip = strip.rectTransform;

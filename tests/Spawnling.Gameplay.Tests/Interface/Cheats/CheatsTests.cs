@@ -68,25 +68,36 @@ public sealed class CheatsTests
         Assert.Equal(5, Data.day);
     }
 
-    [Fact]
-    public void TenTapsOnTheHiddenCornerOpenThePanel()
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    public void TenPressesInTheTopLeftCornerOpenThePanelInTheMenuAndInARun(int width, int height, bool inRun)
     {
-        // The upgrade screen's placeholder card dims the whole window; the real screen leaves the corner free.
-        fixture.controller.upgrade?.ForceHide();
-        Engine.UI.Button? corner = null;
-        foreach (var gameObject in fixture.scene.allObjects)
+        fixture.scene.screenWidth = width;
+        fixture.scene.screenHeight = height;
+        if (inRun)
         {
-            if (gameObject.name == "Hidden")
-            {
-                corner = gameObject.GetComponent<Engine.UI.Button>();
-            }
+            ScreenSteps.StartRun(fixture);
+        }
+        else
+        {
+            Assert.True(fixture.controller.upgrade!.isShown);
         }
 
-        var at = corner!.rectTransform.screenPosition;
+        // Over the HUD's money pill, a few pixels in from the corner; a press just outside never counts.
+        var inside = new System.Numerics.Vector2(12f, 14f);
+        var outside = new System.Numerics.Vector2(Gameplay.Interface.CheatsCorner.Side(width, height) + 2f, 14f);
+        for (var i = 0; i < 12; i++)
+        {
+            fixture.Tap(outside);
+        }
+
         for (var i = 0; i < 10; i++)
         {
-            Assert.False(cheats.isShown, "opened after " + i + " taps");
-            fixture.Tap(at);
+            Assert.False(cheats.isShown, "opened after " + i + " presses");
+            fixture.Tap(inside);
         }
 
         Assert.True(cheats.isShown);

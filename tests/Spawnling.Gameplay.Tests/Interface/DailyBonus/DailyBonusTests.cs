@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;

@@ -72,7 +72,8 @@ public sealed class RateUsTests
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
         Assert.True(rate.isRequesting);
         card.Give(4);
-        Assert.True(fixture.RunUntil(() => !card.isShown, 90));
+        Assert.Equal(Gameplay.Interface.RateCard.thanksText, card.question!.text);
+        Assert.True(fixture.RunUntil(() => !card.isShown, 60 * 3));
         Assert.False(rate.isRequesting);
         Assert.Equal([4d], ScreenSteps.Designs(fixture, "Rate:Stars:World000"));
         Assert.True(Data.rated, "a rating given counts as rated");

@@ -1,6 +1,8 @@
 using Spawnling.Engine.Audio;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -23,18 +25,19 @@ public sealed class UpgradeTests
     [InlineData(60, true, int.MaxValue)]
     [InlineData(int.MaxValue, false, int.MaxValue)]
     public void PricesGrowLinearlyOrDoubleAndNeverOverflow(int value, bool isExponent, int cost) =>
-        Assert.Equal(cost, UpgradeButton.Cost(value, 1, 10, 10, isExponent));
+        Assert.Equal(cost, (UpgradeBalance.damage with { isExponent = isExponent }).Cost(value));
 
     [Theory]
     [InlineData(UpgradeType.Damage, 1, true, 1)]
     [InlineData(UpgradeType.Damage, 1, false, 2)]
-    [InlineData(UpgradeType.Level, 1, true, 1)]
-    [InlineData(UpgradeType.Level, 1, false, 3)]
-    [InlineData(UpgradeType.Level, 2, false, 2)]
+    [InlineData(UpgradeType.Damage, 7, false, 2)]
+    [InlineData(UpgradeType.Level, 3, true, 2)]
+    [InlineData(UpgradeType.Level, 3, false, 5)]
+    [InlineData(UpgradeType.Level, 5, false, 4)]
     [InlineData(UpgradeType.Food, 1, false, 1)]
     [InlineData(UpgradeType.Food, 5, true, 1)]
     public void TheRewardedPathOffersALargerStep(UpgradeType type, int value, bool affordable, int step) =>
-        Assert.Equal(step, UpgradeButton.Step(type, value, 1, 1, 1, affordable));
+        Assert.Equal(step, UpgradeBalance.Of(type).Step(value, affordable));
 
     [Theory]
     [InlineData(1, 1, 11, 0f)]
@@ -43,7 +46,7 @@ public sealed class UpgradeTests
     [InlineData(3, 3, 3, 1f)] // no room at all reads as full, not as a division by zero
     [InlineData(5, 3, 1, 1f)]
     public void TheBarShowsTheWayFromTheStartToTheTop(int value, int start, int max, float progress) =>
-        Assert.Equal(progress, UpgradeButton.Progress(value, start, max), 3);
+        Assert.Equal(progress, (UpgradeBalance.food with { startValue = start, maxValue = max }).Progress(value), 3);
 
     [Fact]
     public void AFreshGameOffersEveryRowForItsStartPrice()
@@ -53,9 +56,9 @@ public sealed class UpgradeTests
         var upgrade = fixture.controller.upgrade!;
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
-            Assert.Equal(row.startValue, row.value);
+            Assert.Equal(row.row.rule.startValue, row.value);
             Assert.Equal("<sprite=0>10", row.costLabel!.text);
-            Assert.Equal("+" + row.startAdd, row.deltaLabel!.text);
+            Assert.Equal("+" + row.row.rule.startAdd, row.deltaLabel!.text);
             Assert.True(row.isAffordable);
             Assert.True(row.money!.gameObject.activeSelf);
             Assert.False(row.adIcon!.gameObject.activeSelf);
@@ -71,8 +74,7 @@ public sealed class UpgradeTests
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
         var damage = fixture.controller.upgrade!.damage!;
-        damage.maxValue = 2;
-        damage.startAdd = 5;
+        damage.row.rule = damage.row.rule with { maxValue = 2, startAdd = 5 };
         fixture.controller.upgrade.UpdateTexts();
         Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
@@ -104,7 +106,7 @@ public sealed class UpgradeTests
         Assert.True(level.adIcon!.gameObject.activeSelf);
         var offered = level.step;
         var before = level.value;
-        Assert.Equal(2 * level.startAdd + 1, offered);
+        Assert.Equal(level.row.rule.rewardedStartAdd, offered);
         Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? level.button : null));
         Assert.Equal(before + offered, level.value);
         Assert.Equal(5, Data.money);
@@ -122,7 +124,7 @@ public sealed class UpgradeTests
         Assert.True(fixture.WaitForLoad());
         var damage = fixture.controller.upgrade!.damage!;
         Assert.Equal(2, damage.step);
-        fixture.controller.hud!.AddMoney(100, false);
+        PlayerProgress.current.purse.Earn(100);
         Assert.Equal(1, damage.step);
         Assert.True(damage.money!.gameObject.activeSelf);
     }
