@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Progress;
 using Spawnling.Engine.Audio;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
