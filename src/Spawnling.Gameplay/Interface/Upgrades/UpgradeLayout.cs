@@ -60,10 +60,10 @@ public static class UpgradeLayout
         var layout = canvas.gameObject.AddComponent<AspectLayout>();
         layout.canvas = canvas;
         layout.Add(upgrade.buttons!, new Vector2(360f, -120f), -1f);
-        layout.Add(caption, new Vector2(0f, 620f), 0f);
-        layout.Add(upgrade.level!.GetComponent<RectTransform>()!, new Vector2(0f, 420f), 0f);
+        layout.Add(caption, new Vector2(0f, 660f), 0f);
+        layout.Add(upgrade.level!.GetComponent<RectTransform>()!, new Vector2(0f, 410f), 0f);
         layout.Add(upgrade.damage!.GetComponent<RectTransform>()!, Vector2.Zero, 0f);
-        layout.Add(upgrade.food!.GetComponent<RectTransform>()!, new Vector2(0f, -420f), 0f);
+        layout.Add(upgrade.food!.GetComponent<RectTransform>()!, new Vector2(0f, -410f), 0f);
         layout.Add(upgrade.dailyBonus!.rectTransform, new Vector2(-220f, 420f), 1f);
         layout.Add(upgrade.achievement!.rectTransform, new Vector2(-220f, 170f), 1f);
         layout.Add(upgrade.skinPanel!.rectTransform, new Vector2(-220f, -80f), 1f);
