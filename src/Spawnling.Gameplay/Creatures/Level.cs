@@ -4,10 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Creatures;

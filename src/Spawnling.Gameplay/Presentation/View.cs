@@ -4,8 +4,6 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Presentation;

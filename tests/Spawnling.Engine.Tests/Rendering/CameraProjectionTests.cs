@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 

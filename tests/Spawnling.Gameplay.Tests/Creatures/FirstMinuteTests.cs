@@ -55,9 +55,9 @@ public sealed class FirstMinuteTests
 
         // A far stronger enemy put at the hatchling's side holds back until the grace is over, then eats it.
         AssertGraceHolds(fixture, player);
-        Assert.True(fixture.RunUntil(() => game.fail!.isOpen, 60 * 5), "the enemy never struck after the grace");
+        Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isOpen, 60 * 5), "the enemy never struck after the grace");
 
-        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.revive : null), "Revive could not be pressed");
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.fail!.enabled ? Screens.active!.fail.revive : null), "Revive could not be pressed");
         Assert.True(fixture.RunUntil(() => player is { alive: true, enabled: true } && game.world!.allEnemies[0].enabled, 60 * 5), "the revive never went on");
         Assert.True(player.isInGrace, "no grace after the revive");
         AssertGraceHolds(fixture, player);

@@ -1,5 +1,6 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Tests.Run;
 
@@ -13,7 +14,7 @@ public sealed class QuickPressTests
     {
         var fixture = new GameFixture();
         var game = fixture.controller;
-        Assert.True(fixture.RunUntil(() => !game.isLoading && game.upgrade is { isOpen: true, enabled: true }, 600));
+        Assert.True(fixture.RunUntil(() => !game.isLoading && Screens.active!.upgrade is { isOpen: true, enabled: true }, 600));
         fixture.RunFrames(10);
         if (byKey)
         {
@@ -22,7 +23,7 @@ public sealed class QuickPressTests
         }
         else
         {
-            var play = game.upgrade!.play!;
+            var play = Screens.active!.upgrade!.play!;
             Assert.Same(play, EventSystem.current!.ControlAt(play.rectTransform.GetScreenRect().center));
             fixture.host.input.Click(play.rectTransform.GetScreenRect().center);
         }

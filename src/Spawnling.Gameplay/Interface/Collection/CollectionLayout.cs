@@ -3,10 +3,8 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -3,8 +3,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;

@@ -6,10 +6,8 @@ using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

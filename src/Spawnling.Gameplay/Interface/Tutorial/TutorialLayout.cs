@@ -3,8 +3,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -1,6 +1,4 @@
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 
@@ -59,7 +57,7 @@ public sealed class GiftTests
         store.SetInt("World", 3);
         var fixture = new Run.GameFixture(store: store);
         Assert.True(fixture.WaitForLoad());
-        var gift = fixture.controller.hud!.giftButton!;
+        var gift = fixture.screens.hud!.giftButton!;
         Assert.Equal(0f, gift.tip!.localScale.X);
 
         // The rating card asks at this world; it is answered first.

@@ -1,8 +1,5 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -11,7 +8,7 @@ public sealed class RateUsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.RateUs rate => fixture.controller.rate!;
+    private Gameplay.Interface.RateUs rate => fixture.screens.rate!;
 
     private Gameplay.Interface.RateCard card => fixture.scene.FindObjectOfType<Gameplay.Interface.RateCard>(true)!;
 
