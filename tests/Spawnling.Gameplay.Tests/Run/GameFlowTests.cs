@@ -214,9 +214,9 @@ public sealed class GameFlowTests
         var game = fixture.controller;
         game.Pause();
         var enemy = game.world!.allEnemies[0];
-        var mark = game.hud!.enemyUIs[0].mark!;
+        var mark = fixture.screens.hud!.enemyUIs[0].mark!;
         mark.Show(enemy);
-        var pills = new[] { game.hud.settingsButton!.rectTransform, game.hud.giftSlot!, game.hud.moneyLabel!.rectTransform.parentRect! };
+        var pills = new[] { fixture.screens.hud!.settingsButton!.rectTransform, fixture.screens.hud!.giftSlot!, fixture.screens.hud!.moneyLabel!.rectTransform.parentRect! };
         foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
         {
             fixture.scene.screenWidth = width;

@@ -13,7 +13,7 @@ public sealed class AspectLayoutTests
         store.SetInt("World", 3);
         var fixture = new GameFixture(store: store);
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         var tall = upgrade.level!.GetComponent<Spawnling.Engine.UI.RectTransform>()!.GetScreenRect();
 
         fixture.scene.screenWidth = 1280;
