@@ -139,6 +139,7 @@ public sealed class UpgradeButton : Behaviour
             return;
         }
 
+        Effect.active?.NoMoney();
         enabled = false;
         Tweens.DelayedCall(1f, reopenCall ??= Reopen, realtime: true);
         Ad.active?.ShowRewarded(type.ToString(), upgradedCall ??= Upgraded);

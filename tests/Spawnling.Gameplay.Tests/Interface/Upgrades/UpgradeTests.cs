@@ -1,5 +1,9 @@
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Progress;
+using Spawnling.Engine.Audio;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
@@ -94,6 +98,8 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Ad.on = false;
+        var audio = new ClipLog();
+        fixture.scene.audio = audio;
         Assert.True(fixture.WaitForLoad());
         var level = fixture.screens.upgrade!.level!;
         Assert.False(level.isAffordable);
@@ -104,6 +110,9 @@ public sealed class UpgradeTests
         Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? level.button : null));
         Assert.Equal(before + offered, level.value);
         Assert.Equal(5, Data.money);
+
+        // The tap says the money is short before the video is offered.
+        Assert.Contains("noMoney", audio.names);
     }
 
     [Fact]
@@ -165,5 +174,14 @@ public sealed class UpgradeTests
         Assert.False(fixture.Press(upgrade.skinPanel));
         Assert.True(fixture.RunUntil(() => fixture.controller.runsStarted == 1, 60));
         Assert.False(upgrade.isShown);
+    }
+
+    private sealed class ClipLog : IAudio
+    {
+        public readonly List<string> names = [];
+
+        public bool isReady => true;
+
+        public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => names.Add(clip.name);
     }
 }
