@@ -5,6 +5,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
@@ -32,6 +33,8 @@ public sealed class Tutorial : Behaviour
 
     /// <summary>The volume the player must enter.</summary>
     public Collider? coll;
+
+    private const float hiddenAlpha = 0.3f;
 
     /// <summary>The hint over the arrow.</summary>
     public TextMesh? hint;
@@ -185,7 +188,24 @@ public sealed class Tutorial : Behaviour
             {
                 legend[i].enabled = hint.enabled;
             }
+
+            if (hint.enabled && Camera.main is { } camera)
+            {
+                FadeUnderHud(hint, camera);
+            }
         }
+    }
+
+    // A spot near the top of the view would put its hint on the HUD's top row (the world, the
+    // enemy dots, the pills): there it fades like a badge, so neither covers the other.
+    private static void FadeUnderHud(TextMesh text, Camera camera)
+    {
+        var at = camera.WorldToScreenPoint(text.transform.position);
+        var pixels = text.characterSize * text.transform.lossyScale.Y * camera.PixelsPerUnit(at.Z);
+        var half = new Vector2(0.3f * pixels * text.text.Length, 0.6f * pixels);
+        var alpha = at.Z > 0f && KeepClear.Touches(new Vector2(at.X, at.Y), half) ? hiddenAlpha : 1f;
+        text.color = text.color with { a = alpha };
+        text.outlineColor = text.outlineColor with { a = alpha };
     }
 
     private void Arm()
