@@ -14,7 +14,8 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The seasonal gift counter on the HUD: seasonal chests add gifts; a full counter on the upgrade
 /// screen pops its take button, which offers the seasonal creature. Once that creature is owned
-/// the counter is gone for good. The component's enabled flag is the gate of <see cref="Get"/>.
+/// the counter is gone for good. A tap on it opens <see cref="info"/>, which says so. The component's
+/// enabled flag is the gate of <see cref="Get"/>.
 /// </summary>
 public sealed class Gift : Behaviour
 {
@@ -26,6 +27,9 @@ public sealed class Gift : Behaviour
 
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
+
+    /// <summary>The card that explains the counter.</summary>
+    public GiftInfo? info;
 
     private Action? reopenCall;
 
@@ -93,9 +97,22 @@ public sealed class Gift : Behaviour
         }
     }
 
+    /// <summary>A tap on the counter: opens its explanation, or closes it when it is up.</summary>
+    public void Explain()
+    {
+        if (info is null)
+        {
+            return;
+        }
+
+        Effect.active?.Click();
+        info.Toggle();
+    }
+
     /// <summary>Shrinks the counter away once the seasonal creature is taken.</summary>
     public void Hide()
     {
+        info?.Hide();
         Bounce(false);
         transform.ScaleTo(0f, 0.5f).SetEase(Ease.InBack);
     }
@@ -113,6 +130,9 @@ public sealed class Gift : Behaviour
 
     // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
     protected override void Start() => UpdateText();
+
+    // A counter that goes away takes its explanation with it.
+    protected override void OnDisable() => info?.ForceHide();
 
     private void Reopen() => enabled = true;
 

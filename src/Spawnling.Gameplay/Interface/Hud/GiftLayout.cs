@@ -6,7 +6,10 @@ using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>The gift counter on the HUD: a present and "{0}/{1}" on a dark pill under the top left corner, with its take button below.</summary>
+/// <summary>
+/// The gift counter on the HUD: a present and "{0}/{1}" on a dark pill under the top left corner, with its take button
+/// below; a tap on the pill opens its explanation.
+/// </summary>
 public static class GiftLayout
 {
     private static readonly Color boxRed = Color.Hex("#E5484D");
@@ -18,14 +21,20 @@ public static class GiftLayout
         pill.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(270f, 104f), new Vector2(36f, -230f));
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         pill.rectTransform.anchoredPosition = new Vector2(36f + 135f, -230f - 52f);
-        pill.raycastTarget = false;
         var gift = pill.gameObject.AddComponent<Gift>();
+
+        // A tap on the counter explains it; the press never reaches the stick under the HUD.
+        var explain = pill.gameObject.AddComponent<Button>();
+        explain.targetGraphic = pill;
+        explain.edgeHeight = 0f;
+        explain.onClick.Add(gift.Explain);
         Present(pill.transform, new Vector2(-80f, 4f));
         gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/10", 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
 
         var take = PanelKit.Button(pill.transform, "Take", "Get", ButtonLook.Free, new Vector2(230f, 96f), new Vector2(0f, -110f));
         take.onClick.Add(gift.Get);
         gift.button = take.rectTransform;
+        gift.info = GiftInfoLayout.Build(hud.gameObject.scene, pill.rectTransform, take.rectTransform);
         return gift;
     }
 

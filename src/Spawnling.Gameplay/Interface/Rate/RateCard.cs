@@ -10,18 +10,24 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The desktop's stand-in for a store's rating dialog: "Enjoying the game?" with five stars to
 /// give and a Later to dismiss it. It answers the one who asked with the stars given (0 for
-/// Later). A rating given here counts as rated, so the game stops asking by itself.
+/// Later). A rating given here counts as rated, so the game stops asking by itself; the card
+/// thanks the player in place of Later before it closes.
 /// </summary>
 public sealed class RateCard : Panel
 {
-    /// <summary>How long the chosen stars stay lit before the card closes.</summary>
-    public const float thanksTime = 0.6f;
+    /// <summary>How long the chosen stars and the thanks stay up before the card closes, long enough to read.</summary>
+    public const float thanksTime = 1.6f;
 
     public static readonly Color lit = Color.Hex("#FFC83D");
     public static readonly Color unlit = Color.Hex("#D9CFC4");
 
     /// <summary>The star buttons' faces, first to fifth.</summary>
     public Image[] stars = [];
+
+    /// <summary>The thank-you that takes Later's place once stars are given.</summary>
+    public Label? thanks;
+
+    public Button? later;
 
     private Action<int>? answer;
     private int given;
@@ -30,12 +36,16 @@ public sealed class RateCard : Panel
     /// <summary>The card is waiting for an answer.</summary>
     public bool isAsking => answer is not null;
 
+    /// <summary>Stars were given and the thanks is showing until the card closes.</summary>
+    public bool isThanking => thanks is { gameObject.activeSelf: true };
+
     /// <summary>Opens the card; a card already asking answers the earlier caller with a dismissal first.</summary>
     public void Ask(Action<int> onAnswer)
     {
         Answer(0);
         answer = onAnswer;
         Light(0);
+        Thank(false);
         enabled = false;
         Open();
     }
@@ -53,6 +63,7 @@ public sealed class RateCard : Panel
         given = Math.Clamp(count, 1, stars.Length);
         Data.rated = true;
         Light(given);
+        Thank(true);
         body?.transform.PunchScale(new System.Numerics.Vector3(0.06f, 0.06f, 0f), 0.3f, 6).SetRealtime();
         Tweens.DelayedCall(thanksTime, closeCall ??= CloseWithStars, realtime: true);
     }
@@ -94,6 +105,21 @@ public sealed class RateCard : Panel
         var waiting = answer;
         answer = null;
         waiting?.Invoke(count);
+    }
+
+    private void Thank(bool on)
+    {
+        later?.gameObject.SetActive(!on);
+        if (thanks is null)
+        {
+            return;
+        }
+
+        thanks.gameObject.SetActive(on);
+        if (on)
+        {
+            Motion.GrowIn(thanks.transform, 0.3f, 0f, true);
+        }
     }
 
     private void Light(int count)

@@ -5,7 +5,7 @@ using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>The small rating card: a question, five big stars, and Later.</summary>
+/// <summary>The small rating card: a question, five big stars, and Later, which a thank-you replaces once stars are given.</summary>
 public static class RateCardLayout
 {
     /// <summary>The backend's star icon.</summary>
@@ -44,6 +44,9 @@ public static class RateCardLayout
         var later = PanelKit.Button(t, "Later", "Later", ButtonLook.Decline, new Vector2(380f, 110f), new Vector2(0f, -190f));
         later.onClick.Add(rate.Dismiss);
         rate.backButton = later;
+        rate.later = later;
+        rate.thanks = TextFit.Fit(PanelKit.Label(t, "Thanks", "Thank you!", 72f, UiPalette.darkText, new Vector2(760f, 110f), new Vector2(0f, -190f)));
+        rate.thanks.gameObject.SetActive(false);
         return rate;
     }
 }

@@ -71,15 +71,24 @@ public sealed class RateUsTests
         rate.Show(false);
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
         Assert.True(rate.isRequesting);
-        card.Give(4);
-        Assert.True(fixture.RunUntil(() => !card.isShown, 90));
+        Assert.False(card.isThanking);
+        Assert.True(fixture.Press(card.stars[3].transform.parent!.gameObject.GetComponent<Spawnling.Engine.UI.Button>()), "the fourth star can be tapped");
+        fixture.RunFrames(2);
+        Assert.True(card.isThanking, "stars given are thanked for");
+        Assert.False(card.later!.gameObject.activeInHierarchy, "the thanks takes Later's place");
+        fixture.host.RunSeconds(Gameplay.Interface.RateCard.thanksTime - 0.2f);
+        Assert.True(card.isShown && card.isThanking, "the thanks stays up long enough to read");
+        Assert.True(fixture.RunUntil(() => !card.isShown, 60));
         Assert.False(rate.isRequesting);
         Assert.Equal([4d], ScreenSteps.Designs(fixture, "Rate:Stars:World000"));
         Assert.True(Data.rated, "a rating given counts as rated");
 
         rate.Show(false);
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
+        Assert.False(card.isThanking, "a new question starts with Later, not the last thanks");
+        Assert.True(card.later!.gameObject.activeInHierarchy);
         card.Dismiss();
+        Assert.False(card.isThanking, "Later closes without a thanks");
         Assert.True(fixture.RunUntil(() => !card.isShown, 60));
         Assert.Equal([0d], ScreenSteps.Designs(fixture, "Rate:Later:World000"));
     }
