@@ -26,9 +26,10 @@ public static class DailyBonusLayout
         panel.rays1 = CollectionKit.Rays(stage.transform, "Rays1", 10, 620f, 260f, new Color(1f, 1f, 1f, 0.28f), 0f);
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
-        // Narrower than the card, so the ribbon clears the close button in its corner.
-        TextFit.Fit(PanelKit.Ribbon(body.transform, "Title", "Daily bonus", UiPalette.red, 560f, new Vector2(0f, 580f)));
-        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
+        TextFit.Fit(PanelKit.Ribbon(body.transform, "Title", "Daily bonus", UiPalette.red, 660f, new Vector2(0f, 580f)));
+
+        // On the card's corner, clear of the heading ribbon.
+        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(50f, 50f));
         panel.close.onClick.Add(panel.Close);
         panel.backButton = panel.close;
 
@@ -38,7 +39,7 @@ public static class DailyBonusLayout
         (panel.foodIcon, panel.foodBonus) = CollectionKit.Badge(card.transform, UpgradeType.Food, at, 80f);
 
         panel.play = PanelKit.Button(card.transform, "Play", "Get", ButtonLook.Rewarded, new Vector2(540f, 150f), new Vector2(0f, -420f));
-        panel.play.onClick.Add(panel.Unlock);
+        TextFit.FitCaption(panel.play).onClick.Add(panel.Unlock);
         return panel;
     }
 }
