@@ -192,6 +192,12 @@ public sealed class UiDrawer : IDisposable
     /// <summary>Draws a sprite's shape in a rectangle; <paramref name="growRadius"/> widens rounded corners (shadows).</summary>
     private void DrawShape(in UiFrame frame, UiRect rect, UiSprite sprite, float growRadius, EColor color, float alpha)
     {
+        // A see-through hit area or a faded-out cover would otherwise blend every pixel it spans for nothing.
+        if (color.a * alpha <= 0f)
+        {
+            return;
+        }
+
         switch (sprite.shape)
         {
             case UiSpriteShape.Circle:

@@ -21,9 +21,11 @@ public sealed class Camera : Behaviour
     public float orthographicSize = 5f;
 
     /// <summary>
-    /// Above 0, the aspect the lens values are authored for: a window wider than it shows on its
-    /// shorter side what a window of this aspect shows across, so a wide window sees more to the
-    /// sides instead of shrinking everything to fit its height. 0 keeps the vertical lens as it is.
+    /// Above 0, the aspect the lens values are authored for. A window wider than it narrows the
+    /// lens halfway (geometrically) from keeping its height towards keeping this aspect's width
+    /// across its shorter side: a 16:9 window then draws things at the size a 9:16 window of the
+    /// same height ratio does and sees more to the sides, instead of shrinking everything to fit
+    /// its height. 0 keeps the vertical lens as it is.
     /// </summary>
     public float portraitAspect;
 
@@ -58,7 +60,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>How much the lens narrows for a window of <paramref name="aspectRatio"/>: 1 up to <see cref="portraitAspect"/>, less for wider ones.</summary>
     public float LensFit(float aspectRatio) =>
-        portraitAspect <= 0f || aspectRatio <= portraitAspect ? 1f : portraitAspect / MathF.Min(aspectRatio, 1f);
+        portraitAspect <= 0f || aspectRatio <= portraitAspect ? 1f : MathF.Sqrt(portraitAspect / MathF.Min(aspectRatio, 1f));
 
     /// <summary>The vertical field of view in degrees a window of <paramref name="aspectRatio"/> is drawn with.</summary>
     public float FittedFieldOfView(float aspectRatio)
@@ -69,6 +71,15 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the view's height in world units an orthographic camera draws a window of <paramref name="aspectRatio"/> with.</summary>
     public float FittedOrthographicSize(float aspectRatio) => orthographicSize * LensFit(aspectRatio);
+
+    /// <summary>Window pixels one world unit covers, facing the camera, <paramref name="depth"/> in front of it.</summary>
+    public float PixelsPerUnit(float depth)
+    {
+        var a = aspect;
+        return orthographic
+            ? pixelHeight / (2f * FittedOrthographicSize(a))
+            : pixelHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FittedFieldOfView(a) * Mathx.deg2Rad * 0.5f));
+    }
 
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {

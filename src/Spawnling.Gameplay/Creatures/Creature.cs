@@ -2,10 +2,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Creatures;
 

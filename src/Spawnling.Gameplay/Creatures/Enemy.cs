@@ -5,8 +5,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -175,7 +173,7 @@ public sealed class Enemy : Character
         var isPlayer = target == player;
         if (isBoss && isPlayer)
         {
-            RunFlow.current?.BossFight();
+            (target as Player)?.onBossMet.Invoke();
             return false;
         }
 

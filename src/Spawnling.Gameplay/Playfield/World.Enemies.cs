@@ -1,10 +1,9 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
@@ -52,6 +51,9 @@ public sealed partial class World
 
     public IReadOnlyList<Enemy> allEnemies => enemies;
 
+    /// <summary>Every enemy of the run exists, hidden, before the first wave is released.</summary>
+    public Callback<IReadOnlyList<Enemy>> onEnemiesCreated { get; } = new();
+
     /// <summary>The current wave, −1 before the first is released.</summary>
     public int currentWave => wave;
 
@@ -84,8 +86,8 @@ public sealed partial class World
 
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);
 
-    /// <summary>Creates every enemy of the run, hidden, hands them to the HUD and releases the first wave.</summary>
-    public void AddEnemies()
+    /// <summary>Creates every enemy of the run, hidden, and releases the first wave, or keeps it waiting while <paramref name="held"/>.</summary>
+    public void AddEnemies(bool held = false)
     {
         var waves = enemyCounts.Length;
         var created = 0;
@@ -108,11 +110,11 @@ public sealed partial class World
             created += count;
         }
 
-        RunFlow.current?.SetEnemies(enemies);
+        onEnemiesCreated.Invoke(enemies);
         wave = -1;
 
         // A panel opened during the hatch keeps the first wave waiting until it closes.
-        enemiesAreActive = !(RunFlow.current?.isPaused ?? false);
+        enemiesAreActive = !held;
         NextWave();
     }
 

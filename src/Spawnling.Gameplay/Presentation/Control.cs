@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Mathematics;
-using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;

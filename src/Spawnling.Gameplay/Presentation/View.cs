@@ -4,8 +4,6 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Presentation;
@@ -64,6 +62,16 @@ public sealed class View : Behaviour
     private float rivalLift;
 
     public static View? active => instance.instance;
+
+    /// <summary>How far the camera stands now, as a factor of its authored offset.</summary>
+    public float distanceFactor
+    {
+        get
+        {
+            var authored = startPosition.Length();
+            return cam is null || authored < 1e-4f ? 1f : cam.transform.localPosition.Length() / authored;
+        }
+    }
 
     public void SetTarget(Transform? target)
     {

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Showcases;
@@ -10,7 +11,7 @@ internal sealed class BossShowcase : PanelShowcase
 
     public override string description => "the boss contest";
 
-    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [Screens.active?.upgrade];
 
     protected override void Open(Game game)
     {

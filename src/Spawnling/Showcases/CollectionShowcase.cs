@@ -1,10 +1,10 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -25,7 +25,7 @@ internal abstract class CollectionShowcase : IShowcase
         scene.store = store;
         Seed(store);
         store.SetInt(SaveKeys.day, day);
-        var started = GameStartup.Build(scene, new StartupOptions { services = options.services });
+        var started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services }));
         var opener = new GameObject(scene, "Opener").AddComponent<ShowcaseOpener>();
         opener.game = started.game;
         opener.open = Open;

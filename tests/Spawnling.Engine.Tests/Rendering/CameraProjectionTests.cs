@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 
@@ -60,17 +59,23 @@ public sealed class CameraProjectionTests
     [InlineData(false, 1000, 1000)]
     [InlineData(true, 1280, 720)]
     [InlineData(true, 360, 800)]
-    public void A_camera_made_for_portrait_shows_its_portrait_width_across_the_shorter_side_of_a_wider_window(bool orthographic, int width, int height)
+    public void A_camera_made_for_portrait_narrows_its_lens_for_a_wider_window_halfway_to_the_portrait_width(bool orthographic, int width, int height)
     {
         var camera = MakeCamera(orthographic);
         var portrait = ExtentAcross(camera, 540, 960);
         var portraitTall = ExtentUp(camera, 540, 960);
         camera.portraitAspect = 540f / 960f;
 
-        // The shorter side sees what a 540 × 960 window sees across; a narrower window keeps its lens as it is.
-        var shortSide = width <= height ? ExtentAcross(camera, width, height) : ExtentUp(camera, width, height);
-        var expected = width / (float)height < 540f / 960f ? portraitTall * width / height : portrait;
-        Assert.Equal(expected, shortSide, 2);
+        // Up, a wider window sees between the portrait's height and its width (their geometric mean at
+        // a square or wider); a narrower window keeps its lens as it is.
+        var aspect = width / (float)height;
+        var up = ExtentUp(camera, width, height);
+        var expected = aspect <= 540f / 960f ? portraitTall : portraitTall * MathF.Sqrt(portrait / portraitTall / MathF.Min(aspect, 1f));
+        Assert.Equal(expected, up, 2);
+        if (aspect >= 1f)
+        {
+            Assert.Equal(MathF.Sqrt(portrait * portraitTall), up, 2);
+        }
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Creatures;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Creatures;
@@ -54,9 +55,9 @@ public sealed class FirstMinuteTests
 
         // A far stronger enemy put at the hatchling's side holds back until the grace is over, then eats it.
         AssertGraceHolds(fixture, player);
-        Assert.True(fixture.RunUntil(() => game.fail!.isOpen, 60 * 5), "the enemy never struck after the grace");
+        Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isOpen, 60 * 5), "the enemy never struck after the grace");
 
-        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.revive : null), "Revive could not be pressed");
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.fail!.enabled ? Screens.active!.fail.revive : null), "Revive could not be pressed");
         Assert.True(fixture.RunUntil(() => player is { alive: true, enabled: true } && game.world!.allEnemies[0].enabled, 60 * 5), "the revive never went on");
         Assert.True(player.isInGrace, "no grace after the revive");
         AssertGraceHolds(fixture, player);
@@ -73,5 +74,41 @@ public sealed class FirstMinuteTests
             fixture.RunFrames(1);
             Assert.True(player.alive, "the player was struck during the grace");
         }
+    }
+
+    [Fact]
+    public void EveryBadgeSaysFoodOrDangerByMoreThanColourWithACaptionAtLeast12PxHigh()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var player = fixture.StartRun();
+        fixture.RunFrames(60 * 4);
+        var camera = Camera.main!;
+        var enemies = game.world!.allEnemies;
+        var shown = 0;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var badge = enemies[i].level;
+            if (!badge.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            shown++;
+            var danger = badge.value > player.level.value;
+            Assert.Equal(danger, badge.warning!.activeSelf);
+            Assert.Equal(danger ? badge.greaterCorner : badge.lesserCorner, badge.back.cornerRadius);
+        }
+
+        Assert.True(shown > 0, "no enemy badge was out");
+
+        // The caption's height on a 540 × 960 window, at the distance the camera stands from the player.
+        var caption = player.level.label;
+        var distance = Vector3.Distance(camera.transform.position, caption.transform.position);
+        var aspect = fixture.scene.screenWidth / (float)fixture.scene.screenHeight;
+        var pixels = caption.characterSize * caption.transform.lossyScale.Y * fixture.scene.screenHeight
+            / (2f * distance * MathF.Tan(camera.FittedFieldOfView(aspect) * MathF.PI / 360f));
+        Assert.Equal(960, fixture.scene.screenHeight);
+        Assert.True(pixels >= 12f, $"the caption is {pixels:F1} px high");
     }
 }

@@ -4,7 +4,6 @@ using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Rigs;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Tests.Presentation;

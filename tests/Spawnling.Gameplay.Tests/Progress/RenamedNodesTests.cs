@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Tests.Interface;
 
@@ -18,7 +19,7 @@ public sealed class RenamedNodesTests
             store.SetInt(SaveKeys.giftValue, 6);
         });
         play.WaitForLoad();
-        var damage = play.game.upgrade!.damage!;
+        var damage = Screens.active!.upgrade!.damage!;
         var boss = play.achievement.boss!;
         var lizard = play["Lizard"];
         var gift = play.gift;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Spawnling.Autoplay;
+using Spawnling.Desktop;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -29,7 +29,7 @@ public sealed class KeysJourneyTests
         var game = fixture.controller;
         var keys = fixture.scene.FindObjectOfType<PanelKeys>(true)!;
         var input = fixture.host.input;
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
         var presses = 0;
         var fought = false;
         var won = false;
@@ -39,13 +39,13 @@ public sealed class KeysJourneyTests
             {
                 var frame = fixture.host.frameCount;
                 pointerUsed |= input.primaryDown || input.primaryHeld;
-                fought |= game.bossFight is { isFighting: true };
-                won |= game.win is { isShown: true };
+                fought |= Screens.active!.bossFight is { isFighting: true };
+                won |= Screens.active!.win is { isShown: true };
                 var steering = keys.currentScope is null && game.player is { enabled: true } player && game.world is { } world
                     ? Steering.Steer(world, player, Vector2.UnitY)
                     : Vector2.Zero;
                 Hold(input, steering);
-                if (game.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
+                if (Screens.active!.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
                 {
                     input.Tap(Key.Space);
                 }

@@ -19,10 +19,7 @@ public static class AchievementLayout
         PanelKit.Backdrop(canvas.transform);
         var card = PanelKit.Card(canvas.transform, "Body", new Vector2(960f, Achievement.minHeight), Vector2.Zero);
         var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Achievement>(), canvas, card.rectTransform);
-        var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.orange, new Vector2(960f, 150f), Vector2.Zero);
-        banner.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(960f, 150f), Vector2.Zero);
-        banner.raycastTarget = false;
-        CollectionKit.Title(banner.transform, "Achievements", new Vector2(0f, 4f), 760f);
+        CollectionKit.Header(card.transform, "Achievements", UiPalette.orange, 960f, 150f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f));
         panel.close.onClick.Add(panel.Hide);
         panel.mainButton = panel.close;

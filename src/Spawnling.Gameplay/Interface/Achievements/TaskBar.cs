@@ -8,9 +8,7 @@ using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Interface;
@@ -122,7 +120,7 @@ public sealed class TaskBar : Behaviour
             return;
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is null)
         {
             return;
@@ -367,7 +365,7 @@ public sealed class TaskBar : Behaviour
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
     private static Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Game.active?.hud?.moneyLabel;
+        var label = Screens.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
         var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);

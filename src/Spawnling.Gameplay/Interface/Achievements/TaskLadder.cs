@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Interface.Kit;
-
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>One task's row as authored: the task's key and its title; its ladder is the balance's.</summary>

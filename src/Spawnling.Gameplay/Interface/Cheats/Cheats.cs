@@ -193,7 +193,7 @@ public sealed partial class Cheats : Panel
             }
         }
 
-        if (game.collection is { } collection)
+        if (Screens.active?.collection is { } collection)
         {
             foreach (var button in collection.creatures)
             {
@@ -202,7 +202,7 @@ public sealed partial class Cheats : Panel
             }
         }
 
-        game.upgrade?.UpdateTexts();
+        Screens.active?.upgrade?.UpdateTexts();
     }
 
     protected override void Awake()
@@ -279,7 +279,7 @@ public sealed partial class Cheats : Panel
             creative.text = on ? "Creative on" : "Creative off";
         }
 
-        if (Game.active?.hud is { } hud)
+        if (Screens.active?.hud is { } hud)
         {
             // Through the HUD itself, so its presses come and go with it.
             if (on)

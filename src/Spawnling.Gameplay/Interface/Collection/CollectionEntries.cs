@@ -1,7 +1,5 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

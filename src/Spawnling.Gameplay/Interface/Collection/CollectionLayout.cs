@@ -3,10 +3,8 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -25,9 +23,7 @@ public static class CollectionLayout
         PanelKit.Backdrop(canvas.transform);
         var card = PanelKit.Card(canvas.transform, "Body", new Vector2(980f, 1720f), Vector2.Zero);
         var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Collection>(), canvas, card.rectTransform);
-        var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.blue, new Vector2(980f, 170f), new Vector2(0f, 775f));
-        banner.raycastTarget = false;
-        CollectionKit.Title(banner.transform, "Creatures", new Vector2(0f, 6f));
+        CollectionKit.Header(card.transform, "Creatures", UiPalette.blue, 980f, 170f, 860f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-28f, -26f));
         panel.close.onClick.Add(panel.Hide);
         panel.mainButton = panel.close;

@@ -259,7 +259,7 @@ public sealed class CreatureButton : Behaviour
             return;
         }
 
-        Game.active?.newCreaturePanel?.Show(this, false);
+        Screens.active?.newCreaturePanel?.Show(this, false);
     }
 
     /// <summary>The take button: a daily creature goes through the daily bonus, the seasonal one through the new creature panel.</summary>
@@ -274,7 +274,7 @@ public sealed class CreatureButton : Behaviour
         enabled = false;
         if (type == CreatureType.Daily)
         {
-            Game.active?.dailyBonus?.Show(this);
+            Screens.active?.dailyBonus?.Show(this);
             enabled = true;
             return;
         }
@@ -292,7 +292,7 @@ public sealed class CreatureButton : Behaviour
     /// <summary>Adds this creature's bonus to its upgrade row; each call adds it again.</summary>
     public void UseBonus()
     {
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade?.Row(bonusType) is { } row)
         {
             row.bonus += bonus;
@@ -329,7 +329,7 @@ public sealed class CreatureButton : Behaviour
 
             case CreatureType.Special:
             {
-                var gift = Game.active?.hud?.giftButton;
+                var gift = Screens.active?.hud?.giftButton;
                 var full = gift is { isMax: true };
                 if (gift is not null)
                 {
@@ -371,7 +371,7 @@ public sealed class CreatureButton : Behaviour
         ad?.ShowRewarded("Creature" + name, rewardCall ??= OnUnlock);
     }
 
-    private void OfferFree() => Game.active?.newCreaturePanel?.Show(this, true);
+    private void OfferFree() => Screens.active?.newCreaturePanel?.Show(this, true);
 
     private static void Punch(Transform target, Action then)
     {

@@ -2,13 +2,11 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>The daily bonus: a red heading ribbon over a golden card, two layers of rays turning behind the creature's silhouette, its bonus, the rewarded take button and a close button.</summary>
+/// <summary>The daily bonus: a golden card, two layers of rays turning behind the creature's silhouette, its bonus, the rewarded take button and a close button.</summary>
 public static class DailyBonusLayout
 {
     private static readonly Color gold = Color.Hex("#FFB648");
@@ -26,10 +24,8 @@ public static class DailyBonusLayout
         panel.rays1 = CollectionKit.Rays(stage.transform, "Rays1", 10, 620f, 260f, new Color(1f, 1f, 1f, 0.28f), 0f);
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
-        TextFit.Fit(PanelKit.Ribbon(body.transform, "Title", "Daily bonus", UiPalette.red, 660f, new Vector2(0f, 580f)));
-
-        // On the card's corner, clear of the heading ribbon.
-        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(50f, 50f));
+        CollectionKit.Header(card.transform, "Daily bonus", UiPalette.orange, 880f, 160f);
+        panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         panel.close.onClick.Add(panel.Close);
         panel.backButton = panel.close;
 

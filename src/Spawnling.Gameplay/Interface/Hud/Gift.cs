@@ -3,10 +3,9 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
@@ -25,11 +24,11 @@ public sealed class Gift : Behaviour
     /// <summary>The take button, at full size only while the counter is full on the upgrade screen.</summary>
     public RectTransform? button;
 
-    /// <summary>The upgrade screen is showing.</summary>
-    public bool inUpgrade;
-
     /// <summary>The card that explains the counter.</summary>
     public GiftInfo? info;
+
+    /// <summary>The upgrade screen is showing.</summary>
+    public bool inUpgrade;
 
     private Action? reopenCall;
 
@@ -45,7 +44,7 @@ public sealed class Gift : Behaviour
     public string giftText => NumberText.Fraction(value, max);
 
     /// <summary>The seasonal creature is owned.</summary>
-    public bool giftReceived => Game.active?.collection?.xmas is { isUnlocked: true };
+    public bool giftReceived => Screens.active?.collection?.xmas is { isUnlocked: true };
 
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
@@ -89,8 +88,8 @@ public sealed class Gift : Behaviour
         Effect.active?.Click();
         enabled = false;
         InvokeRealtime(reopenCall ??= Reopen, 1f);
-        var game = Game.active;
-        if (game?.collection?.xmas is { isUnlocked: false } special && game.newCreaturePanel is { } panel)
+        var screens = Screens.active;
+        if (screens?.collection?.xmas is { isUnlocked: false } special && screens.newCreaturePanel is { } panel)
         {
             // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
             panel.Show(special, true);

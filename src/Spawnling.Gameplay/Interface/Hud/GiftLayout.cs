@@ -34,6 +34,7 @@ public static class GiftLayout
         var take = PanelKit.Button(pill.transform, "Take", "Get", ButtonLook.Free, new Vector2(230f, 96f), new Vector2(0f, -110f));
         take.onClick.Add(gift.Get);
         gift.button = take.rectTransform;
+
         gift.info = GiftInfoLayout.Build(hud.gameObject.scene, pill.rectTransform, take.rectTransform);
         return gift;
     }

@@ -141,7 +141,7 @@ public sealed class Hud : Panel
     public void Settings()
     {
         Effect.active?.Click();
-        Game.active?.settings?.Show();
+        Screens.active?.settings?.Show();
     }
 
     // The HUD is always there: it is shown as it wakes rather than hidden like a panel.

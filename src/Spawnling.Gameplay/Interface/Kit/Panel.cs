@@ -1,7 +1,6 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

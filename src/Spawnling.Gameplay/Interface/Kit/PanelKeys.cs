@@ -2,10 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 
@@ -126,7 +123,7 @@ public sealed class PanelKeys : Behaviour
         // not offered yet (still growing in, or busy) waits for it.
         if (top is null || panel is { backOpensSettings: true })
         {
-            game.settings?.Show();
+            Screens.active?.settings?.Show();
         }
     }
 

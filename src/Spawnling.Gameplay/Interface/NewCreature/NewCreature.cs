@@ -116,7 +116,7 @@ public sealed class NewCreature : Panel
         creature.UseBonus();
         if (creature.type == CreatureType.Special)
         {
-            Game.active?.hud?.giftButton?.Hide();
+            Screens.active?.hud?.giftButton?.Hide();
         }
 
         Data.creature = creature.index;

@@ -4,12 +4,11 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// The new creature panel: a blue heading ribbon over a card in the creature's colour with rays turning behind its
+/// The new creature panel: a card in the creature's colour with rays turning behind its
 /// silhouette (clipped to the card), its bonus, the unlock progress, and the take, unlock and
 /// decline buttons in one place.
 /// </summary>
@@ -26,7 +25,7 @@ public static class NewCreatureLayout
         var stage = Stage(card.transform, new Vector2(0f, 150f));
         panel.rays = CollectionKit.Rays(stage.transform, "Rays", 12, 620f, 250f, new Color(1f, 1f, 1f, 0.3f), 0f);
         panel.icon = Icon(stage.transform);
-        TextFit.Fit(PanelKit.Ribbon(body.transform, "Title", "New creature!", UiPalette.blue, 760f, new Vector2(0f, 590f)));
+        CollectionKit.Header(card.transform, "New creature!", UiPalette.green, 880f, 160f);
 
         var at = new Vector2(0f, -235f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);

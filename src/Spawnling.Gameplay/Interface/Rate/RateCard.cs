@@ -4,19 +4,24 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
 /// The desktop's stand-in for a store's rating dialog: "Enjoying the game?" with five stars to
 /// give and a Later to dismiss it. It answers the one who asked with the stars given (0 for
-/// Later). A rating given here counts as rated, so the game stops asking by itself; the card
-/// thanks the player in place of Later before it closes.
+/// Later), thanking the player for the stars. A rating given here counts as rated, so the game
+/// stops asking by itself.
 /// </summary>
 public sealed class RateCard : Panel
 {
-    /// <summary>How long the chosen stars and the thanks stay up before the card closes, long enough to read.</summary>
-    public const float thanksTime = 1.6f;
+    /// <summary>How long the chosen stars and the thanks stay up before the card closes.</summary>
+    public const float thanksTime = 1.5f;
+
+    public const string questionText = "Enjoying the game?";
+
+    public const string thanksText = "Thank you for rating!";
 
     public static readonly Color lit = Color.Hex("#FFC83D");
     public static readonly Color unlit = Color.Hex("#D9CFC4");
@@ -24,10 +29,8 @@ public sealed class RateCard : Panel
     /// <summary>The star buttons' faces, first to fifth.</summary>
     public Image[] stars = [];
 
-    /// <summary>The thank-you that takes Later's place once stars are given.</summary>
-    public Label? thanks;
-
-    public Button? later;
+    /// <summary>The question, which turns into the thanks once stars are given.</summary>
+    public Label? question;
 
     private Action<int>? answer;
     private int given;
@@ -36,16 +39,17 @@ public sealed class RateCard : Panel
     /// <summary>The card is waiting for an answer.</summary>
     public bool isAsking => answer is not null;
 
-    /// <summary>Stars were given and the thanks is showing until the card closes.</summary>
-    public bool isThanking => thanks is { gameObject.activeSelf: true };
-
     /// <summary>Opens the card; a card already asking answers the earlier caller with a dismissal first.</summary>
     public void Ask(Action<int> onAnswer)
     {
         Answer(0);
         answer = onAnswer;
         Light(0);
-        Thank(false);
+        if (question is not null)
+        {
+            question.text = L10n.T(questionText);
+        }
+
         enabled = false;
         Open();
     }
@@ -63,7 +67,11 @@ public sealed class RateCard : Panel
         given = Math.Clamp(count, 1, stars.Length);
         Data.rated = true;
         Light(given);
-        Thank(true);
+        if (question is not null)
+        {
+            question.text = L10n.T(thanksText);
+        }
+
         body?.transform.PunchScale(new System.Numerics.Vector3(0.06f, 0.06f, 0f), 0.3f, 6).SetRealtime();
         Tweens.DelayedCall(thanksTime, closeCall ??= CloseWithStars, realtime: true);
     }
@@ -105,21 +113,6 @@ public sealed class RateCard : Panel
         var waiting = answer;
         answer = null;
         waiting?.Invoke(count);
-    }
-
-    private void Thank(bool on)
-    {
-        later?.gameObject.SetActive(!on);
-        if (thanks is null)
-        {
-            return;
-        }
-
-        thanks.gameObject.SetActive(on);
-        if (on)
-        {
-            Motion.GrowIn(thanks.transform, 0.3f, 0f, true);
-        }
     }
 
     private void Light(int count)

@@ -5,7 +5,7 @@ using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>The small rating card: a question, five big stars, and Later, which a thank-you replaces once stars are given.</summary>
+/// <summary>The small rating card: a question, five big stars, and Later.</summary>
 public static class RateCardLayout
 {
     /// <summary>The backend's star icon.</summary>
@@ -22,7 +22,7 @@ public static class RateCardLayout
         rate.realTime = true;
         var t = card.transform;
         SettingsKit.Title(t, "Rate", UiPalette.orange, new Vector2(0f, 310f));
-        PanelKit.Label(t, "Question", "Enjoying the game?", 66f, UiPalette.darkText, new Vector2(780f, 100f), new Vector2(0f, 150f));
+        rate.question = PanelKit.Label(t, "Question", RateCard.questionText, 66f, UiPalette.darkText, new Vector2(780f, 100f), new Vector2(0f, 150f));
 
         rate.stars = new Image[5];
         for (var i = 0; i < rate.stars.Length; i++)
@@ -44,9 +44,6 @@ public static class RateCardLayout
         var later = PanelKit.Button(t, "Later", "Later", ButtonLook.Decline, new Vector2(380f, 110f), new Vector2(0f, -190f));
         later.onClick.Add(rate.Dismiss);
         rate.backButton = later;
-        rate.later = later;
-        rate.thanks = TextFit.Fit(PanelKit.Label(t, "Thanks", "Thank you!", 72f, UiPalette.darkText, new Vector2(760f, 110f), new Vector2(0f, -190f)));
-        rate.thanks.gameObject.SetActive(false);
         return rate;
     }
 }

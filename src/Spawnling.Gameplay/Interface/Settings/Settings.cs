@@ -5,7 +5,6 @@ using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Interface;
@@ -149,7 +148,7 @@ public sealed class Settings : Panel
         if (enabled)
         {
             Effect.active?.Click();
-            Game.active?.rate?.Show(false);
+            Screens.active?.rate?.Show(false);
         }
     }
 

@@ -45,6 +45,12 @@ public sealed class Tutorial : Behaviour
     /// <summary>The hint of each spot (translation keys).</summary>
     public string[] hints = [];
 
+    /// <summary>Lines shown with the first spot, where the first creatures are met: what the badges over them say.</summary>
+    public TextMesh[] legend = [];
+
+    /// <summary>The legend's lines (translation keys).</summary>
+    public string[] legendTexts = [];
+
     /// <summary>How far ahead of the egg the first spot lies.</summary>
     public float stepAhead = 5f;
 
@@ -76,6 +82,12 @@ public sealed class Tutorial : Behaviour
         if (hint is not null && index < hints.Length)
         {
             hint.text = L10n.T(hints[index]);
+        }
+
+        // The first spot is where the first creatures are met, so it is where their badges are explained.
+        for (var i = 0; i < legend.Length; i++)
+        {
+            legend[i].text = index == 0 && i < legendTexts.Length ? L10n.T(legendTexts[i]) : string.Empty;
         }
 
         if (coll is not null)
@@ -157,6 +169,10 @@ public sealed class Tutorial : Behaviour
         if (hint is not null)
         {
             hint.enabled = armed && Game.active?.player is { enabled: true };
+            for (var i = 0; i < legend.Length; i++)
+            {
+                legend[i].enabled = hint.enabled;
+            }
         }
     }
 

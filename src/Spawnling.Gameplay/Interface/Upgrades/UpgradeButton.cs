@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -140,6 +139,7 @@ public sealed class UpgradeButton : Behaviour
             return;
         }
 
+        Effect.active?.NoMoney();
         enabled = false;
         Tweens.DelayedCall(1f, reopenCall ??= Reopen, realtime: true);
         Ad.active?.ShowRewarded(type.ToString(), upgradedCall ??= Upgraded);
@@ -166,7 +166,7 @@ public sealed class UpgradeButton : Behaviour
 
     private void Upgraded()
     {
-        var achievement = Game.active?.achievement;
+        var achievement = Screens.active?.achievement;
         var task = type switch
         {
             UpgradeType.Damage => achievement?.damage,
@@ -182,7 +182,7 @@ public sealed class UpgradeButton : Behaviour
             Motion.Punch(valueLabel.transform, 0.25f);
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is not null)
         {
             upgrade.UpdateTexts();

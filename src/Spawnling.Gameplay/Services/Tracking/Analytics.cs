@@ -1,8 +1,6 @@
 using System.Globalization;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Services.Tracking;

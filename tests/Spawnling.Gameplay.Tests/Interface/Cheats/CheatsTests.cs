@@ -1,11 +1,9 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -14,7 +12,7 @@ public sealed class CheatsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Cheats cheats => fixture.controller.cheats!;
+    private Gameplay.Interface.Cheats cheats => fixture.screens.cheats!;
 
     public CheatsTests()
     {
@@ -83,7 +81,7 @@ public sealed class CheatsTests
         }
         else
         {
-            Assert.True(fixture.controller.upgrade!.isShown);
+            Assert.True(fixture.screens.upgrade!.isShown);
         }
 
         // Over the HUD's money pill, a few pixels in from the corner; a press just outside never counts.
@@ -178,7 +176,7 @@ public sealed class CheatsTests
     [Fact]
     public void CreativeHidesTheHudAndSwitchesAdsOffAndBackLeavesThemOff()
     {
-        var hud = fixture.controller.hud!.canvas!;
+        var hud = fixture.screens.hud!.canvas!;
         cheats.Creative();
         Assert.True(Data.creative);
         Assert.False(hud.enabled);
@@ -199,11 +197,11 @@ public sealed class CheatsTests
         var saved = new MemoryKeyValueStore();
         saved.SetInt("Creative", 1);
         var launched = new GameFixture(store: saved);
-        var info = launched.controller.hud!;
+        var info = launched.screens.hud!;
         Assert.False(info.canvas!.enabled);
         Assert.False(info.raycaster!.enabled);
 
-        launched.controller.cheats!.Creative();
+        launched.screens.cheats!.Creative();
         Assert.True(info.canvas.enabled);
         Assert.True(info.raycaster.enabled);
     }

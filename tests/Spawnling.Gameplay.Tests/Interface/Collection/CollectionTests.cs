@@ -1,8 +1,5 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;

@@ -16,10 +16,10 @@ public sealed class GiftInfoTests
         store.SetInt("World", 5);
         fixture = new GameFixture(store: store);
         Assert.True(fixture.WaitForLoad());
-        Assert.True(fixture.RunUntil(() => fixture.controller.upgrade!.enabled && gift.gameObject.activeInHierarchy, 300));
+        Assert.True(fixture.RunUntil(() => fixture.screens.upgrade!.enabled && gift.gameObject.activeInHierarchy, 300));
     }
 
-    private Gift gift => fixture.controller.hud!.giftButton!;
+    private Gift gift => fixture.screens.hud!.giftButton!;
 
     private GiftInfo info => gift.info!;
 
@@ -42,7 +42,7 @@ public sealed class GiftInfoTests
         Assert.True(fixture.RunUntil(() => info.isOpen, 30));
         fixture.PressKey(Key.Escape);
         Assert.True(fixture.RunUntil(() => !info.isShown, 30));
-        Assert.False(fixture.controller.settings!.isShown, "Escape closed the card rather than opening the settings");
+        Assert.False(fixture.screens.settings!.isShown, "Escape closed the card rather than opening the settings");
 
         Assert.True(fixture.Press(counter));
         Assert.True(fixture.RunUntil(() => info.isOpen, 30));

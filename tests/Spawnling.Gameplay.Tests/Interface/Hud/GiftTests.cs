@@ -1,5 +1,4 @@
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 

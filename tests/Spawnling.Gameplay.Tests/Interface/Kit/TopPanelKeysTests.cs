@@ -1,6 +1,7 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Input;
-using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -34,7 +35,7 @@ public sealed class TopPanelKeysTests
 
         fixture.PressKey(Key.Escape);
         fixture.RunFrames(60);
-        Assert.Equal(opensSettings, game.settings!.isShown);
+        Assert.Equal(opensSettings, Screens.active!.settings!.isShown);
         if (!opensSettings)
         {
             Assert.False(isUp(), screen + " is still open");
@@ -44,7 +45,7 @@ public sealed class TopPanelKeysTests
     [Fact]
     public void OverAnInterstitialStillCountingDownEscapeDoesNothing()
     {
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
         ScreenSteps.StartRun(fixture);
         Assert.True(fixture.RunUntil(sponsor.IsInterstitialReady, 300));
         Gameplay.Services.Ads.Ad.active!.ShowInterstitial("Enemy", null);
@@ -54,14 +55,14 @@ public sealed class TopPanelKeysTests
         fixture.PressKey(Key.Escape);
         fixture.RunFrames(10);
         Assert.True(sponsor.overlay.isOpen);
-        Assert.False(game.settings!.isShown);
+        Assert.False(Screens.active!.settings!.isShown);
     }
 
     [Fact]
     public void OnTheSponsorOverlayTheKeysStartOnCloseAndEnterIsNoClickOnTheAdvertisement()
     {
-        var sponsor = fixture.started.services!.sponsor;
-        var view = sponsor.GetComponent<Gameplay.Services.Sponsor.SponsorOverlayView>()!;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
+        var view = sponsor.GetComponent<SponsorOverlayView>()!;
         var ad = Gameplay.Services.Ads.Ad.active!;
         Assert.True(fixture.RunUntil(() => sponsor.IsRewardedVideoAvailable() && sponsor.IsInterstitialReady(), 300));
 
@@ -88,43 +89,43 @@ public sealed class TopPanelKeysTests
 
     private Func<bool> Open(string screen)
     {
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
         switch (screen)
         {
             case "collection":
-                game.collection!.Show();
-                return () => game.collection.isShown;
+                Screens.active!.collection!.Show();
+                return () => Screens.active!.collection.isShown;
             case "achievements":
-                game.achievement!.Show();
-                return () => game.achievement.isShown;
+                Screens.active!.achievement!.Show();
+                return () => Screens.active!.achievement.isShown;
             case "boost":
                 ScreenSteps.StartRun(fixture);
                 game.Pause();
-                game.boost!.Show();
-                return () => game.boost.isShown;
+                Screens.active!.boost!.Show();
+                return () => Screens.active!.boost.isShown;
             case "fail":
                 ScreenSteps.StartRun(fixture);
                 game.player!.Kill();
-                return () => game.fail!.isShown;
+                return () => Screens.active!.fail!.isShown;
             case "win":
                 ScreenSteps.StartRun(fixture);
                 game.player!.level.Set(240);
                 game.Win(25);
-                return () => game.win!.isShown;
+                return () => Screens.active!.win!.isShown;
             case "settings":
                 fixture.PressKey(Key.Escape);
-                return () => game.settings!.isShown;
+                return () => Screens.active!.settings!.isShown;
             case "cheats":
-                game.cheats!.developmentBuild = true;
-                game.cheats.Show();
-                return () => game.cheats.isShown;
+                Screens.active!.cheats!.developmentBuild = true;
+                Screens.active!.cheats.Show();
+                return () => Screens.active!.cheats.isShown;
             case "sponsor":
                 Assert.True(fixture.RunUntil(sponsor.IsRewardedVideoAvailable, 300));
-                game.collection!.Show();
+                Screens.active!.collection!.Show();
                 Gameplay.Services.Ads.Ad.active!.ShowRewarded("Boost", null);
                 return () => sponsor.overlay.isOpen;
             case "upgrades":
-                return () => game.upgrade!.isShown;
+                return () => Screens.active!.upgrade!.isShown;
             case "run":
                 ScreenSteps.StartRun(fixture);
                 return () => game.player is { enabled: true };
@@ -137,13 +138,13 @@ public sealed class TopPanelKeysTests
     {
         Panel? panel = screen switch
         {
-            "collection" => game.collection,
-            "achievements" => game.achievement,
-            "boost" => game.boost,
-            "fail" => game.fail,
-            "win" => game.win,
-            "settings" => game.settings,
-            "cheats" => game.cheats,
+            "collection" => Screens.active!.collection,
+            "achievements" => Screens.active!.achievement,
+            "boost" => Screens.active!.boost,
+            "fail" => Screens.active!.fail,
+            "win" => Screens.active!.win,
+            "settings" => Screens.active!.settings,
+            "cheats" => Screens.active!.cheats,
             _ => null,
         };
         return panel is null || (panel.isOpen && panel.enabled && panel.backButton is { isUsable: true });

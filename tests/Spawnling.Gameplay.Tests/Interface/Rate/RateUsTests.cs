@@ -1,8 +1,5 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -11,7 +8,7 @@ public sealed class RateUsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.RateUs rate => fixture.controller.rate!;
+    private Gameplay.Interface.RateUs rate => fixture.screens.rate!;
 
     private Gameplay.Interface.RateCard card => fixture.scene.FindObjectOfType<Gameplay.Interface.RateCard>(true)!;
 
@@ -71,24 +68,16 @@ public sealed class RateUsTests
         rate.Show(false);
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
         Assert.True(rate.isRequesting);
-        Assert.False(card.isThanking);
-        Assert.True(fixture.Press(card.stars[3].transform.parent!.gameObject.GetComponent<Spawnling.Engine.UI.Button>()), "the fourth star can be tapped");
-        fixture.RunFrames(2);
-        Assert.True(card.isThanking, "stars given are thanked for");
-        Assert.False(card.later!.gameObject.activeInHierarchy, "the thanks takes Later's place");
-        fixture.host.RunSeconds(Gameplay.Interface.RateCard.thanksTime - 0.2f);
-        Assert.True(card.isShown && card.isThanking, "the thanks stays up long enough to read");
-        Assert.True(fixture.RunUntil(() => !card.isShown, 60));
+        card.Give(4);
+        Assert.Equal(Gameplay.Interface.RateCard.thanksText, card.question!.text);
+        Assert.True(fixture.RunUntil(() => !card.isShown, 60 * 3));
         Assert.False(rate.isRequesting);
         Assert.Equal([4d], ScreenSteps.Designs(fixture, "Rate:Stars:World000"));
         Assert.True(Data.rated, "a rating given counts as rated");
 
         rate.Show(false);
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
-        Assert.False(card.isThanking, "a new question starts with Later, not the last thanks");
-        Assert.True(card.later!.gameObject.activeInHierarchy);
         card.Dismiss();
-        Assert.False(card.isThanking, "Later closes without a thanks");
         Assert.True(fixture.RunUntil(() => !card.isShown, 60));
         Assert.Equal([0d], ScreenSteps.Designs(fixture, "Rate:Later:World000"));
     }

@@ -1,7 +1,8 @@
 using Spawnling.Gameplay.Balance;
+using Spawnling.Gameplay.Progress;
+using Spawnling.Engine.Audio;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -52,7 +53,7 @@ public sealed class UpgradeTests
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
             Assert.Equal(row.row.rule.startValue, row.value);
@@ -72,10 +73,10 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
+        var damage = fixture.screens.upgrade!.damage!;
         damage.row.rule = damage.row.rule with { maxValue = 2, startAdd = 5 };
-        fixture.controller.upgrade.UpdateTexts();
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? damage.button : null));
+        fixture.screens.upgrade.UpdateTexts();
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
         Assert.Equal(290, Data.money);
         Assert.Equal(10, Data.moneySpend);
@@ -97,16 +98,21 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Ad.on = false;
+        var audio = new ClipLog();
+        fixture.scene.audio = audio;
         Assert.True(fixture.WaitForLoad());
-        var level = fixture.controller.upgrade!.level!;
+        var level = fixture.screens.upgrade!.level!;
         Assert.False(level.isAffordable);
         Assert.True(level.adIcon!.gameObject.activeSelf);
         var offered = level.step;
         var before = level.value;
         Assert.Equal(level.row.rule.rewardedStartAdd, offered);
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? level.button : null));
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? level.button : null));
         Assert.Equal(before + offered, level.value);
         Assert.Equal(5, Data.money);
+
+        // The tap says the money is short before the video is offered.
+        Assert.Contains("noMoney", audio.names);
     }
 
     [Fact]
@@ -116,7 +122,7 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
+        var damage = fixture.screens.upgrade!.damage!;
         Assert.Equal(2, damage.step);
         PlayerProgress.current.purse.Earn(100);
         Assert.Equal(1, damage.step);
@@ -129,7 +135,7 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         upgrade.UpdateTexts();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -146,8 +152,8 @@ public sealed class UpgradeTests
     {
         var fixture = new GameFixture();
         Data.world = world;
-        Assert.True(fixture.RunUntil(() => fixture.controller.upgrade!.isShown, 120));
-        var upgrade = fixture.controller.upgrade!;
+        Assert.True(fixture.RunUntil(() => fixture.screens.upgrade!.isShown, 120));
+        var upgrade = fixture.screens.upgrade!;
         Assert.Equal(rowsShown, upgrade.buttons!.gameObject.activeSelf);
         Assert.Equal(rowsShown, upgrade.skinPanel!.gameObject.activeSelf);
         Assert.False(upgrade.dailyBonus!.gameObject.activeSelf); // no daily creature in an empty collection
@@ -161,12 +167,21 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         Assert.True(fixture.PressWhenReady(() => upgrade.enabled ? upgrade.play : null));
         Assert.True(upgrade.isShown, "the screen shrinks rather than vanishing");
         Assert.False(upgrade.raycaster!.enabled);
         Assert.False(fixture.Press(upgrade.skinPanel));
         Assert.True(fixture.RunUntil(() => fixture.controller.runsStarted == 1, 60));
         Assert.False(upgrade.isShown);
+    }
+
+    private sealed class ClipLog : IAudio
+    {
+        public readonly List<string> names = [];
+
+        public bool isReady => true;
+
+        public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => names.Add(clip.name);
     }
 }

@@ -3,12 +3,10 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Translation;
 
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// Draws what <see cref="SponsorAdSdk"/> holds: the full-screen overlay with its countdown and
