@@ -24,8 +24,7 @@ public static class DailyBonusLayout
         panel.rays1 = CollectionKit.Rays(stage.transform, "Rays1", 10, 620f, 260f, new Color(1f, 1f, 1f, 0.28f), 0f);
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
-        // The title keeps clear of the close button in the strip's corner, in every language.
-        TextFit.Fit(CollectionKit.Header(card.transform, "Daily bonus", UiPalette.orange, 880f, 160f, 560f));
+        CollectionKit.Header(card.transform, "Daily bonus", UiPalette.red, 880f, 160f, 600f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         panel.close.onClick.Add(panel.Close);
         panel.backButton = panel.close;

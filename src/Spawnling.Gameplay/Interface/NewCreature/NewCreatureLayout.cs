@@ -25,7 +25,7 @@ public static class NewCreatureLayout
         var stage = Stage(card.transform, new Vector2(0f, 150f));
         panel.rays = CollectionKit.Rays(stage.transform, "Rays", 12, 620f, 250f, new Color(1f, 1f, 1f, 0.3f), 0f);
         panel.icon = Icon(stage.transform);
-        TextFit.Fit(CollectionKit.Header(card.transform, "New creature!", UiPalette.green, 880f, 160f));
+        CollectionKit.Header(card.transform, "New creature!", UiPalette.green, 880f, 160f);
 
         var at = new Vector2(0f, -235f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);

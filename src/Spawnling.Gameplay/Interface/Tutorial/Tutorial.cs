@@ -54,11 +54,19 @@ public sealed class Tutorial : Behaviour
     /// <summary>How far ahead of the egg the first spot lies.</summary>
     public float stepAhead = 5f;
 
+    private const float legendHeight = 0.4f;
+    private const float legendNear = -3f;
+    private const float legendPitch = 0.8f;
+
+    // How much farther a spot lies to the side in a wide window than ahead in a tall one.
+    private const float wideStep = 1.4f;
+
     private World? seenWorld;
     private Transform? follow;
     private Action? showCall;
     private Action? hiddenCall;
     private bool armed;
+    private Vector3 spotOrigin;
 
     /// <summary>The spot to show next, stored under "Tutorial".</summary>
     public static int index { get => Data.Get(SaveKeys.tutorial, 0); set => Data.Set(SaveKeys.tutorial, value); }
@@ -88,6 +96,10 @@ public sealed class Tutorial : Behaviour
         for (var i = 0; i < legend.Length; i++)
         {
             legend[i].text = index == 0 && i < legendTexts.Length ? L10n.T(legendTexts[i]) : string.Empty;
+
+            // Under the creature, on the near side, where no badge is drawn, whichever way the spot lies.
+            // Set in the pointer's own units: it is about to grow in from nothing.
+            legend[i].transform.localPosition = spotOrigin - pointer.transform.position + new Vector3(0f, legendHeight, legendNear - i * legendPitch);
         }
 
         if (coll is not null)
@@ -214,6 +226,7 @@ public sealed class Tutorial : Behaviour
         var marker = spot < positions.Length ? positions[spot] : null;
         var player = Game.active?.player;
         var origin = player is not null ? player.transform.position : world.transform.position;
+        spotOrigin = origin;
         Transform? target = spot switch
         {
             1 => NearestItem(world, origin),
@@ -227,7 +240,10 @@ public sealed class Tutorial : Behaviour
 
         if (marker is not null)
         {
-            marker.position = origin + new Vector3(0f, 0f, stepAhead * (spot + 1));
+            // A wide window has its room to the sides; ahead, the arrow would stand under the HUD's top row.
+            var scene = gameObject.scene;
+            var step = stepAhead * (spot + 1);
+            marker.position = origin + (scene.screenWidth > scene.screenHeight ? new Vector3(step * wideStep, 0f, 0f) : new Vector3(0f, 0f, step));
         }
 
         return marker;

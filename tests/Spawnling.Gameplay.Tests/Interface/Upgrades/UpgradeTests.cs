@@ -1,8 +1,8 @@
-using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Progress;
 using Spawnling.Engine.Audio;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
