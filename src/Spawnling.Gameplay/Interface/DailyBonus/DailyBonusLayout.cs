@@ -35,7 +35,7 @@ public static class DailyBonusLayout
         (panel.foodIcon, panel.foodBonus) = CollectionKit.Badge(card.transform, UpgradeType.Food, at, 80f);
 
         panel.play = PanelKit.Button(card.transform, "Play", "Get", ButtonLook.Rewarded, new Vector2(540f, 150f), new Vector2(0f, -420f));
-        panel.play.onClick.Add(panel.Unlock);
+        TextFit.FitCaption(panel.play).onClick.Add(panel.Unlock);
         return panel;
     }
 }
