@@ -63,13 +63,17 @@ public sealed class ProgressLimitsTests
         Assert.Equal(int.MaxValue, progress.world);
     }
 
+    // Stands for the level row's cap in a table of cases, whatever the cap is tuned to.
+    private const int cap = -1;
+
     [Theory]
     [InlineData(int.MinValue, 3)]
     [InlineData(-1, 3)]
     [InlineData(91, 91)]
-    [InlineData(int.MaxValue, 2001)]
-    public void A_stored_upgrade_level_reads_inside_its_row(int stored, int value)
+    [InlineData(int.MaxValue, cap)]
+    public void A_stored_upgrade_level_reads_inside_its_row(int stored, int expected)
     {
+        var value = expected == cap ? UpgradeBalance.level.maxValue : expected;
         store.SetInt(SaveKeys.upgradeLevel, stored);
         store.SetInt(SaveKeys.UpgradeBonus(SaveKeys.upgradeLevel), int.MinValue);
         var row = progress.upgrades.level;
@@ -79,7 +83,7 @@ public sealed class ProgressLimitsTests
 
         // A purchase moves a clamped row by its step once, never past the cap.
         var raised = row.Raise(row.Step(true));
-        Assert.Equal(Math.Min(value + 2, 2001), raised);
+        Assert.Equal(Math.Min(value + 2, UpgradeBalance.level.maxValue), raised);
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public sealed class UpgradeTests
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
             Assert.Equal(row.startValue, row.value);
-            Assert.Equal("<sprite=0>10", row.costLabel!.text);
+            Assert.Equal("<sprite=0>" + row.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), row.costLabel!.text);
             Assert.Equal("+" + row.startAdd, row.deltaLabel!.text);
             Assert.True(row.isAffordable);
             Assert.True(row.money!.gameObject.activeSelf);
@@ -73,10 +73,11 @@ public sealed class UpgradeTests
         damage.maxValue = 2;
         damage.startAdd = 5;
         fixture.controller.upgrade.UpdateTexts();
+        var price = damage.cost;
         Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
-        Assert.Equal(290, Data.money);
-        Assert.Equal(10, Data.moneySpend);
+        Assert.Equal(300 - price, Data.money);
+        Assert.Equal(price, Data.moneySpend);
         Assert.Equal("MAX", damage.costLabel!.text);
         Assert.False(damage.deltaLabel!.gameObject.activeSelf);
         Assert.Equal(1f, damage.progressBar!.fillAmount);
@@ -85,7 +86,7 @@ public sealed class UpgradeTests
         fixture.RunFrames(30);
         Assert.True(fixture.Press(damage.button));
         Assert.Equal(2, damage.value);
-        Assert.Equal(290, Data.money);
+        Assert.Equal(300 - price, Data.money);
     }
 
     [Fact]
