@@ -19,6 +19,14 @@ public static class WorldBalance
     /// <summary>The difficulty of every other main template.</summary>
     public const float difficulty = 1.08f;
 
+    /// <summary>
+    /// How often a tile is the chest clearing, against the other layouts' weights (about 6 in all):
+    /// about one tile in twenty, so a person who takes the chests near the way breaks one in some
+    /// ten worlds. More clearings keep more chests on screen at once than the pool's warm-up
+    /// allows for.
+    /// </summary>
+    public const float treasureTileWeight = 0.35f;
+
     /// <summary>The daily bonus worlds' difficulty, in their order.</summary>
     public static readonly float[] bonusDifficulty = [0.9f, 1f, 1.1f];
 

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Mathematics;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Save;
 
@@ -7,22 +8,25 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The collection in display order, one entry per species of the catalogue and in its order:
 /// the beetle is owned from the start, further common creatures come with later worlds, the crab
-/// is the rare one (three views), the salamander the daily one, the frost gecko the seasonal one.
-/// Bonuses are a few upgrade steps, each worth some worlds of purchases.
+/// is the rare one, the salamander and the scorpion the daily ones, the frost gecko the seasonal
+/// one. When each comes and what it brings is the collection's balance.
 /// </summary>
 public static class CollectionEntries
 {
     public static readonly CollectionEntry[] all =
     [
-        new("Beetle", CreatureType.Common, 0, 0, 1, UpgradeType.Level, 0, Color.Hex("#8FD694")),
-        new("Lizard", CreatureType.Common, 3, 0, 1, UpgradeType.Level, 2, Color.Hex("#C7E67A")),
-        new("Centipede", CreatureType.Common, 8, 0, 1, UpgradeType.Damage, 1, Color.Hex("#FFB86B")),
-        new("Crab", CreatureType.Rare, 12, 0, 3, UpgradeType.Food, 2, Color.Hex("#FF8F7A")),
-        new("Salamander", CreatureType.Daily, 5, 1, 1, UpgradeType.Level, 3, Color.Hex("#FF9BC4")),
-        new("Scorpion", CreatureType.Common, 18, 0, 1, UpgradeType.Damage, 2, Color.Hex("#C2A3FF")),
-        new("Dragon", CreatureType.Common, 26, 0, 2, UpgradeType.Food, 3, Color.Hex("#7FB8FF")),
-        new("FrostGecko", CreatureType.Special, 0, 0, 1, UpgradeType.Level, 5, Color.Hex("#9FE8F0")),
+        Entry("Beetle", CreatureType.Common, CreatureBalance.beetle, UpgradeType.Level, Color.Hex("#8FD694")),
+        Entry("Lizard", CreatureType.Common, CreatureBalance.lizard, UpgradeType.Level, Color.Hex("#C7E67A")),
+        Entry("Centipede", CreatureType.Common, CreatureBalance.centipede, UpgradeType.Damage, Color.Hex("#FFB86B")),
+        Entry("Crab", CreatureType.Rare, CreatureBalance.crab, UpgradeType.Food, Color.Hex("#FF8F7A")),
+        Entry("Salamander", CreatureType.Daily, CreatureBalance.salamander, UpgradeType.Level, Color.Hex("#FF9BC4")),
+        Entry("Scorpion", CreatureType.Daily, CreatureBalance.scorpion, UpgradeType.Damage, Color.Hex("#C2A3FF")),
+        Entry("Dragon", CreatureType.Common, CreatureBalance.dragon, UpgradeType.Food, Color.Hex("#7FB8FF")),
+        Entry("FrostGecko", CreatureType.Special, CreatureBalance.frostGecko, UpgradeType.Level, Color.Hex("#9FE8F0")),
     ];
+
+    private static CollectionEntry Entry(string name, CreatureType type, CreatureTerms terms, UpgradeType bonusType, Color face) =>
+        new(name, type, terms.world, terms.day, terms.views, bonusType, terms.bonus, face);
 
     /// <summary>The seasonal creature's place in the list.</summary>
     public static int xmasIndex

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
@@ -26,7 +27,7 @@ public sealed class Gift : Behaviour
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
 
-    public int max = 10;
+    public int max = GiftBalance.size;
 
     private Action? reopenCall;
 
