@@ -10,9 +10,6 @@ using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 

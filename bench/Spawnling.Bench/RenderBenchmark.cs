@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Spawnling.Autoplay;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;
@@ -16,7 +16,8 @@ namespace Spawnling.Bench;
 /// `render [frames] [WxH]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
 /// playing for a while) timed in a window, against the same frame's lit meshes drawn alone with the
 /// same shader. Prints the conditions (window size, machine load), the ratio of the two frame times,
-/// the draw calls of the game's frame and the headless speed of the steered play. Run under
+/// the draw calls of the game's frame, the headless speed of the steered play and the game frame's
+/// time phase by phase. Run under
 /// xvfb-run where there is no display, with a screen larger than the window.
 /// </summary>
 internal static class RenderBenchmark
@@ -45,7 +46,7 @@ internal static class RenderBenchmark
         var host = new HeadlessHost(7, rethrowExceptions: false).Enter();
         host.scene.screenWidth = width;
         host.scene.screenHeight = height;
-        using var started = GameStartup.Build(host.scene, new StartupOptions { eventSink = new MemoryEventSink() });
+        using var started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { eventSink = new MemoryEventSink() }));
         var game = started.game!;
         Data.world = 2;
         if (!host.RunUntil(() => !game.isLoading && game.player is not null, 600))
@@ -80,14 +81,35 @@ internal static class RenderBenchmark
         Thread.Sleep(1000);
         var unshadowed = DesktopHost.Run(host.scene, options, () => false);
         settings.shadows = true;
+        Thread.Sleep(1000);
+        var phases = new FramePhases();
+        var phased = DesktopHost.Run(host.scene, options with { phases = phases }, () => false);
         var loadAfter = LoadAverage();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} timed frames a pass, load {loadBefore} before and {loadAfter} after (1-minute average, {Environment.ProcessorCount} cores)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms), {inGame.meanDrawCalls:F0} draw calls"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms, {unshadowed.meanDrawCalls:F0} draw calls"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms, CPU {inGame.cpuMsPerFrame:F2} ms of all threads), {inGame.meanDrawCalls:F0} draw calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame without shadows {unshadowed.medianFrameMs:F2} ms (CPU {unshadowed.cpuMsPerFrame:F2} ms), {unshadowed.meanDrawCalls:F0} draw calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare draw of its {list.drawCalls} meshes {bare.medianFrameMs:F2} ms (work {bare.medianWorkMs:F2} ms, CPU {bare.cpuMsPerFrame:F2} ms)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2} (CPU {inGame.cpuMsPerFrame / Math.Max(1e-6, bare.cpuMsPerFrame):F2})"));
         Console.WriteLine(headless);
+        PrintPhases(phases, phased.medianFrameMs);
         return 0;
+    }
+
+    // The medians of each phase of the game's frame, timed with the GPU waited for between them.
+    private static void PrintPhases(FramePhases phases, double frameMs)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < FramePhases.count; i++)
+        {
+            sum += phases.MedianMs(i);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phases (GPU waited for between them; that frame {frameMs:F2} ms):"));
+        for (var i = 0; i < FramePhases.count; i++)
+        {
+            var ms = phases.MedianMs(i);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {FramePhases.Name(i),-34} {ms,6:F2} ms {ms / Math.Max(1e-6, sum) * 100,4:F0} %"));
+        }
     }
 
     // The steered play without a window, once the set-up's compilation has settled: the median

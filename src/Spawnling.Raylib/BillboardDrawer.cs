@@ -42,7 +42,7 @@ internal sealed unsafe class BillboardDrawer
         }
 
         entries.Sort();
-        var pixelsPerUnitAtOne = PixelsPerUnit(camera, height);
+        var pixelsPerUnitAtOne = PixelsPerUnit(camera, width, height);
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
@@ -57,7 +57,6 @@ internal sealed unsafe class BillboardDrawer
             }
         }
 
-        _ = width;
         return entries.Count;
     }
 
@@ -71,9 +70,13 @@ internal sealed unsafe class BillboardDrawer
     }
 
     // Pixels covered by one world unit at distance 1 (perspective) or anywhere (orthographic).
-    private static float PixelsPerUnit(Camera camera, int height) => camera.orthographic
-        ? height / (2f * camera.orthographicSize)
-        : height / (2f * MathF.Tan(camera.fieldOfView * Mathx.deg2Rad * 0.5f));
+    private static float PixelsPerUnit(Camera camera, int width, int height)
+    {
+        var aspect = width / (float)Math.Max(1, height);
+        return camera.orthographic
+            ? height / (2f * camera.FittedOrthographicSize(aspect))
+            : height / (2f * MathF.Tan(camera.FittedFieldOfView(aspect) * Mathx.deg2Rad * 0.5f));
+    }
 
     private static void DrawSprite(SpriteRenderer sprite, Camera camera, float perUnit)
     {

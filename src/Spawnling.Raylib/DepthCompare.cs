@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Spawnling.Engine.Logging;
 
 namespace Spawnling.Raylib;
@@ -36,13 +35,7 @@ internal static unsafe class DepthCompare
     {
         bind = null;
         parameter = null;
-        if (!NativeLibrary.TryLoad(LibraryName(), out var library))
-        {
-            return false;
-        }
-
-        if (!NativeLibrary.TryGetExport(library, "glBindTexture", out var bindAddress)
-            || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameterAddress))
+        if (!GlLibrary.TryGetExport("glBindTexture", out var bindAddress) || !GlLibrary.TryGetExport("glTexParameteri", out var parameterAddress))
         {
             return false;
         }
@@ -50,16 +43,5 @@ internal static unsafe class DepthCompare
         bind = (delegate* unmanaged<int, uint, void>)bindAddress;
         parameter = (delegate* unmanaged<int, int, int, void>)parameterAddress;
         return true;
-    }
-
-    // Both calls are OpenGL 1.1, which every platform's GL library exports by name.
-    private static string LibraryName()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return "opengl32.dll";
-        }
-
-        return OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
     }
 }

@@ -19,7 +19,7 @@ public static class DesktopHost
     public static DesktopRunResult Run(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay>? overlays = null)
     {
         using var window = RaylibWindow.Open(options);
-        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight };
+        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight, phases = options.phases };
 
         // One set of fonts serves the world labels and the interface, with every letter the game's texts use.
         using var fonts = new FontLibrary(options.fontCharacters);
@@ -52,6 +52,7 @@ public static class DesktopHost
         var workMs = new FrameTimeHistogram();
         long drawCalls = 0;
         var screenshotWritten = false;
+        var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -65,7 +66,10 @@ public static class DesktopHost
             scene.screenWidth = window.width;
             scene.screenHeight = window.height;
             Rl.BeginDrawing();
+            var phases = options.phases;
+            phases?.BeginFrame();
             scene.Step(delta);
+            phases?.End(FramePhases.logic);
 
             // A replay feeds the scene from the tape; the window's keys still come from the devices.
             if (options.tape is { isReplaying: true })
@@ -80,6 +84,8 @@ public static class DesktopHost
                 overlays[i].Draw(scene);
             }
 
+            phases?.End(FramePhases.userInterface);
+
             frame++;
             if (options.screenshotFile is not null && options.frames is { } lastFrame && frame == lastFrame)
             {
@@ -92,6 +98,12 @@ public static class DesktopHost
             drawCalls += renderer.stats.drawCalls;
             options.onFrameDrawCalls?.Invoke(renderer.stats.drawCalls);
             Rl.EndDrawing();
+            if (phases is not null)
+            {
+                phases.End(FramePhases.present);
+                phases.EndFrame();
+            }
+
             frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
         }
 
@@ -100,7 +112,9 @@ public static class DesktopHost
             Log.Warning("No screenshot: --screenshot needs --frames to know the last frame.");
         }
 
-        var result = new DesktopRunResult(frame, frameMs.Percentile(0.5), workMs.Percentile(0.5), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten);
+        // Every thread's time, the software rasteriser's workers included: what a frame costs the machine, however busy it is.
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+        var result = new DesktopRunResult(frame, frameMs.Percentile(0.5), workMs.Percentile(0.5), frame == 0 ? 0 : drawCalls / (double)frame, screenshotWritten, frame == 0 ? 0 : cpuMs / frame);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Desktop run: {result.frames} frames, median frame {result.medianFrameMs:F2} ms (work {result.medianWorkMs:F2} ms), {result.meanDrawCalls:F0} draw calls a frame."));
         return result;

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>The tallest the 3D scene is drawn before it is stretched to the window; 0 draws it at the window's size.</summary>
     public int maxSceneHeight { get; init; } = RaylibRenderer.defaultMaxSceneHeight;
 
+    /// <summary>Times each phase of every frame, waiting for the GPU between them; for measuring only.</summary>
+    public FramePhases? phases { get; init; }
+
     /// <summary>Draw the scene's interface over the 3D frame.</summary>
     public bool drawInterface { get; init; } = true;
 

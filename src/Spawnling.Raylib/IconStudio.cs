@@ -12,7 +12,9 @@ namespace Spawnling.Raylib;
 /// Shoots the subjects the game poses for its rendered icons (a creature's body at a stage)
 /// into pictures, once each, and keeps them for the interface: a three-quarter view from the
 /// front right and above, orthographic, framed tight on the meshes' bounds, on a clear
-/// background, so a black tint draws the body's silhouette.
+/// background, so a black tint draws the body's silhouette. Every picture is drawn on one shared
+/// render target and copied into a plain texture: a target of its own would keep a depth buffer
+/// and a framebuffer per icon, twice the memory, for as long as the window lives.
 /// </summary>
 internal sealed class IconStudio : IDisposable
 {
@@ -20,14 +22,15 @@ internal sealed class IconStudio : IDisposable
     private const float margin = 1.06f;
     private static readonly Vector3 viewFrom = Vector3.Normalize(new Vector3(0.95f, 0.85f, 0.75f));
     private static readonly Vector3 sun = Vector3.Normalize(new Vector3(-0.35f, -0.9f, 0.25f));
-    private readonly Dictionary<string, RenderTexture2D> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> pictures = new(StringComparer.Ordinal);
     private readonly List<MeshRenderer> renderers = new(64);
+    private RenderTexture2D stage;
 
     public bool TryGet(string name, out Texture2D texture)
     {
         if (pictures.TryGetValue(name, out var picture))
         {
-            texture = picture.Texture;
+            texture = picture;
             return true;
         }
 
@@ -55,10 +58,15 @@ internal sealed class IconStudio : IDisposable
     {
         foreach (var picture in pictures.Values)
         {
-            Rl.UnloadRenderTexture(picture);
+            Rl.UnloadTexture(picture);
         }
 
         pictures.Clear();
+        if (stage.Id != 0)
+        {
+            Rl.UnloadRenderTexture(stage);
+            stage = default;
+        }
     }
 
     private void Shoot(string name, Engine.Scenes.Transform subject, MeshCache meshes, LitMaterial material)
@@ -78,10 +86,12 @@ internal sealed class IconStudio : IDisposable
             any = true;
         }
 
-        var picture = Rl.LoadRenderTexture(pictureSize, pictureSize);
-        Rl.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
-        pictures[name] = picture;
-        Rl.BeginTextureMode(picture);
+        if (stage.Id == 0)
+        {
+            stage = Rl.LoadRenderTexture(pictureSize, pictureSize);
+        }
+
+        Rl.BeginTextureMode(stage);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         if (any)
         {
@@ -89,6 +99,13 @@ internal sealed class IconStudio : IDisposable
         }
 
         Rl.EndTextureMode();
+
+        // The copy keeps the target's rows as they are, upside down, as the interface expects of a rendered icon.
+        var image = Rl.LoadImageFromTexture(stage.Texture);
+        var picture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        Rl.SetTextureFilter(picture, TextureFilter.Bilinear);
+        pictures[name] = picture;
     }
 
     private void Draw(Bounds bounds, MeshCache meshes, LitMaterial material)

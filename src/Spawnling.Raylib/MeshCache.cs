@@ -98,7 +98,22 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        ReleaseCpuCopy(ref gpu);
         return gpu;
+    }
+
+    // Drawing reads only the GPU's buffers; the CPU-side arrays raylib keeps beside them would double
+    // every mesh's memory for nothing. UnloadMesh frees null pointers as a no-op.
+    private static void ReleaseCpuCopy(ref RlMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.TexCoords = null;
     }
 
     public void Dispose()

@@ -28,7 +28,10 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         if (!isReady)
         {
             Log.Info("No audio device: the game is silent.");
+            return;
         }
+
+        Rl.AttachAudioMixedProcessor(MixLimiter.processor);
     }
 
     public bool isReady { get; private set; }
@@ -42,6 +45,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
         if (clip.backendHandle is not ClipVoices voices)
         {
+            // Once a clip: the sound check reads which sounds a run played.
+            Log.Info("Sound: first play of " + clip.name + ".");
             voices = Load(clip);
             clip.backendHandle = voices;
             loaded.Add(voices);
@@ -107,7 +112,10 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         }
 
         loaded.Clear();
+        Rl.DetachAudioMixedProcessor(MixLimiter.processor);
         Rl.CloseAudioDevice();
+        var (seen, reduced, lowest) = MixLimiter.figures;
+        Log.Info("Sound: " + seen + " frames mixed, " + reduced + " turned down to stay below full scale (lowest gain " + lowest.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + ").");
         isReady = false;
     }
 

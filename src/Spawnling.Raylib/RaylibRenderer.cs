@@ -50,6 +50,9 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     public RenderStats stats { get; } = new();
 
+    /// <summary>When set, each pass's time is charged to it (with the GPU waited for between passes).</summary>
+    public FramePhases? phases { get; set; }
+
     /// <summary>The pictures of the game's rendered icons, shot at the start of the frame after their subjects were posed.</summary>
     internal IconStudio icons { get; } = new();
 
@@ -85,6 +88,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             return;
         }
 
+        phases?.End(FramePhases.logic);
         var (sceneWidth, sceneHeight) = SceneTarget.SizeFor(width, height, maxSceneHeight);
         var offScreen = sceneWidth != width || sceneHeight != height;
         var view = camera.viewMatrix;
@@ -99,6 +103,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
 
+        phases?.End(FramePhases.shadowPass);
         if (offScreen)
         {
             sceneTarget.Begin(sceneWidth, sceneHeight);
@@ -117,7 +122,10 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             sceneTarget.EndAndPresent(width, height);
         }
 
+        phases?.End(FramePhases.litPass);
+
         stats.billboards = billboards.Draw(registry, camera, width, height);
+        phases?.End(FramePhases.labels);
         stats.drawCalls = material.drawCalls;
         stats.uploads = meshes.uploadsThisFrame;
     }

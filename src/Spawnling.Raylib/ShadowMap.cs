@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Spawnling.Engine.Logging;
-using Spawnling.Engine.Mathematics;
 using Rl = Raylib_cs.Raylib;
 
 namespace Spawnling.Raylib;

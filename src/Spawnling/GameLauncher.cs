@@ -1,11 +1,11 @@
 using System.Globalization;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Hosting;
 using Spawnling.Raylib;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
-using Spawnling.Raylib.Tests.Showcase;
 
 namespace Spawnling.Raylib.Tests;
 

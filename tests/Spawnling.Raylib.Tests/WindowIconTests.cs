@@ -1,5 +1,3 @@
-using Spawnling.Raylib.Tests.Showcase;
-
 namespace Spawnling.Raylib.Tests;
 
 public sealed class WindowIconTests

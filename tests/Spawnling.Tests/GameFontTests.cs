@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Translation;
-using Spawnling.Engine.UI;
 using Spawnling.Raylib;
 
 namespace Spawnling.Tests;

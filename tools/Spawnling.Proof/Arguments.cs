@@ -13,6 +13,11 @@ internal sealed record Arguments
 
     public int speed { get; init; } = 2;
 
+    /// <summary>--worlds for the sound check, where fewer runs say enough.</summary>
+    public int soundRuns => worldsGiven ? worlds : 4;
+
+    public bool worldsGiven { get; init; }
+
     public bool naive { get; init; }
 
     public bool storeOnly { get; init; }
@@ -44,7 +49,7 @@ internal sealed record Arguments
             {
                 "--kills" => parsed with { kills = Number(value, args[i]) },
                 "--seed" => parsed with { seed = Number(value, args[i]) },
-                "--worlds" => parsed with { worlds = Number(value, args[i]) },
+                "--worlds" => parsed with { worlds = Number(value, args[i]), worldsGiven = true },
                 "--speed" => parsed with { speed = Number(value, args[i]) },
                 "--game" => parsed with { game = value ?? throw new ArgumentException("--game needs a path") },
                 "--dir" => parsed with { directory = value ?? throw new ArgumentException("--dir needs a path") },

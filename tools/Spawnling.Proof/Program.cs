@@ -11,6 +11,9 @@ namespace Spawnling.Proof;
 ///   soak --window WxH [--worlds N] ...          the same in a window (under xvfb-run where there is no display)
 ///   balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] [--game DLL]
 ///                                               play each seed's runs headless and report the pace per world
+///   compare A.png B.png [--tolerance PERCENT]     two screenshots of one scene (another OS's build) are alike
+///   icon --png FILE [--size N] | --ico FILE       write the game's window icon as a PNG or a Windows .ico
+///   sound [--worlds N] [--game DLL] [--dir D]    N autoplayed runs in a window through ALSA: every sound heard, no clipping (under xvfb-run)
 /// Exit code 0 when the check holds.
 /// </summary>
 internal static class Program
@@ -19,8 +22,18 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
             return 2;
+        }
+
+        if (args[0] == "compare")
+        {
+            return Compare(args);
+        }
+
+        if (args[0] == "icon")
+        {
+            return Icon(args);
         }
 
         var options = Arguments.Parse(args[1..]);
@@ -29,6 +42,11 @@ internal static class Program
             case NaiveStore.workerCommand:
                 NaiveStore.Work(args[1]);
                 return 0;
+            case SoundListener.command:
+                SoundListener.Listen(args[1]);
+                return 0;
+            case "sound":
+                return SoundCheck.Run(options.game, options.directory, options.soundRuns, Console.Out) ? 0 : 1;
             case StoreWorker.command:
                 StoreWorker.Work(args[1]);
                 return 0;
@@ -47,6 +65,57 @@ internal static class Program
             default:
                 Console.Error.WriteLine("unknown check '" + args[0] + "'");
                 return 2;
+        }
+    }
+
+    private static int Compare(string[] args)
+    {
+        var tolerance = 3.0;
+        if (args.Length == 5 && args[3] == "--tolerance" && double.TryParse(args[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var given) && given >= 0)
+        {
+            tolerance = given;
+        }
+        else if (args.Length != 3)
+        {
+            Console.Error.WriteLine("usage: compare A.png B.png [--tolerance PERCENT]");
+            return 2;
+        }
+
+        try
+        {
+            return ImageComparison.Run(args[1], args[2], tolerance, Console.Out) ? 0 : 1;
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot compare: " + exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Icon(string[] args)
+    {
+        var size = 256;
+        if (args.Length == 5 && args[3] == "--size" && (!int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out size) || size is < 16 or > 1024))
+        {
+            Console.Error.WriteLine("--size needs a number from 16 to 1024");
+            return 2;
+        }
+
+        if ((args.Length != 3 && args.Length != 5) || args[1] is not ("--png" or "--ico") || (args[1] == "--ico" && args.Length != 3))
+        {
+            Console.Error.WriteLine("usage: icon --png FILE [--size N] | --ico FILE");
+            return 2;
+        }
+
+        try
+        {
+            File.WriteAllBytes(args[2], args[1] == "--png" ? IconFiles.Png(size) : IconFiles.Ico());
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot write the icon: " + exception.Message);
+            return 1;
         }
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Logging;
+using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
-using Spawnling.Engine.Mathematics;
 
 namespace Spawnling.Engine.Hosting;
 

@@ -20,6 +20,15 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
     public float orthographicSize = 5f;
 
+    /// <summary>
+    /// Above 0, the aspect the lens values are authored for. A window wider than it narrows the
+    /// lens halfway (geometrically) from keeping its height towards keeping this aspect's width
+    /// across its shorter side: a 16:9 window then draws things at the size a 9:16 window of the
+    /// same height ratio does and sees more to the sides, instead of shrinking everything to fit
+    /// its height. 0 keeps the vertical lens as it is.
+    /// </summary>
+    public float portraitAspect;
+
     public float nearClipPlane = 0.3f;
 
     public float farClipPlane = 1000f;
@@ -49,6 +58,29 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 projectionMatrix => ProjectionMatrix(aspect);
 
+    /// <summary>How much the lens narrows for a window of <paramref name="aspectRatio"/>: 1 up to <see cref="portraitAspect"/>, less for wider ones.</summary>
+    public float LensFit(float aspectRatio) =>
+        portraitAspect <= 0f || aspectRatio <= portraitAspect ? 1f : MathF.Sqrt(portraitAspect / MathF.Min(aspectRatio, 1f));
+
+    /// <summary>The vertical field of view in degrees a window of <paramref name="aspectRatio"/> is drawn with.</summary>
+    public float FittedFieldOfView(float aspectRatio)
+    {
+        var fit = LensFit(aspectRatio);
+        return fit >= 1f ? fieldOfView : 2f * MathF.Atan(MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f) * fit) * Mathx.rad2Deg;
+    }
+
+    /// <summary>Half the view's height in world units an orthographic camera draws a window of <paramref name="aspectRatio"/> with.</summary>
+    public float FittedOrthographicSize(float aspectRatio) => orthographicSize * LensFit(aspectRatio);
+
+    /// <summary>Window pixels one world unit covers, facing the camera, <paramref name="depth"/> in front of it.</summary>
+    public float PixelsPerUnit(float depth)
+    {
+        var a = aspect;
+        return orthographic
+            ? pixelHeight / (2f * FittedOrthographicSize(a))
+            : pixelHeight / (2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FittedFieldOfView(a) * Mathx.deg2Rad * 0.5f));
+    }
+
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
         var near = nearClipPlane;
@@ -56,15 +88,16 @@ public sealed class Camera : Behaviour
         var m = default(Matrix4x4);
         if (orthographic)
         {
-            m.M11 = 1f / (orthographicSize * aspectRatio);
-            m.M22 = 1f / orthographicSize;
+            var size = FittedOrthographicSize(aspectRatio);
+            m.M11 = 1f / (size * aspectRatio);
+            m.M22 = 1f / size;
             m.M33 = -2f / (far - near);
             m.M43 = -(far + near) / (far - near);
             m.M44 = 1f;
             return m;
         }
 
-        var f = 1f / MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f);
+        var f = 1f / MathF.Tan(FittedFieldOfView(aspectRatio) * Mathx.deg2Rad * 0.5f);
         m.M11 = f / aspectRatio;
         m.M22 = f;
         m.M33 = (far + near) / (near - far);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Engine.UI;
 

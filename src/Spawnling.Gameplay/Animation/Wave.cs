@@ -2,9 +2,6 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Animation;
 
@@ -59,13 +56,13 @@ public sealed class Wave : Behaviour
         }
     }
 
-    protected override void OnWillRender() => Pose(Game.frame);
+    protected override void OnWillRender() => Pose(GameFrame.current);
 
     /// <summary>Blends the chain into the running loop over <paramref name="time"/> seconds, then keeps it waving.</summary>
     public void Activate(float time)
     {
         var ahead = Mathx.RoundToInt(time * 60f);
-        var frame = Game.frame;
+        var frame = GameFrame.current;
         var count = Math.Min(segments.Length, shifts.Length);
         for (var i = 0; i < count; i++)
         {

@@ -1,8 +1,8 @@
 namespace Spawnling.Gameplay.Balance;
 
 /// <summary>
-/// How one creature of the collection is won and what it brings: the world index that unlocks it
-/// (common, rare and daily ones), the day of play a daily one waits for, the rewarded views its
-/// unlock takes, and the permanent bonus it adds to its upgrade row.
+/// How one creature of the collection is won and what it brings: the way it unlocks, the world
+/// index (and, for a daily one, the day count) from which it is offered, the advertisements it
+/// costs, and the upgrade steps it grants once taken.
 /// </summary>
-public sealed record CreatureTerms(int world, int day, int views, int bonus);
+public readonly record struct CreatureTerms(CreatureType type, int world, int day, int rvCount, UpgradeType bonusType, int bonus);

@@ -18,4 +18,12 @@ public static class UpgradeBalance
     /// <summary>What each piece of food is worth: one a purchase, the rewarded view no more.</summary>
     public static readonly UpgradeRowRule food = new(
         startValue: 1, startAdd: 1, addValue: 1, maxValue: 4000, costBase: 60, costAdd: 20, isExponent: false, rewardedStartAdd: 1, rewardedAddValue: 1);
+
+    /// <summary>The rule of <paramref name="type"/>'s row.</summary>
+    public static UpgradeRowRule Of(UpgradeType type) => type switch
+    {
+        UpgradeType.Damage => damage,
+        UpgradeType.Level => level,
+        _ => food,
+    };
 }

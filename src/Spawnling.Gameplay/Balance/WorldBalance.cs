@@ -19,14 +19,6 @@ public static class WorldBalance
     /// <summary>The difficulty of every other main template.</summary>
     public const float difficulty = 1.08f;
 
-    /// <summary>
-    /// How often a tile is the chest clearing, against the other layouts' weights (about 6 in all):
-    /// about one tile in twenty, so a person who takes the chests near the way breaks one in some
-    /// ten worlds. More clearings keep more chests on screen at once than the pool's warm-up
-    /// allows for.
-    /// </summary>
-    public const float treasureTileWeight = 0.35f;
-
     /// <summary>The daily bonus worlds' difficulty, in their order.</summary>
     public static readonly float[] bonusDifficulty = [0.9f, 1f, 1.1f];
 
@@ -35,6 +27,18 @@ public static class WorldBalance
 
     /// <summary>How many enemies each authored wave holds.</summary>
     public static readonly int[] baseEnemyCounts = [2, 2, 1];
+
+    /// <summary>
+    /// How often, against the other tiles' weights of about 1, a tile with a chest in the middle is
+    /// laid: a treasure, or a seasonal chest (towards the gift counter) in the steppe, jungle, swamp
+    /// and bonus worlds. About one tile in twenty, so a person who takes the chests near the way
+    /// breaks one in some ten worlds; more clearings keep more chests on screen at once than the
+    /// pool's warm-up allows for.
+    /// </summary>
+    public const float chestTileWeight = 0.35f;
+
+    /// <summary>A treasure (and the bonus announced with an interstitial) pays the boss's level divided by this.</summary>
+    public const int bossLevelsPerTreasureCoin = 2;
 
     /// <summary>The difficulty of main world <paramref name="index"/>.</summary>
     public static float MainDifficulty(int index) => index == 0 ? firstDifficulty : difficulty;

@@ -16,7 +16,8 @@ namespace Spawnling.Gameplay.Creatures;
 /// </summary>
 public partial class Character : Behaviour
 {
-    private const float acceleration = 50f;
+    /// <summary>How fast a body gains or sheds speed, in units per second per second.</summary>
+    protected const float acceleration = 50f;
     private const float turnSmoothing = 0.1f;
 
     /// <summary>Level a run starts at.</summary>

@@ -2,9 +2,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -77,22 +75,21 @@ public class Creature : Behaviour
 
     private readonly List<Organ> attackOrgans = [];
 
-    /// <summary>The stage the species is played at, persisted under <see cref="id"/>.</summary>
+    /// <summary>The player's stages of this species, kept under its <see cref="id"/>.</summary>
+    public SpeciesStages savedStages => PlayerProgress.current.collection.Stages(id, evolvesCount.Count);
+
+    /// <summary>The stage the species is played at, from 0 to <see cref="stages"/>.</summary>
     public int stage
     {
-        get => Data.Get(id, 0);
-        set => Data.Set(id, value);
+        get => savedStages.stage;
+        set => savedStages.stage = value;
     }
 
-    /// <summary>The highest stage reached, persisted under <see cref="id"/> + "Max".</summary>
+    /// <summary>The highest stage reached.</summary>
     public int stageMax
     {
-        get
-        {
-            var current = stage;
-            return Data.Get(maxKey, current == 2 ? 3 : current);
-        }
-        set => Data.Set(maxKey, value);
+        get => savedStages.stageMax;
+        set => savedStages.stageMax = value;
     }
 
     /// <summary>Number of stages.</summary>
@@ -112,8 +109,6 @@ public class Creature : Behaviour
             return current < evolvesCount.Count ? evolvesCount[Math.Max(0, current)] : evolvesCount[^1];
         }
     }
-
-    private string maxKey => id + "Max";
 
     /// <summary>The organs that can deliver a blow.</summary>
     public IReadOnlyList<Organ> attackers => attackOrgans;
@@ -165,27 +160,10 @@ public class Creature : Behaviour
     }
 
     /// <summary>Advances the persisted stage after a won world; nothing at the last stage.</summary>
-    public void NextStage()
-    {
-        var current = stage;
-        if (current >= stages)
-        {
-            return;
-        }
-
-        // The best stage only ever rises to the one reached, and never past the last: winning from a
-        // lower starting stage must not unlock stages the creature never played.
-        var max = stageMax;
-        stage = current + 1;
-        stageMax = Math.Min(stages, Math.Max(max, current + 1));
-    }
+    public void NextStage() => savedStages.Next();
 
     /// <summary>Completes the species: both keys at the number of stages.</summary>
-    public void MaxStage()
-    {
-        stage = stages;
-        stageMax = stages;
-    }
+    public void MaxStage() => savedStages.Complete();
 
     /// <summary>Applies the next evolution step; past the end of <see cref="evolves"/> nothing happens.</summary>
     public void Evolve(bool hasEffect)

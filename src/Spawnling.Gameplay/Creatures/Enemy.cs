@@ -2,21 +2,30 @@ using System.Numerics;
 using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Creatures;
 
 /// <summary>
 /// A creature of the player's kind, evolved a few steps further, that waits for its wave, then
 /// appears on a ring around the player and runs straight at it, faster every so often up to a
-/// cap. Its badge shows whether the player could eat it. The last wave's enemy is the boss.
+/// cap. Its badge shows whether the player could eat it. The last wave's enemy is the boss. In the
+/// first world the first wave, while stronger than the player, keeps its distance.
 /// </summary>
 public sealed class Enemy : Character
 {
     private const float bossScale = 1.5f;
+
+    /// <summary>
+    /// How close the first world's first wave comes while it is stronger than the player: beyond
+    /// its reach, and near enough for its badge to be seen. Nearer than this it backs off.
+    /// </summary>
+    public const float keepAwayDistance = 10f;
+
+    // Between the distance and this much beyond it the waiting enemy stands still, so it does not jitter on the edge.
+    private const float keepAwayBand = 2f;
 
     /// <summary>The wave the enemy belongs to, from 0.</summary>
     public int wave;
@@ -40,6 +49,8 @@ public sealed class Enemy : Character
 
     private float maxSpeedFactor;
     private float startFactor;
+    private bool keepsAwayWhileStronger;
+    private bool isWaiting;
     private Character? player;
     private Action? speedUpCall;
     private Action<int>? updateColorCall;
@@ -60,6 +71,7 @@ public sealed class Enemy : Character
         }
 
         this.wave = wave;
+        keepsAwayWhileStronger = wave == 0 && !isBoss && World.current is { isFirstWorld: true };
         this.startLevel = startLevel;
         this.range = range;
         this.angle = angle;
@@ -122,6 +134,7 @@ public sealed class Enemy : Character
 
     protected override void Update()
     {
+        isWaiting = false;
         if (isAttacking || player is null)
         {
             direction = Vector3.Zero;
@@ -132,9 +145,27 @@ public sealed class Enemy : Character
             var length = to.Length();
             var toward = length < 1e-5f ? Vector3.Zero : to / length;
             direction = new Vector3(toward.X, 0f, toward.Z);
+
+            // A newcomer meets its first stronger creatures at a distance: they keep it until outgrown.
+            if (keepsAwayWhileStronger && level.value > player.level.value && length < keepAwayDistance + keepAwayBand)
+            {
+                isWaiting = length >= keepAwayDistance;
+                direction = isWaiting ? Vector3.Zero : -direction;
+            }
         }
 
         Rotate();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isWaiting)
+        {
+            body.velocity = Mathx.MoveTowards(body.velocity, Vector3.Zero, acceleration * Time.fixedDeltaTime);
+            return;
+        }
+
+        base.FixedUpdate();
     }
 
     public override bool TryAttack(Character target)
@@ -142,11 +173,11 @@ public sealed class Enemy : Character
         var isPlayer = target == player;
         if (isBoss && isPlayer)
         {
-            RunFlow.current?.BossFight();
+            (target as Player)?.onBossMet.Invoke();
             return false;
         }
 
-        if (isPlayer && level.value == target.level.value)
+        if (isPlayer && (level.value == target.level.value || target is Player { isInGrace: true }))
         {
             return false;
         }

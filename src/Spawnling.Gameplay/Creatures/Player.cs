@@ -1,20 +1,21 @@
 using System.Numerics;
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Creatures;
 
 /// <summary>
 /// The creature the user steers. It waits in an egg that shows the bought upgrades, hatches when
 /// the run starts, follows the joystick with the camera leading its motion, zooms out as it grows,
-/// hands the boss to the boss fight and starts the failed-run flow when it is eaten.
+/// and tells the run around it what happened (the boss met, eaten, hatched, revived) through its
+/// callbacks; the run decides what follows.
 /// </summary>
 public sealed class Player : Character
 {
@@ -22,6 +23,12 @@ public sealed class Player : Character
     private const float stickTime = 0.5f;
     private const float adBonusDelay = 1f;
     private const float enemiesResumeDelay = 1f;
+
+    /// <summary>Seconds the camera takes to draw back from a hatched egg; the run releases the waves after them.</summary>
+    public const float hatchZoomTime = 1f;
+
+    /// <summary>Seconds of steering, after a hatch or a revive, during which no enemy strikes the player.</summary>
+    public const float graceTime = 3f;
 
     /// <summary>Played on every evolution step.</summary>
     public ParticleSystem? evolveEffect;
@@ -38,14 +45,38 @@ public sealed class Player : Character
 
     public float zoomFactorMax = 1.6f;
 
+    /// <summary>It touched the boss: the run opens the contest.</summary>
+    public readonly Callback onBossMet = new();
+
+    /// <summary>It was eaten.</summary>
+    public readonly Callback onEaten = new();
+
+    /// <summary>The egg broke and the creature is out; the run releases the waves when the camera has drawn back.</summary>
+    public readonly Callback onHatched = new();
+
+    /// <summary>A revive has grown it back in.</summary>
+    public readonly Callback onRevived = new();
+
+    /// <summary>It ate an enemy other than the boss, a moment later: a chance for an interstitial.</summary>
+    public readonly Callback onAdMoment = new();
+
+    /// <summary>Its body took the evolution step with this index.</summary>
+    public readonly Callback<int> onEvolved = new();
+
+    /// <summary>Its level changed; the argument is the new level.</summary>
+    public readonly Callback<int> onLevel = new();
+
+    /// <summary>Set by the run while a panel holds it, so nothing here switches the player or the enemies on.</summary>
+    public bool isHeld;
+
     private Egg? egg;
     private bool canActivate;
     private Action? eggBreakCall;
-    private Action? zoomedOutCall;
     private Action? adBonusCall;
     private Action? resumeEnemiesCall;
     private Action? revivedCall;
     private Action<int>? reportLevelCall;
+    private float graceLeft;
 
     /// <summary>The creature template the player was built from; the world's enemies are built from it too.</summary>
     public Template<Creature>? creatureTemplate { get; private set; }
@@ -55,6 +86,12 @@ public sealed class Player : Character
     /// <summary>Whether the player may be switched on: not before Initialize, after death or after a win.</summary>
     public bool mayActivate => canActivate;
 
+    /// <summary>
+    /// Nothing strikes the player yet. The grace runs down only while the player is switched on, so
+    /// a panel that holds the run (the boost offer after a hatch) leaves it whole.
+    /// </summary>
+    public bool isInGrace => graceLeft > 0f;
+
     public float zoomFactor => zoomFactorMin + (zoomFactorMax - zoomFactorMin) * Math.Clamp(progress, 0f, 1f);
 
     public override void Initialize(Template<Creature> creatureTemplate)
@@ -63,7 +100,6 @@ public sealed class Player : Character
         base.Initialize(creatureTemplate);
         level.Hide();
         gameObject.SetActive(false);
-        RunFlow.current?.ShowEnemiesPanel(false);
         AddEgg();
         level.onChange.Add(reportLevelCall ??= ReportLevel);
         if (View.active is { } view)
@@ -79,9 +115,10 @@ public sealed class Player : Character
     /// <summary>The run starts: the bought totals become the player's numbers and the egg hatches.</summary>
     public void Play()
     {
-        damage = RunFlow.GetUpgrade(UpgradeType.Damage).total;
-        startLevel = RunFlow.GetUpgrade(UpgradeType.Level).total;
-        food = RunFlow.GetUpgrade(UpgradeType.Food).total;
+        var rows = PlayerProgress.current.upgrades;
+        damage = rows.damage.total;
+        startLevel = rows.level.total;
+        food = rows.food.total;
         Hatch();
     }
 
@@ -133,12 +170,7 @@ public sealed class Player : Character
         base.Toggle(active);
         if (enabled)
         {
-            if (Control.active is { } control)
-            {
-                // While keys or a gamepad steer, the stick is drawn under the creature it moves.
-                control.keyAnchor = transform;
-                control.ShowStick(stickTime);
-            }
+            Control.active?.ShowStick(stickTime);
 
             return;
         }
@@ -156,6 +188,11 @@ public sealed class Player : Character
     {
         var stick = Control.direction;
         direction = new Vector3(stick.X, 0f, stick.Y);
+        if (graceLeft > 0f)
+        {
+            graceLeft -= Time.deltaTime;
+        }
+
         Rotate();
         if (viewTarget is not null)
         {
@@ -174,7 +211,7 @@ public sealed class Player : Character
 
     public override void OnEvolve()
     {
-        RunFlow.current?.ReportEvolve(creature?.index ?? 0);
+        onEvolved.Invoke(creature?.index ?? 0);
         evolveEffect?.Play();
     }
 
@@ -182,7 +219,7 @@ public sealed class Player : Character
     {
         if (target is Enemy { isBoss: true })
         {
-            RunFlow.current?.BossFight();
+            onBossMet.Invoke();
             return false;
         }
 
@@ -202,10 +239,8 @@ public sealed class Player : Character
     {
         base.Kill();
         World.current?.Toggle(false);
-        var flow = RunFlow.current;
-        flow?.ShowEnemiesPanel(false);
-        flow?.Fail();
         canActivate = false;
+        onEaten.Invoke();
     }
 
     /// <summary>Back into the same run: the wave resets around the player, who grows back in and resumes first.</summary>
@@ -217,6 +252,7 @@ public sealed class Player : Character
         transform.localRotation = Quaternion.Identity;
         body.detectCollisions = true;
         level.deltaLabel.Hide();
+        graceLeft = graceTime;
         if (World.current is { } world)
         {
             world.ResetEnemies();
@@ -232,6 +268,9 @@ public sealed class Player : Character
         transform.KillTweens();
         transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutSine).OnComplete(revivedCall ??= OnRevived);
     }
+
+    /// <summary>The waves are out: for a while no enemy strikes the player.</summary>
+    public void BeginGrace() => graceLeft = graceTime;
 
     /// <summary>The boss fight was won: nothing switches the player on again this run.</summary>
     public void Win() => canActivate = false;
@@ -259,8 +298,9 @@ public sealed class Player : Character
         }
 
         egg.Show(true);
-        egg.SetDamage(RunFlow.GetUpgrade(UpgradeType.Damage).value);
-        egg.SetFood(RunFlow.GetUpgrade(UpgradeType.Food).value);
+        var rows = PlayerProgress.current.upgrades;
+        egg.SetDamage(rows.damage.value);
+        egg.SetFood(rows.food.value);
         egg.PunchScale();
         egg.transform.localPosition = Vector3.Zero;
         egg.onBreak.Add(eggBreakCall ??= OnEggBreak);
@@ -280,28 +320,14 @@ public sealed class Player : Character
         }
 
         level.Set(startLevel);
-        if (View.active is { } view)
-        {
-            view.SetFactor(zoomFactor, 1f, zoomedOutCall ??= OnZoomedOut);
-        }
-        else
-        {
-            OnZoomedOut();
-        }
-    }
-
-    private void OnZoomedOut()
-    {
-        World.current?.AddEnemies();
-        var flow = RunFlow.current;
-        flow?.ShowEnemiesPanel(true);
-        flow?.Boost();
+        View.active?.SetFactor(zoomFactor, hatchZoomTime);
+        onHatched.Invoke();
     }
 
     private void OnRevived()
     {
-        RunFlow.current?.ShowEnemiesPanel(true);
-        if (RunFlow.current?.isPaused ?? false)
+        onRevived.Invoke();
+        if (isHeld)
         {
             // The panel that holds the run switches everything back on when it closes.
             return;
@@ -311,15 +337,15 @@ public sealed class Player : Character
         InvokeRealtime(resumeEnemiesCall ??= ResumeEnemies, enemiesResumeDelay);
     }
 
-    private void ShowAdBonus() => RunFlow.current?.ShowAdBonus("Enemy");
+    private void ShowAdBonus() => onAdMoment.Invoke();
 
     private void ResumeEnemies()
     {
-        if (!(RunFlow.current?.isPaused ?? false))
+        if (!isHeld)
         {
             World.current?.Toggle(true);
         }
     }
 
-    private void ReportLevel(int delta) => RunFlow.current?.ReportLevel(level.value);
+    private void ReportLevel(int delta) => onLevel.Invoke(level.value);
 }

@@ -1,25 +1,22 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>The screens between runs: the creature collection, new creatures, the daily bonus and the achievements; and the gift counter on the HUD.</summary>
 public static class CollectionPanels
 {
-    public static void Build(Scene scene, Game game)
+    public static void Build(Scene scene, Screens screens, Func<string, Character> rig)
     {
         var studio = new GameObject(scene, "CreatureIcons").AddComponent<CreatureIconStudio>();
-        game.collection = CollectionLayout.Build(scene, game, studio);
-        game.newCreaturePanel = NewCreatureLayout.Build(scene);
-        game.dailyBonus = DailyBonusLayout.Build(scene);
-        game.achievement = AchievementLayout.Build(scene);
-        if (game.hud?.canvas is { } hud)
+        studio.rig = rig;
+        screens.collection = CollectionLayout.Build(scene, screens.game!, studio);
+        screens.newCreaturePanel = NewCreatureLayout.Build(scene);
+        screens.dailyBonus = DailyBonusLayout.Build(scene);
+        screens.achievement = AchievementLayout.Build(scene);
+        if (screens.hud?.canvas is { } canvas)
         {
-            game.hud.giftButton = GiftLayout.Build(hud.transform);
+            screens.hud.giftButton = GiftLayout.Build(canvas.transform);
         }
     }
 }

@@ -1,35 +1,31 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Creatures;
-using Spawnling.Gameplay.Content.Fights;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services.Review;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// What the game controller is given: its world and creature templates, the loading cover, and
-/// every panel, each group laid out in its own file.
+/// What the game controller is given on the screens' side (the loading cover) and every panel,
+/// each group laid out in its own file, held by the <see cref="Screens"/> that listen to the run.
 /// </summary>
 public static class GameLayout
 {
     /// <summary>Canvas order of the cover: above every panel, under the sponsor's overlay.</summary>
     public const int coverOrder = 900;
 
-    public static void Build(Scene scene, Game game)
+    public static Screens Build(Scene scene, Game game, Func<string, Character> rig, Func<RateCard, IStoreReview>? storeReview)
     {
-        game.worldTemplates = WorldTemplates.main;
-        game.dailyWorldTemplates = WorldTemplates.bonus;
-        game.creatureTemplates = CreatureCatalog.Load();
-        game.playerTemplate = FighterTemplates.player;
         game.loading = Cover(scene);
-        RunPanels.Build(scene, game);
-        CollectionPanels.Build(scene, game);
-        SettingsPanels.Build(scene, game);
+        var screens = new GameObject(scene, "Screens").AddComponent<Screens>();
+        screens.game = game;
+        RunPanels.Build(scene, screens);
+        CollectionPanels.Build(scene, screens, rig);
+        SettingsPanels.Build(scene, screens, storeReview);
+        return screens;
     }
 
     private static Image Cover(Scene scene)

@@ -1,10 +1,7 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -14,15 +11,18 @@ public static class SettingsPanels
     /// <summary>The world indices at which the game asks for a rating by itself.</summary>
     public static readonly int[] rateLevels = [3, 10, 25];
 
-    public static void Build(Scene scene, Game game)
+    public static void Build(Scene scene, Screens screens, Func<RateCard, IStoreReview>? storeReview)
     {
-        game.settings = SettingsLayout.Build(scene, View.active?.zooms.Length ?? 3);
+        screens.settings = SettingsLayout.Build(scene, View.active?.zooms.Length ?? 3);
         var card = RateCardLayout.Build(scene);
         var rate = new GameObject(scene, "RateUs").AddComponent<RateUs>();
         rate.levels.AddRange(rateLevels);
-        rate.clientFactory = () => new DesktopStoreReview(card);
-        game.rate = rate;
-        game.cheats = CheatsLayout.Build(scene);
+        if (storeReview is not null)
+        {
+            rate.clientFactory = () => storeReview(card);
+        }
+        screens.rate = rate;
+        screens.cheats = CheatsLayout.Build(scene);
         TutorialLayout.Build(scene);
         new GameObject(scene, "PanelKeys").AddComponent<PanelKeys>();
     }

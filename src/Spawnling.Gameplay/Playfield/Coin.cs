@@ -1,8 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -48,7 +47,7 @@ public sealed class Coin : Poolable
 
     private void Arrived()
     {
-        RunRewards.AddMoney(money);
+        PlayerProgress.current.purse.Earn(money);
         Pool.active.Put(this);
     }
 }

@@ -3,8 +3,6 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -5,8 +5,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

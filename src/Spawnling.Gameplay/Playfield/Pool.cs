@@ -1,8 +1,5 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

@@ -1,7 +1,4 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 

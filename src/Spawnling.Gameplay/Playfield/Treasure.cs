@@ -1,8 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -43,7 +41,7 @@ public sealed class Treasure : Item
 
         base.Kill(source);
         isOpen = true;
-        RunRewards.CountOpenedTreasure();
+        Loot.TreasureOpened();
         ChestOpening.Play(this, door, coinTemplate, onClosed);
     }
 }

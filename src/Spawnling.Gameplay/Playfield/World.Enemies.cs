@@ -1,9 +1,9 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Progress;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Playfield;
@@ -43,13 +43,16 @@ public sealed partial class World
     /// <summary>The level the boost offer proposes: the first wave's.</summary>
     public int boostLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[0];
 
-    /// <summary>What a treasure pays: half the boss's level.</summary>
-    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / 2;
+    /// <summary>What a treasure pays: a share of the boss's level.</summary>
+    public int treasureMoney => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] / WorldBalance.bossLevelsPerTreasureCoin;
 
     /// <summary>The level at which a creature is fully grown: twice the boss's.</summary>
     public int maxLevel => enemyLevels.Length == 0 ? 0 : enemyLevels[^1] * 2;
 
     public IReadOnlyList<Enemy> allEnemies => enemies;
+
+    /// <summary>Every enemy of the run exists, hidden, before the first wave is released.</summary>
+    public Callback<IReadOnlyList<Enemy>> onEnemiesCreated { get; } = new();
 
     /// <summary>The current wave, −1 before the first is released.</summary>
     public int currentWave => wave;
@@ -75,10 +78,16 @@ public sealed partial class World
         enemyLevels = EnemyWaves.Levels(enemyCounts, waveScale);
     }
 
+    /// <summary>The index of the world a new save starts in.</summary>
+    public const int firstWorld = 0;
+
+    /// <summary>The first main world, where a newcomer meets the enemies for the first time.</summary>
+    public bool isFirstWorld => !isBonus && Data.world == firstWorld;
+
     public int GetEnemyLevel(int i) => EnemyWaves.Level(i, enemyCounts, enemyLevels, waveScale);
 
-    /// <summary>Creates every enemy of the run, hidden, hands them to the HUD and releases the first wave.</summary>
-    public void AddEnemies()
+    /// <summary>Creates every enemy of the run, hidden, and releases the first wave, or keeps it waiting while <paramref name="held"/>.</summary>
+    public void AddEnemies(bool held = false)
     {
         var waves = enemyCounts.Length;
         var created = 0;
@@ -101,11 +110,11 @@ public sealed partial class World
             created += count;
         }
 
-        RunFlow.current?.SetEnemies(enemies);
+        onEnemiesCreated.Invoke(enemies);
         wave = -1;
 
         // A panel opened during the hatch keeps the first wave waiting until it closes.
-        enemiesAreActive = !(RunFlow.current?.isPaused ?? false);
+        enemiesAreActive = !held;
         NextWave();
     }
 

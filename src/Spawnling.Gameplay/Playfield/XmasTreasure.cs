@@ -4,8 +4,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Playfield;
 
@@ -36,7 +34,7 @@ public sealed class XmasTreasure : Item
     {
         if (coll is SphereCollider sphere)
         {
-            sphere.radius = RunRewards.isGiftCounterFull ? fullRadius : radius;
+            sphere.radius = Loot.isGiftCounterFull ? fullRadius : radius;
         }
 
         transform.localScale = Vector3.One;
@@ -59,7 +57,7 @@ public sealed class XmasTreasure : Item
         }
 
         base.Kill(source);
-        if (RunRewards.isGiftCounterFull)
+        if (Loot.isGiftCounterFull)
         {
             ChestOpening.Play(this, door, coinTemplate, null);
             return;
@@ -79,7 +77,7 @@ public sealed class XmasTreasure : Item
 
     private void Collected()
     {
-        RunRewards.AddGift();
+        Loot.GiftFound();
         transform.ScaleTo(Vector3.Zero, collectTime).SetEase(Ease.InBack);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Mathematics;
-using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -12,7 +11,7 @@ namespace Spawnling.Gameplay.Presentation;
 /// The floating joystick. It turns the first touch (or the mouse) into a stick placed where the
 /// press began, and publishes the pointer state that the player, the boss fight and the markers
 /// poll each frame. On the desktop the arrow keys, WASD and a gamepad stick steer the same way
-/// whenever no pointer is dragging.
+/// whenever no pointer is dragging, with no stick drawn.
 /// </summary>
 public sealed class Control : Behaviour
 {
@@ -41,10 +40,16 @@ public sealed class Control : Behaviour
     /// <summary>The window's centre in pixels, kept up with the window's size.</summary>
     public Vector3 center;
 
-    /// <summary>While keys or a gamepad steer, the base is shown under this (the player's creature), if set.</summary>
-    public Transform? keyAnchor;
+
+    private CanvasGroup? areaLook;
 
     public static Control? active => instance.instance;
+
+    /// <summary>
+    /// Whether the stick is drawn: only for a pointer. Keys and a gamepad steer the creature
+    /// directly, and a ring drawn around it would only cover it; a press brings the stick back.
+    /// </summary>
+    public bool isStickDrawn => areaLook is null || areaLook.alpha > 0f;
 
     /// <summary>A press began this frame.</summary>
     public static bool down
@@ -151,6 +156,7 @@ public sealed class Control : Behaviour
         {
             initial = new Vector3(area.anchoredPosition, 0f);
             area.localScale = Vector3.Zero;
+            areaLook = area.GetComponent<CanvasGroup>() ?? area.gameObject.AddComponent<CanvasGroup>();
         }
 
         FollowScreen();
@@ -198,6 +204,7 @@ public sealed class Control : Behaviour
 
         if (down)
         {
+            DrawStick(true);
             SetBase(canvasTouch);
             SetKnob(Vector3.Zero);
             if (up)
@@ -279,7 +286,7 @@ public sealed class Control : Behaviour
         canvasTouch = active is { } control ? control.ScreenToCanvas(touch) : Vector3.Zero;
     }
 
-    /// <summary>Keys and the gamepad steer like a held stick, with the base under the creature when one is known.</summary>
+    /// <summary>Keys and the gamepad steer like a held stick that is not drawn.</summary>
     private void SteerByKeys(IInput input)
     {
         var steer = KeySteering.Read(input);
@@ -293,14 +300,18 @@ public sealed class Control : Behaviour
             return;
         }
 
-        if (keyAnchor is { isDestroyed: false } && Camera.main is { } camera)
-        {
-            SetBase(ScreenToCanvas(camera.WorldToScreenPoint(keyAnchor.position) with { Z = 0f }));
-        }
-
+        DrawStick(false);
         move = steer * radius;
         SetKnob(move);
         direction = steer;
+    }
+
+    private void DrawStick(bool drawn)
+    {
+        if (areaLook is not null)
+        {
+            areaLook.alpha = drawn ? 1f : 0f;
+        }
     }
 
     private void FollowScreen()

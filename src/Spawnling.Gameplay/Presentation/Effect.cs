@@ -3,8 +3,6 @@ using Spawnling.Engine.Audio;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Presentation;
@@ -36,7 +34,8 @@ public sealed class Effect : Behaviour
     public AudioClip? stackSound;
     public AudioClip? popSound;
 
-    public IHaptics haptics = new DesktopHaptics();
+    /// <summary>The device's pulses, given by the start-up; none on a device without them.</summary>
+    public IHaptics? haptics;
 
     public float lastVibro;
     public float vibroTime = 0.05f;
@@ -176,7 +175,7 @@ public sealed class Effect : Behaviour
 
     private void Pulse(bool medium)
     {
-        if (!Data.vibro || !haptics.isSupported || Time.time < lastVibro)
+        if (!Data.vibro || haptics is not { isSupported: true } || Time.time < lastVibro)
         {
             return;
         }

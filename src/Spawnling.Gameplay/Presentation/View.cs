@@ -4,8 +4,6 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Presentation;
@@ -37,6 +35,18 @@ public sealed class View : Behaviour
     /// <summary>The lens value per zoom index: field of view, or half-height for an orthographic camera.</summary>
     public int[] zooms = [18, 20, 22];
 
+    /// <summary>The window shape the lens values are made for; wider windows keep its view across their shorter side.</summary>
+    public float portraitAspect = 9f / 16f;
+
+    // A contest pulls the camera in to at least this factor, and never further out than the other.
+    private const float contestPullIn = 0.75f;
+    private const float contestPullOut = 2f;
+
+    // The room the two fighters need, in multiples of the contest's scale: across, and up for their badges.
+    private const float contestWidth = 1.8f;
+    private const float contestHeight = 1.3f;
+    private const float contestLift = 0.3f;
+
     public Vector3 moveVelocity;
 
     public Vector3 lookVelocity;
@@ -46,11 +56,27 @@ public sealed class View : Behaviour
     /// <summary>The camera's offset from the rig as authored.</summary>
     public Vector3 startPosition;
 
+    // The boss while a contest is framed: the rig then follows the middle of the two fighters,
+    // a little beyond it so that the badges over them stay clear of the contest's title.
+    private Transform? rival;
+    private float rivalLift;
+
     public static View? active => instance.instance;
+
+    /// <summary>How far the camera stands now, as a factor of its authored offset.</summary>
+    public float distanceFactor
+    {
+        get
+        {
+            var authored = startPosition.Length();
+            return cam is null || authored < 1e-4f ? 1f : cam.transform.localPosition.Length() / authored;
+        }
+    }
 
     public void SetTarget(Transform? target)
     {
         move = target;
+        rival = null;
         if (target is not null)
         {
             transform.position = target.position;
@@ -80,25 +106,42 @@ public sealed class View : Behaviour
     public void SetFactor(float factor, float duration, Action? onComplete = null) =>
         MoveCamera(startPosition * factor, duration, onComplete);
 
+    /// <summary>
+    /// Frames a boss contest: the rig moves to the middle of the two fighters and turns so that they
+    /// stand side by side across the window, each badge over its own fighter, and the camera comes
+    /// as close as lets both (<paramref name="shift"/> is the fight's scale) fit the window's shape.
+    /// </summary>
     public void BossFight(Transform boss, float shift, float duration, Action? onComplete = null)
     {
-        look = boss;
-        MoveCamera((startPosition + new Vector3(0f, 0f, shift + 3f)) * 0.75f, duration, onComplete);
+        look = null;
+        rival = boss;
+        rivalLift = contestLift * shift;
+        var across = move is null ? transform.forward : boss.position - move.position;
+        var yaw = ContestYaw(new Vector3(across.X, 0f, across.Z), transform.eulerAngles.Y);
+        transform.KillTweens();
+        transform.RotateTo(Rotations.Euler(0f, yaw, 0f), duration).SetEase(Ease.InOutSine).SetRealtime();
+        MoveCamera(startPosition * ContestFactor(shift), duration, onComplete);
     }
 
     public void BossDied(float duration)
     {
         look = null;
-        MoveCamera(startPosition * 0.75f, duration, null);
+        rival = null;
+        MoveCamera(startPosition * contestPullIn, duration, null);
         var yaw = transform.localEulerAngles.Y;
         transform.LocalRotateTo(Rotations.Euler(0f, yaw, 0f), duration).SetEase(Ease.InOutSine).SetRealtime();
     }
 
-    public void BossWin(float duration) => look = null;
+    public void BossWin(float duration)
+    {
+        look = null;
+        rival = null;
+    }
 
     public void LookForward(float duration)
     {
         look = null;
+        rival = null;
         transform.KillTweens();
         transform.LocalRotateTo(Quaternion.Identity, duration).SetEase(Ease.InOutSine).SetRealtime();
     }
@@ -130,6 +173,7 @@ public sealed class View : Behaviour
         if (cam is not null)
         {
             startPosition = cam.transform.localPosition;
+            cam.portraitAspect = portraitAspect;
         }
 
         SetZoom(Data.zoom, 0f);
@@ -142,7 +186,8 @@ public sealed class View : Behaviour
         var dt = Time.deltaTime;
         if (move is { isDestroyed: false })
         {
-            transform.position = Smoothing.SmoothDamp(transform.position, move.position, ref moveVelocity, moveTime, dt);
+            var target = rival is { isDestroyed: false } ? (move.position + rival.position) * 0.5f + Mathx.Flat(transform.forward) * rivalLift : move.position;
+            transform.position = Smoothing.SmoothDamp(transform.position, target, ref moveVelocity, moveTime, dt);
         }
 
         if (look is { isDestroyed: false })
@@ -170,6 +215,36 @@ public sealed class View : Behaviour
         {
             tween.OnComplete(onComplete);
         }
+    }
+
+    // The yaw, nearest the current one, at which the line between the fighters runs across the window.
+    private static float ContestYaw(Vector3 across, float currentYaw)
+    {
+        if (across.LengthSquared() < 1e-8f)
+        {
+            return currentYaw;
+        }
+
+        var facing = Mathx.Yaw(across);
+        var left = facing - 90f;
+        var right = facing + 90f;
+        return MathF.Abs(Mathx.DeltaAngle(currentYaw, left)) <= MathF.Abs(Mathx.DeltaAngle(currentYaw, right)) ? left : right;
+    }
+
+    // How far the camera stands, as a factor of its authored offset, for the fighters and their badges to fill the window without leaving it.
+    private float ContestFactor(float shift)
+    {
+        if (cam is null)
+        {
+            return contestPullIn;
+        }
+
+        var aspect = cam.aspect;
+        var lens = cam.orthographic ? 2f * cam.FittedOrthographicSize(aspect) : 2f * startPosition.Length() * MathF.Tan(cam.FittedFieldOfView(aspect) * Mathx.deg2Rad * 0.5f);
+        var up = lens;
+        var wide = lens * aspect;
+        var factor = MathF.Max(contestWidth * shift / wide, contestHeight * shift / up);
+        return Math.Clamp(factor, contestPullIn, contestPullOut);
     }
 
     private static float Lens(Camera camera) => camera.orthographic ? camera.orthographicSize : camera.fieldOfView;

@@ -14,7 +14,7 @@ public sealed class PlayerProgress
         this.slot = slot;
         purse = new Purse(slot);
         upgrades = new UpgradeRows(slot);
-        collection = new Collection(slot);
+        collection = new CreatureCollection(slot);
         tasks = new TaskLadderSet(slot);
         gift = new GiftCounter(slot);
         days = new DayCounter(slot);
@@ -30,7 +30,7 @@ public sealed class PlayerProgress
 
     public UpgradeRows upgrades { get; }
 
-    public Collection collection { get; }
+    public CreatureCollection collection { get; }
 
     public TaskLadderSet tasks { get; }
 

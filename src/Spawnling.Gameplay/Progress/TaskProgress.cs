@@ -31,16 +31,21 @@ public sealed class TaskProgress
     /// <summary>The task's key prefix in the store.</summary>
     public string key { get; }
 
-    public TaskSteps steps { get; }
+    /// <summary>The ladder in force: the balance's, unless a tuning tool swaps it for this session.</summary>
+    public TaskSteps steps { get; set; }
 
     /// <summary>The count, the stage or its payment changed.</summary>
     public Callback<TaskProgress> onChange { get; } = new();
 
-    /// <summary>The count; never goes down, never past the last threshold.</summary>
+    /// <summary>The count, never past the last threshold; <see cref="SetValue"/> never lowers it.</summary>
     public int value
     {
         get => Math.Clamp(slot.GetInt(valueKey, 0), 0, steps.top);
-        private set => slot.SetInt(valueKey, value);
+        set
+        {
+            slot.SetInt(valueKey, Math.Clamp(value, 0, steps.top));
+            onChange.Invoke(this);
+        }
     }
 
     /// <summary>The current threshold, as last worked out from the stage.</summary>
@@ -98,7 +103,7 @@ public sealed class TaskProgress
         next = Math.Min(next, steps.top);
         if (next > value)
         {
-            value = next;
+            slot.SetInt(valueKey, next);
             changed = true;
         }
 

@@ -23,7 +23,8 @@ public sealed class UpgradeRowState
 
     public string key { get; }
 
-    public UpgradeRowRule rule { get; }
+    /// <summary>The rule in force: the balance's, unless a tuning tool swaps it for this session.</summary>
+    public UpgradeRowRule rule { get; set; }
 
     /// <summary>The value or the bonus changed.</summary>
     public Callback<UpgradeRowState> onChange { get; } = new();

@@ -17,4 +17,12 @@ public sealed class UpgradeRows
     public UpgradeRowState damage { get; }
 
     public UpgradeRowState food { get; }
+
+    /// <summary>The row of <paramref name="type"/>.</summary>
+    public UpgradeRowState Of(UpgradeType type) => type switch
+    {
+        UpgradeType.Damage => damage,
+        UpgradeType.Level => level,
+        _ => food,
+    };
 }

@@ -1,15 +1,14 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
@@ -17,42 +16,26 @@ using Spawnling.Gameplay.Services.Tracking;
 namespace Spawnling.Gameplay.Run;
 
 /// <summary>
-/// The game controller: owns the current world and player, holds every panel, and runs the cycle of
-/// runs: load behind the cover, the upgrade screen, play, the boss fight, win or fail, and the next
-/// (or the same) world. It answers what the fights and the playfield ask of the run by forwarding
-/// to its panels.
+/// The game controller: owns the current world and player and runs the cycle of runs (load behind
+/// the cover, the upgrade screen, hatching, play, the boss fight, win or fail, and the next or the
+/// same world) through its <see cref="cycle"/>. It listens to the player and tells the screens what
+/// happened through its callbacks; it knows no panel.
 /// </summary>
-public sealed class Game : Behaviour, IRunFlow, IRunRewards
+public sealed class Game : Behaviour
 {
     /// <summary>Frames per second the game asks for, and the rate the frame counter counts in.</summary>
-    public const int frameRate = 60;
+    public const int frameRate = GameFrame.rate;
 
     private const float coverFade = 0.5f;
     private const float coverDelay = 0.25f;
 
     private static readonly SceneSingleton<Game> found = new();
-    private static readonly SceneLocal<FrameCounter> counter = new(static () => new FrameCounter());
 
     /// <summary>The engine time scale for game speed index 0, 1 and 2.</summary>
     public float[] timeScales = [1f, 1.5f, 2f];
 
-    public Hud? hud;
-    public Settings? settings;
-    public Achievement? achievement;
-    public Collection? collection;
-    public NewCreature? newCreaturePanel;
-    public Cheats? cheats;
-    public Upgrade? upgrade;
-    public BossFight? bossFight;
-    public Fail? fail;
-    public Boost? boost;
-    public Win? win;
-
     /// <summary>The cover faded in and out around every reload.</summary>
     public Image? loading;
-    public RateUs? rate;
-    public DailyBonus? dailyBonus;
-    public AdBonus? adBonus;
 
     public Template<World>[] worldTemplates = [];
     public Template<World>[] dailyWorldTemplates = [];
@@ -68,8 +51,8 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>The time scale last applied by <see cref="SetSpeed"/>.</summary>
     public float timeScale = 1f;
 
-    private int pauses;
-    private bool runIsOn;
+    private bool coverHolds;
+    private Action<bool>? coverCall;
     private bool hasPlayed;
     private bool loadIsPending;
     private bool interstitialIsPending;
@@ -78,17 +61,60 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     private Action? bonusFadedInCall;
     private Action? coverFadedOutCall;
     private Action? bonusFadedOutCall;
+    private Action? startWavesCall;
+    private Action? bossMetCall;
+    private Action? eatenCall;
+    private Action? hatchedCall;
+    private Action? revivedCall;
+    private Action? adMomentCall;
+    private Action<int>? evolvedCall;
+    private Action<int>? levelCall;
+    private Action<IReadOnlyList<Enemy>>? enemiesCreatedCall;
 
     /// <summary>The game controller of the current scene.</summary>
     public static Game? active => found.instance;
 
-    /// <summary>
-    /// Game time in 60ths of a second, rounded halves to even. It is a function of the scene's
-    /// clock, stamped once per frame by whoever reads it first (the controller's update, or a
-    /// wave in a scene that has no controller, such as a showcase or a test), so it advances
-    /// the same with or without a controller and never lags a frame behind the clock.
-    /// </summary>
-    public static int frame => counter.value.Read(Scene.Require().clock);
+    /// <summary>Game time in 60ths of a second: <see cref="GameFrame.current"/>.</summary>
+    public static int frame => GameFrame.current;
+
+    /// <summary>The run's states and the holds of the panels over it.</summary>
+    public RunCycle cycle { get; } = new();
+
+    /// <summary>A world was instantiated, before its player: the scene dresses it (sky, fog).</summary>
+    public Callback<World> onWorldBuilt { get; } = new();
+
+    /// <summary>A world and its player are built and the cover is still up: the screens show its number and, for a main world, the upgrade screen.</summary>
+    public Callback<World> onWorldCreated { get; } = new();
+
+    /// <summary>The run is being cleared away (every tween already killed): whatever belonged to it closes at once.</summary>
+    public Callback onClearing { get; } = new();
+
+    /// <summary>Everything remembered was wiped; the screens forget what they showed.</summary>
+    public Callback onProgressReset { get; } = new();
+
+    /// <summary>The next bonus world was asked for; the screens between runs make way.</summary>
+    public Callback onBonusWorld { get; } = new();
+
+    /// <summary>The waves are out; a panel may hold the run here (the level boost after a fail) before the player moves.</summary>
+    public Callback onRunStarted { get; } = new();
+
+    /// <summary>The run's enemies exist, hidden, before the first wave moves.</summary>
+    public Callback<IReadOnlyList<Enemy>> onEnemies { get; } = new();
+
+    /// <summary>The enemies' overview shows (true) or goes (false).</summary>
+    public Callback<bool> onEnemiesPanel { get; } = new();
+
+    /// <summary>A moment an interstitial may be announced at, by its place ("Enemy").</summary>
+    public Callback<string> onAdMoment { get; } = new();
+
+    /// <summary>An interstitial is due as the next world opens.</summary>
+    public Callback onInterstitialDue { get; } = new();
+
+    /// <summary>The player's level changed; the argument is the new level.</summary>
+    public Callback<int> onPlayerLevel { get; } = new();
+
+    /// <summary>The number the HUD shows for the current world (bonus worlds count on their own).</summary>
+    public int worldNumber { get; private set; }
 
     /// <summary>Runs started with Play since the scene was built.</summary>
     public int runsStarted { get; private set; }
@@ -100,7 +126,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public int runsFailed { get; private set; }
 
     /// <summary>The player and the enemies are held by at least one open panel.</summary>
-    public bool isPaused => pauses > 0;
+    public bool isPaused => cycle.isPaused;
 
     /// <summary>The cover is up or fading: a reload is under way.</summary>
     public bool isLoading => loadIsPending || loading is { enabled: true };
@@ -126,44 +152,43 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     {
         // Decided before the index moves: the first world with interstitials is not announced on the way into it.
         interstitialIsPending = (Ad.active?.interstitialActive ?? false) && delta > 0;
-        Data.world = Math.Max(0, Data.world + delta);
+        PlayerProgress.current.MoveWorld(delta);
         if (delta > 0)
         {
             CommitLog.World(Data.world);
         }
 
+        cycle.Enter(RunState.Loading);
         FadeCover(loadFadedInCall ??= OnLoadFadedIn);
     }
 
-    /// <summary>Counts the day, builds the world and the player, and for a main world shows the upgrade screen.</summary>
+    /// <summary>Counts the day, builds the world and the player, and for a main world offers the upgrade screen.</summary>
     public void Create(bool isBonus)
     {
         CountDay();
         Template<World> template;
         if (isBonus)
         {
-            template = dailyWorldTemplates[Wrap(Data.bonusWorld, dailyWorldTemplates.Length)];
-            hud?.SetWorldIndex(true, Data.bonusWorld + 1);
-            Data.bonusWorld++;
+            var bonusIndex = PlayerProgress.current.StartBonusWorld();
+            template = dailyWorldTemplates[Wrap(bonusIndex, dailyWorldTemplates.Length)];
+            worldNumber = Saturating.Increment(bonusIndex);
         }
         else
         {
             template = worldTemplates[Wrap(Data.world, worldTemplates.Length)];
-            hud?.SetWorldIndex(false, Data.world + 1);
+            worldNumber = Saturating.Increment(Data.world);
         }
 
         world = template.Instantiate(null);
-        ApplySky(world);
+        world.onEnemiesCreated.Add(enemiesCreatedCall ??= onEnemies.Invoke);
+        onWorldBuilt.Invoke(world);
         NewPlayer();
         if (!isBonus)
         {
-            upgrade?.Show();
+            cycle.Enter(RunState.Upgrades);
         }
 
-        if (rate is { canShow: true })
-        {
-            rate.Show(true);
-        }
+        onWorldCreated.Invoke(world);
     }
 
     /// <summary>Swaps the player for one built on the selected creature; the world stays.</summary>
@@ -177,14 +202,10 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Clear()
     {
         Tweens.KillAll();
+        CancelInvoke(startWavesCall ??= StartWaves);
 
         // Killing every tween also stops the panels' own closing: whatever belonged to the old run goes at once.
-        bossFight?.Forget();
-        CloseAtOnce(upgrade);
-        CloseAtOnce(win);
-        CloseAtOnce(fail);
-        CloseAtOnce(boost);
-        CloseAtOnce(adBonus);
+        onClearing.Invoke();
         player?.Destroy();
         player = null;
         if (world is not null)
@@ -195,38 +216,24 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         }
 
         world = null;
-        pauses = 0;
-        runIsOn = false;
+        cycle.ClearPauses();
+
+        // An advertisement still over the game keeps holding the next run until it goes.
+        if (coverHolds)
+        {
+            cycle.Pause();
+        }
+
+        cycle.Enter(RunState.Loading);
         hasPlayed = false;
     }
 
     /// <summary>Into the next bonus world; its run starts as soon as the cover has gone.</summary>
     public void BonusWorld()
     {
-        collection?.Hide();
-        upgrade?.Hide(false);
+        onBonusWorld.Invoke();
+        cycle.Enter(RunState.Loading);
         FadeCover(bonusFadedInCall ??= OnBonusFadedIn);
-    }
-
-    /// <summary>After the win panel has paid: the next world, possibly after the new creature panel.</summary>
-    public void Next()
-    {
-        if (world is { isBonus: true })
-        {
-            if (collection?.GetUnfinished() is { } unfinished)
-            {
-                Data.creature = unfinished.index;
-                unfinished.onSelect.Invoke(unfinished);
-            }
-
-            Load(0);
-            return;
-        }
-
-        if (collection is null || !collection.ShowNext())
-        {
-            Load(1);
-        }
     }
 
     /// <summary>Wipes everything the game remembers and starts again from the first world.</summary>
@@ -234,19 +241,8 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     {
         Clear();
         Data.Clear();
-        hud?.UpdateMoney();
+        onProgressReset.Invoke();
         View.active?.SetZoom(Data.zoom, 0.5f);
-        if (upgrade is { isShown: true })
-        {
-            upgrade.ForceHide();
-        }
-
-        if (settings is { isShown: true })
-        {
-            settings.ForceHide();
-        }
-
-        collection?.Clear();
         Control.active?.HideStick(0.5f);
         Time.timeScale = 1f;
         Load(0);
@@ -256,7 +252,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     public void Play()
     {
         // One start per world: a second Play would hatch a creature that is already out.
-        if (player is null || hasPlayed)
+        if (player is null || hasPlayed || !cycle.Enter(RunState.Hatching))
         {
             return;
         }
@@ -267,27 +263,11 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         player.Play();
     }
 
-    /// <summary>The egg has hatched and the enemies are out: the run is on, or after a fail the boost is offered first.</summary>
-    public void Boost()
-    {
-        runIsOn = true;
-        if (lastIsFail && boost is not null)
-        {
-            Pause();
-            boost.Show();
-            return;
-        }
-
-        if (!isPaused)
-        {
-            player?.Toggle(true);
-        }
-    }
-
     /// <summary>Holds the player and the enemies; pauses nest, so each must be released by <see cref="Continue"/>.</summary>
     public void Pause()
     {
-        pauses++;
+        cycle.Pause();
+        HoldPlayer();
         player?.Toggle(false);
         world?.Toggle(false);
     }
@@ -295,13 +275,9 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
     /// <summary>Releases one pause; the run resumes when none is left.</summary>
     public void Continue()
     {
-        if (pauses == 0)
-        {
-            return;
-        }
-
-        pauses--;
-        if (pauses > 0 || !runIsOn || player is not { alive: true })
+        var wasLast = cycle.Continue();
+        HoldPlayer();
+        if (!wasLast || !cycle.isUnderway || player is not { alive: true })
         {
             return;
         }
@@ -312,74 +288,29 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
 
     public void Retry() => Load(0);
 
-    public void BossFight() => bossFight?.Show();
+    /// <summary>The player met the boss: the contest opens once.</summary>
+    public void BossFight() => cycle.Enter(RunState.Boss);
 
     public void Fail()
     {
         lastIsFail = true;
         runsFailed++;
-
-        // A contest the boss won holds the run no longer; the revive switches the player back on.
-        bossFight?.Release();
         Analytics.Fail(player?.level.value ?? 0);
-        fail?.Show();
+        cycle.Enter(RunState.Failed);
     }
 
     public void Win(int taps)
     {
         lastIsFail = false;
         runsWon++;
-        Analytics.Complete(player?.level.value ?? 0, taps, RowValue(UpgradeType.Level), RowValue(UpgradeType.Damage), RowValue(UpgradeType.Food));
-        win?.Show();
+        var rows = PlayerProgress.current.upgrades;
+        Analytics.Complete(player?.level.value ?? 0, taps, rows.level.value, rows.damage.value, rows.food.value);
+        cycle.Enter(RunState.Won);
     }
-
-    void IRunFlow.ShowEnemiesPanel(bool show) => hud?.ToggleEnemiesPanel(show);
-
-    void IRunFlow.SetEnemies(IReadOnlyList<Enemy> enemies) => hud?.SetEnemies(enemies);
-
-    // An interstitial never breaks into the contest or a panel that ends the run: its taps and choices run on.
-    void IRunFlow.ShowAdBonus(string place)
-    {
-        if (bossFight is { isFighting: true } || win is { isShown: true } || fail is { isShown: true } || boost is { isShown: true })
-        {
-            return;
-        }
-
-        adBonus?.Show(place);
-    }
-
-    void IRunFlow.ReportLevel(int level) => achievement?.maxLevel?.SetValue(level);
-
-    void IRunFlow.ReportEvolve(int index) => Analytics.Evolve(index);
-
-    public UpgradeRow GetUpgrade(UpgradeType type)
-    {
-        var row = upgrade?.Row(type);
-        return row is null ? UpgradeRow.fresh : new UpgradeRow(row.value, row.total, row.startValue, row.addValue);
-    }
-
-    bool IRunRewards.isGiftCounterFull => hud?.giftButton is { isMax: true };
-
-    void IRunRewards.AddMoney(int amount)
-    {
-        if (hud is null)
-        {
-            Data.AddMoney(amount);
-            return;
-        }
-
-        hud.AddMoney(amount, true);
-    }
-
-    void IRunRewards.CountOpenedTreasure() => achievement?.treasure?.AddValue(1);
-
-    void IRunRewards.AddGift() => hud?.giftButton?.AddValue();
 
     protected override void Awake()
     {
         found.Fill(this);
-        RunFlow.Register(this);
-        RunRewards.Register(this);
         Time.targetFrameRate = frameRate;
         SetSpeed(Data.speed);
         if (loading is not null)
@@ -387,51 +318,52 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             loading.color = new Engine.Mathematics.Color(0f, 0f, 0f, 1f);
         }
 
-        if (Data.lastDay < 0)
-        {
-            Data.lastDay = Time.localNow.Day;
-        }
+        PlayerProgress.current.days.Begin(Time.localNow.Day);
     }
 
     // Every panel and permanent part exists by the first frame, so the first load waits for it.
     protected override void Start()
     {
         lastIsFail = false;
+        Ad.active?.onCover.Add(coverCall ??= OnCover);
         Load(0);
     }
 
     protected override void OnDestroy()
     {
+        if (coverCall is not null)
+        {
+            Ad.active?.onCover.Remove(coverCall);
+        }
+
         found.Release(this);
-        RunFlow.Unregister(this);
-        RunRewards.Unregister(this);
     }
 
-    protected override void Update() => counter.value.Read(gameObject.scene.clock);
+    protected override void Update() => GameFrame.Read(gameObject.scene);
 
-    private static void CloseAtOnce(Panel? panel)
+    // A sponsor video or interstitial over the game holds the run like any panel, until it has gone.
+    private void OnCover(bool covering)
     {
-        if (panel is { isShown: true })
+        if (covering == coverHolds)
         {
-            panel.ForceHide();
+            return;
+        }
+
+        coverHolds = covering;
+        if (covering)
+        {
+            Pause();
+        }
+        else
+        {
+            Continue();
         }
     }
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 
-    private int RowValue(UpgradeType type) => upgrade?.Row(type)?.value ?? 1;
-
     // The day counter counts changes of the day of the month seen when a world is built, not calendar days.
-    private static void CountDay()
-    {
-        var today = Time.localNow.Day;
-        var last = Data.lastDay;
-        if (last != today && last > 0)
-        {
-            Data.lastDay = today;
-            Data.day++;
-        }
-    }
+    private static void CountDay() => PlayerProgress.current.days.Count(Time.localNow.Day);
 
     private void NewPlayer()
     {
@@ -446,16 +378,69 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
             world.player = player;
         }
 
+        player.onBossMet.Add(bossMetCall ??= BossFight);
+        player.onEaten.Add(eatenCall ??= OnPlayerEaten);
+        player.onHatched.Add(hatchedCall ??= OnPlayerHatched);
+        player.onRevived.Add(revivedCall ??= OnPlayerRevived);
+        player.onAdMoment.Add(adMomentCall ??= OnAdMoment);
+        player.onEvolved.Add(evolvedCall ??= Analytics.Evolve);
+        player.onLevel.Add(levelCall ??= onPlayerLevel.Invoke);
+        HoldPlayer();
         player.Initialize(creatureTemplates[creatureIndex]);
+        onEnemiesPanel.Invoke(false);
     }
 
-    private void ApplySky(World built)
+    private void HoldPlayer()
     {
-        if (View.active?.cam is { } camera)
+        if (player is not null)
         {
-            BiomeSky.Apply(RenderRegistry.Of(gameObject.scene).settings, camera, built.biom);
+            player.isHeld = cycle.isPaused;
         }
     }
+
+    // The camera draws back from the broken egg; the run, not the camera, releases the waves when it has.
+    private void OnPlayerHatched()
+    {
+        if (View.active is { cam: not null })
+        {
+            InvokeRealtime(startWavesCall ??= StartWaves, Player.hatchZoomTime);
+        }
+        else
+        {
+            StartWaves();
+        }
+    }
+
+    private void StartWaves()
+    {
+        if (!cycle.Enter(RunState.Playing))
+        {
+            return;
+        }
+
+        player?.BeginGrace();
+        world?.AddEnemies(cycle.isPaused);
+        onEnemiesPanel.Invoke(true);
+        onRunStarted.Invoke();
+        if (!cycle.isPaused)
+        {
+            player?.Toggle(true);
+        }
+    }
+
+    private void OnPlayerEaten()
+    {
+        onEnemiesPanel.Invoke(false);
+        Fail();
+    }
+
+    private void OnPlayerRevived()
+    {
+        cycle.Enter(RunState.Playing);
+        onEnemiesPanel.Invoke(true);
+    }
+
+    private void OnAdMoment() => onAdMoment.Invoke("Enemy");
 
     private void FadeCover(Action onCovered)
     {
@@ -506,7 +491,7 @@ public sealed class Game : Behaviour, IRunFlow, IRunRewards
         if (interstitialIsPending)
         {
             interstitialIsPending = false;
-            adBonus?.Show("Win");
+            onInterstitialDue.Invoke();
         }
 
         gameObject.scene.store.Save();

@@ -1,24 +1,23 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Sponsor;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Services;
 
 /// <summary>
 /// The ad service and analytics of one running game, created with the game's other permanent
-/// components, over the desktop SDKs: the sponsor overlay for ads, a JSON-lines file (or any
-/// other sink) for the analytics, attribution and social services.
+/// components: the ad service over the SDK the start-up is given (the desktop's sponsor overlay),
+/// a JSON-lines file (or any other sink) for the analytics, attribution and social services.
 /// </summary>
 public sealed class PermanentServices : IDisposable
 {
     private readonly IDisposable? ownedSink;
 
-    private PermanentServices(Ad ad, Analytics analytics, SponsorAdSdk sponsor, IEventSink sink, IDisposable? ownedSink)
+    private PermanentServices(Ad ad, Analytics analytics, IAdSdk? sdk, IEventSink sink, IDisposable? ownedSink)
     {
         this.ad = ad;
         this.analytics = analytics;
-        this.sponsor = sponsor;
+        this.sdk = sdk;
         this.sink = sink;
         this.ownedSink = ownedSink;
     }
@@ -27,48 +26,42 @@ public sealed class PermanentServices : IDisposable
 
     public Analytics analytics { get; }
 
-    public SponsorAdSdk sponsor { get; }
+    /// <summary>The advertising SDK the ad service talks to; none where the start-up was given none.</summary>
+    public IAdSdk? sdk { get; }
 
     public IEventSink sink { get; }
 
     /// <summary>Creates the services, recording events to events.jsonl in <paramref name="dataDirectory"/>.</summary>
-    public static PermanentServices Create(Scene scene, ServiceOptions options, string dataDirectory)
+    public static PermanentServices Create(Scene scene, ServiceOptions options, string dataDirectory, Func<Scene, ServiceOptions, IAdSdk>? adSdk = null)
     {
         var file = new JsonLinesEventSink(dataDirectory);
-        return Create(scene, options, file, file);
+        return Create(scene, options, file, file, adSdk);
     }
 
     /// <summary>Creates the services, recording events to <paramref name="sink"/> (tests pass a memory sink).</summary>
-    public static PermanentServices Create(Scene scene, ServiceOptions options, IEventSink sink) => Create(scene, options, sink, null);
+    public static PermanentServices Create(Scene scene, ServiceOptions options, IEventSink sink, Func<Scene, ServiceOptions, IAdSdk>? adSdk = null) =>
+        Create(scene, options, sink, null, adSdk);
 
     public void Dispose() => ownedSink?.Dispose();
 
-    private static PermanentServices Create(Scene scene, ServiceOptions options, IEventSink sink, IDisposable? ownedSink)
+    private static PermanentServices Create(Scene scene, ServiceOptions options, IEventSink sink, IDisposable? ownedSink, Func<Scene, ServiceOptions, IAdSdk>? adSdk)
     {
         var previous = Scene.Current;
         Scene.Current = scene;
         scene.BeginBuild();
         try
         {
-            var sponsorObject = new GameObject(scene, "Sponsor");
-            var sponsor = sponsorObject.AddComponent<SponsorAdSdk>();
-            sponsor.fillRate = options.adsFill;
-            sponsor.failDisplayRate = options.adsFailDisplay;
-            sponsor.duration = options.adsDuration;
-            sponsor.closeByItself = options.adsCloseByThemselves;
-            sponsor.seed = options.seed;
-            sponsorObject.AddComponent<SponsorOverlayView>().sdk = sponsor;
-
+            var sdk = adSdk?.Invoke(scene, options);
             var ad = new GameObject(scene, "Ad").AddComponent<Ad>();
             ad.appKey = options.adAppKey;
-            ad.sdk = sponsor;
+            ad.sdk = sdk;
 
             var recorder = new EventRecorder(sink, scene.timeProvider);
             var analytics = new GameObject(scene, "Analytics").AddComponent<Analytics>();
             analytics.analyticsSdk = recorder;
             analytics.attributionSdk = recorder;
             analytics.socialSdk = recorder;
-            return new PermanentServices(ad, analytics, sponsor, sink, ownedSink);
+            return new PermanentServices(ad, analytics, sdk, sink, ownedSink);
         }
         finally
         {

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Sponsor;
 
 namespace Spawnling.Autoplay;
 
@@ -79,7 +79,7 @@ internal sealed class AutoPlayer : Behaviour
             return;
         }
 
-        if (game.bossFight is { isFighting: true, canTap: true, enabled: true })
+        if (Screens.active?.bossFight is { isFighting: true, canTap: true, enabled: true })
         {
             if (!style.TapsNow(Time.unscaledTime))
             {
@@ -213,7 +213,7 @@ internal sealed class AutoPlayer : Behaviour
         }
 
         // A won run has ended once its money is in, any new creature shown and the next world built; an eaten one at once.
-        if (game.win is { isShown: true } || game.newCreaturePanel is { isShown: true } || game.isLoading)
+        if (Screens.active?.win is { isShown: true } || Screens.active?.newCreaturePanel is { isShown: true } || game.isLoading)
         {
             return;
         }

@@ -1,7 +1,5 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 

@@ -1,9 +1,7 @@
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
@@ -45,7 +43,7 @@ internal static class AutoplayChoices
     // The multiplier is tried once where the style stops the selector (the machine: as it swings through the middle); otherwise Next.
     private static Selectable? Win(Game game, AutoplayMemory memory)
     {
-        if (game.win is not { isOpen: true, enabled: true } win)
+        if (Screens.active?.win is not { isOpen: true, enabled: true } win)
         {
             return null;
         }
@@ -76,7 +74,7 @@ internal static class AutoplayChoices
     // The boost is taken once; when no video came, "No, thanks" once it has grown in.
     private static Selectable? Boost(Game game, AutoplayMemory memory)
     {
-        if (game.boost is not { isOpen: true, enabled: true } boost)
+        if (Screens.active?.boost is not { isOpen: true, enabled: true } boost)
         {
             return null;
         }
@@ -95,7 +93,7 @@ internal static class AutoplayChoices
 
     private static Selectable? Fail(Game game, AutoplayMemory memory)
     {
-        if (game.fail is not { isOpen: true, enabled: true } fail)
+        if (Screens.active?.fail is not { isOpen: true, enabled: true } fail)
         {
             return null;
         }
@@ -116,7 +114,7 @@ internal static class AutoplayChoices
     // Buys the cheapest row it can afford, then plays; with nothing affordable the style may watch a row's video once a world.
     private static Selectable? Upgrade(Game game, AutoplayMemory memory)
     {
-        if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
+        if (Screens.active?.upgrade is not { isOpen: true, enabled: true } upgrade)
         {
             return null;
         }

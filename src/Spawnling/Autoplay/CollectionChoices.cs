@@ -1,9 +1,6 @@
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Autoplay;
 
@@ -16,7 +13,7 @@ internal static class CollectionChoices
 {
     public static Selectable? NewCreature(Game game, AutoplayMemory memory)
     {
-        if (game.newCreaturePanel is not { isOpen: true, enabled: true } panel)
+        if (Screens.active?.newCreaturePanel is not { isOpen: true, enabled: true } panel)
         {
             return null;
         }
@@ -40,7 +37,7 @@ internal static class CollectionChoices
 
     public static Selectable? Daily(Game game, AutoplayMemory memory)
     {
-        if (game.dailyBonus is not { isOpen: true, enabled: true } panel)
+        if (Screens.active?.dailyBonus is not { isOpen: true, enabled: true } panel)
         {
             return null;
         }
@@ -60,7 +57,7 @@ internal static class CollectionChoices
     // Every reward the list offers, the plain one; the list closes once nothing is left and no coin is flying.
     public static Selectable? Achievements(Game game, AutoplayMemory memory)
     {
-        if (game.achievement is not { isOpen: true } panel)
+        if (Screens.active?.achievement is not { isOpen: true } panel)
         {
             return null;
         }
@@ -85,7 +82,7 @@ internal static class CollectionChoices
     // A creature whose world has come but whose unlock was passed by, for its video if the style takes it; else another owned creature in view, then a stage on its slider, then close.
     public static Selectable? Collection(Game game, AutoplayMemory memory)
     {
-        if (game.collection is not { isOpen: true } panel)
+        if (Screens.active?.collection is not { isOpen: true } panel)
         {
             return null;
         }
@@ -132,13 +129,13 @@ internal static class CollectionChoices
     // On the upgrade screen: a full gift counter's offer, the achievements when the badge calls, and the collection once a world.
     public static Selectable? BetweenRuns(Game game, AutoplayMemory memory)
     {
-        if (game.upgrade is not { isOpen: true, enabled: true } upgrade)
+        if (Screens.active?.upgrade is not { isOpen: true, enabled: true } upgrade)
         {
             return null;
         }
 
         // A full gift counter offers the seasonal creature: anyone takes it.
-        if (game.hud?.giftButton is { isMax: true, inUpgrade: true, enabled: true } gift && gift.button?.GetComponent<Button>() is { } take && Grown(take) is { } offered)
+        if (Screens.active?.hud?.giftButton is { isMax: true, inUpgrade: true, enabled: true } gift && gift.button?.GetComponent<Button>() is { } take && Grown(take) is { } offered)
         {
             return offered;
         }

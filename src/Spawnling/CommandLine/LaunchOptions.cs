@@ -1,7 +1,5 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.CommandLine;
 

@@ -1,10 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.CommandLine;
 

@@ -1,8 +1,7 @@
 using System.Runtime;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Raylib;
 
 namespace Spawnling.Hosting;
 
@@ -10,7 +9,7 @@ namespace Spawnling.Hosting;
 /// Collects and compacts the managed heap once per world load, in the first frame the new world
 /// stands behind the still opaque cover: the old world's objects are gone by then, and the pause
 /// cannot be seen. Without it the heap of a long session grows from one run's leftovers to the next
-/// between the rare full collections.
+/// between the rare full collections. The C heap is trimmed after it, for the same reason.
 /// </summary>
 internal sealed class CoverCollection : Behaviour
 {
@@ -27,5 +26,6 @@ internal sealed class CoverCollection : Behaviour
         lastWorld = world;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 }

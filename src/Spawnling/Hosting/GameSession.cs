@@ -1,11 +1,10 @@
 using Spawnling.Autoplay;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Hosting;
@@ -35,7 +34,7 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            session.started = GameStartup.Build(scene, new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true });
+            session.started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services, dataDirectory = paths.dataDirectory, warmContent = true }));
             AutoPlayer.Join(scene, options);
             var host = new GameObject(scene, "Host parts");
             host.AddComponent<ReloadProbe>();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 

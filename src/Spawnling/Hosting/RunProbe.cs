@@ -50,7 +50,7 @@ internal sealed class RunProbe : Behaviour
             return;
         }
 
-        if (!sawBoss && game.bossFight is { isFighting: true } && game.world?.boss is { } boss)
+        if (!sawBoss && Screens.active?.bossFight is { isFighting: true } && game.world?.boss is { } boss)
         {
             sawBoss = true;
             playerLevel = game.player?.level.value ?? 0;
@@ -85,7 +85,7 @@ internal sealed class RunProbe : Behaviour
         playerLevel = 0;
         bossLevel = 0;
         startTime = Time.time;
-        revivesAtStart = game.fail?.revives ?? 0;
+        revivesAtStart = Screens.active?.fail?.revives ?? 0;
         won = game.runsWon;
         failed = game.runsFailed;
 
@@ -96,11 +96,11 @@ internal sealed class RunProbe : Behaviour
             .Append(" money ").Append(Data.money.ToString(invariant))
             .Append(" earned ").Append(Data.moneyEarn.ToString(invariant))
             .Append(" spent ").Append(Data.moneySpend.ToString(invariant));
-        Row(" Level", game.upgrade?.level);
-        Row(" Damage", game.upgrade?.damage);
-        Row(" Food", game.upgrade?.food);
+        Row(" Level", Screens.active?.upgrade?.level);
+        Row(" Damage", Screens.active?.upgrade?.damage);
+        Row(" Food", Screens.active?.upgrade?.food);
         var creatures = 0;
-        if (game.collection is { } collection)
+        if (Screens.active?.collection is { } collection)
         {
             for (var i = 0; i < collection.creatures.Count; i++)
             {
@@ -109,7 +109,7 @@ internal sealed class RunProbe : Behaviour
         }
 
         line.Append(" creatures ").Append(creatures.ToString(invariant));
-        if (game.achievement is { } tasks)
+        if (Screens.active?.achievement is { } tasks)
         {
             foreach (var task in tasks.all)
             {
@@ -120,7 +120,7 @@ internal sealed class RunProbe : Behaviour
             }
         }
 
-        if (game.hud?.giftButton is { } gift)
+        if (Screens.active?.hud?.giftButton is { } gift)
         {
             line.Append(" gift ").Append(gift.value.ToString(invariant)).Append(" giftMax ").Append(gift.max.ToString(invariant));
         }
@@ -131,7 +131,7 @@ internal sealed class RunProbe : Behaviour
         if (row is not null)
         {
             line.Append(name).Append(' ').Append(row.value.ToString(CultureInfo.InvariantCulture))
-                .Append(name).Append("Max ").Append(row.maxValue.ToString(CultureInfo.InvariantCulture));
+                .Append(name).Append("Max ").Append(row.row.rule.maxValue.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -140,7 +140,7 @@ internal sealed class RunProbe : Behaviour
         running = false;
         var invariant = CultureInfo.InvariantCulture;
         line.Append(' ').Append(result).Append(" 1")
-            .Append(" revived ").Append(((game.fail?.revives ?? 0) - revivesAtStart).ToString(invariant))
+            .Append(" revived ").Append(((Screens.active?.fail?.revives ?? 0) - revivesAtStart).ToString(invariant))
             .Append(" seconds ").Append((Time.time - startTime).ToString("F2", invariant))
             .Append(" playerLevel ").Append(playerLevel.ToString(invariant))
             .Append(" bossLevel ").Append(bossLevel.ToString(invariant))

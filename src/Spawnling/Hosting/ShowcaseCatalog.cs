@@ -31,6 +31,7 @@ internal static class ShowcaseCatalog
     [
         new ArenaShowcase(),
         new AchievementsShowcase(),
+        new BossShowcase(),
         new CheatsShowcase(),
         new CollectionPanelShowcase(),
         new CreaturesShowcase(),

@@ -3,9 +3,6 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib;
 

@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -11,5 +10,5 @@ internal sealed class AchievementsShowcase : CollectionShowcase
 
     public override string description => "the achievement tasks";
 
-    protected override void Open(Game game) => game.achievement?.Show();
+    protected override void Open(Game game) => Screens.active?.achievement?.Show();
 }

@@ -1,10 +1,10 @@
 using Spawnling.Autoplay;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Showcases;
@@ -26,7 +26,7 @@ internal sealed class ArenaShowcase : IShowcase
         scene.store = new MemoryKeyValueStore();
         var count = WorldTemplates.main.Length;
         Data.world = ((options.world ?? 0) % count + count) % count;
-        GameStartup.Build(scene, new StartupOptions { services = options.services, warmContent = true });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services, warmContent = true }));
         AutoPlayer.Join(scene, options);
     }
 }

@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -15,9 +14,9 @@ internal sealed class CheatsShowcase : PanelShowcase
     {
         for (var i = 0; i < 10; i++)
         {
-            game.cheats?.Show();
+            Screens.active?.cheats?.Show();
         }
 
-        game.cheats?.Fps();
+        Screens.active?.cheats?.Fps();
     }
 }

@@ -1,9 +1,10 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -23,8 +24,8 @@ internal abstract class CollectionShowcase : IShowcase
         var store = new MemoryKeyValueStore();
         scene.store = store;
         Seed(store);
-        store.SetInt("Day", day);
-        var started = GameStartup.Build(scene, new StartupOptions { services = options.services });
+        store.SetInt(SaveKeys.day, day);
+        var started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services }));
         var opener = new GameObject(scene, "Opener").AddComponent<ShowcaseOpener>();
         opener.game = started.game;
         opener.open = Open;
@@ -37,19 +38,19 @@ internal abstract class CollectionShowcase : IShowcase
 
     private static void Seed(MemoryKeyValueStore store)
     {
-        store.SetInt("World", 6);
-        store.SetInt("LastDay", -1);
-        store.SetInt("Money", 1250);
-        store.SetInt("beetle", 2);
-        store.SetInt("beetleMax", 3);
-        store.SetInt("BeetleisUnlocked", 1);
-        store.SetInt("BeetleisSelected", 1);
-        store.SetInt("CentipedeisUnlocked", 0);
-        store.SetInt("CrabWatched", 1);
-        store.SetInt("Giftvalue", 7);
-        store.SetInt("TaskBossvalue", 4);
-        store.SetInt("TaskTreasurevalue", 12);
-        store.SetInt("TaskMaxLevelvalue", 38);
-        store.SetInt("TaskFoodvalue", 6);
+        store.SetInt(SaveKeys.world, 6);
+        store.SetInt(SaveKeys.lastDay, -1);
+        store.SetInt(SaveKeys.money, 1250);
+        store.SetInt(SaveKeys.SpeciesStage("beetle"), 2);
+        store.SetInt(SaveKeys.SpeciesStageMax("beetle"), 3);
+        store.SetInt(SaveKeys.CreatureIsUnlocked("Beetle"), 1);
+        store.SetInt(SaveKeys.CreatureIsSelected("Beetle"), 1);
+        store.SetInt(SaveKeys.CreatureIsUnlocked("Centipede"), 0);
+        store.SetInt(SaveKeys.CreatureWatched("Crab"), 1);
+        store.SetInt(SaveKeys.giftValue, 7);
+        store.SetInt(SaveKeys.TaskValue(SaveKeys.taskBoss), 4);
+        store.SetInt(SaveKeys.TaskValue(SaveKeys.taskTreasure), 12);
+        store.SetInt(SaveKeys.TaskValue(SaveKeys.taskMaxLevel), 38);
+        store.SetInt(SaveKeys.TaskValue(SaveKeys.taskFood), 6);
     }
 }

@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -13,8 +12,8 @@ internal sealed class CollectionPanelShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        game.collection?.Show();
-        if (game.collection?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
+        Screens.active?.collection?.Show();
+        if (Screens.active?.collection?.scroll is { } scroll && Environment.GetEnvironmentVariable("SHOT_END") == "1")
         {
             scroll.offset = scroll.maxOffset;
         }

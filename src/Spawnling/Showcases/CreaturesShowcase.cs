@@ -1,14 +1,12 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -24,7 +22,7 @@ internal sealed class CreaturesShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         var species = CreatureCatalog.Load();
         var columns = 0;
         foreach (var template in species)

@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -15,9 +14,9 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.collection?.GetDaily() is { } daily)
+        if (Screens.active?.collection?.GetDaily() is { } daily)
         {
-            game.dailyBonus?.Show(daily);
+            Screens.active?.dailyBonus?.Show(daily);
         }
     }
 }

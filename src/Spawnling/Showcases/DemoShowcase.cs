@@ -1,16 +1,10 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Effects;
-using Spawnling.Gameplay.Content.Rigs;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;
@@ -32,7 +26,7 @@ internal class DemoShowcase : IShowcase
     public void Build(Scene scene, LaunchOptions options)
     {
         RenderShowcase.Build(scene, extraRenderers);
-        var control = GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Effects | StartupParts.Joystick }).control!;
+        var control = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.Effects | StartupParts.Joystick })).control!;
         control.ShowStick(0.5f);
 
         var ball = new GameObject(scene, "Steered");
@@ -40,7 +34,6 @@ internal class DemoShowcase : IShowcase
         ball.AddComponent<MeshFilter>().mesh = Meshes.Sphere(0.5f, Color.Hex("#FFD23F"), 12, 8, smooth: true);
         ball.AddComponent<MeshRenderer>();
         var steer = ball.AddComponent<DemoSteering>();
-        control.keyAnchor = ball.transform;
 
         var panel = DemoPanel.Build(scene);
         panel.burst.onClick.Add(steer.Burst);

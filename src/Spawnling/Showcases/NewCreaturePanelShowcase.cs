@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -13,9 +12,9 @@ internal sealed class NewCreaturePanelShowcase : CollectionShowcase
 
     protected override void Open(Game game)
     {
-        if (game.collection?.creatures is { Count: > 2 } buttons)
+        if (Screens.active?.collection?.creatures is { Count: > 2 } buttons)
         {
-            game.newCreaturePanel?.Show(buttons[2], true);
+            Screens.active?.newCreaturePanel?.Show(buttons[2], true);
         }
     }
 }

@@ -1,8 +1,8 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -15,7 +15,7 @@ internal abstract class PanelShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        var started = GameStartup.Build(scene, new StartupOptions { services = options.services });
+        var started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services }));
         var opener = new GameObject(scene, "Opener").AddComponent<PanelOpener>();
         opener.game = started.game;
         opener.open = Open;

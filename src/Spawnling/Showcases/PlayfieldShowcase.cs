@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
@@ -8,8 +9,6 @@ using Spawnling.Engine.Timing;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -25,7 +24,7 @@ internal sealed class PlayfieldShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.Effects });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.Effects }));
         var index = options.world ?? 0;
         var count = WorldTemplates.main.Length + WorldTemplates.bonus.Length;
         index = ((index % count) + count) % count;

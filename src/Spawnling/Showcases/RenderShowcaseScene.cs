@@ -1,9 +1,7 @@
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;
@@ -17,7 +15,7 @@ internal sealed class RenderShowcaseScene : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         RenderShowcase.Build(scene);
     }
 }

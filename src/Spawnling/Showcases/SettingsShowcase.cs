@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -11,5 +10,5 @@ internal sealed class SettingsShowcase : PanelShowcase
 
     public override string description => "the settings panel";
 
-    protected override void Open(Game game) => game.settings?.Show();
+    protected override void Open(Game game) => Screens.active?.settings?.Show();
 }

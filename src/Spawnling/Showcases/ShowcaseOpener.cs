@@ -1,7 +1,5 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 

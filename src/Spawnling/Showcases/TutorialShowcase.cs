@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -13,9 +12,9 @@ internal sealed class TutorialShowcase : PanelShowcase
 
     protected override void Open(Game game)
     {
-        game.upgrade?.Hide(true);
+        Screens.active?.upgrade?.Hide(true);
     }
 
     // The arrow is the subject: the panels that would interrupt the run (an ad break after an eaten creature, a fail) stay closed.
-    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.adBonus, game?.fail, game?.boost];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [Screens.active?.adBonus, Screens.active?.fail, Screens.active?.boost];
 }

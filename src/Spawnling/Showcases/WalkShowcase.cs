@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.CommandLine;
+using Spawnling.Desktop;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
@@ -8,9 +9,6 @@ using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 using Spawnling.Raylib.Showcase;
 
 namespace Spawnling.Showcases;
@@ -31,7 +29,7 @@ internal sealed class WalkShowcase : IShowcase
 
     public void Build(Scene scene, LaunchOptions options)
     {
-        GameStartup.Build(scene, new StartupOptions { parts = StartupParts.None });
+        GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { parts = StartupParts.None }));
         var templates = CreatureCatalog.Load();
         var rows = (templates.Count + columns - 1) / columns;
         var width = (columns - 1) * spacing;

@@ -1,6 +1,5 @@
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Showcases;
 
@@ -11,7 +10,7 @@ internal sealed class WinShowcase : PanelShowcase
 
     public override string description => "the win panel";
 
-    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [game?.upgrade];
+    protected override Gameplay.Interface.Kit.Panel?[] KeepClosed(Game? game) => [Screens.active?.upgrade];
 
     protected override void Open(Game game)
     {

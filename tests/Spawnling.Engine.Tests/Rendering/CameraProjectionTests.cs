@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
-using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 
@@ -55,6 +54,31 @@ public sealed class CameraProjectionTests
     }
 
     [Theory]
+    [InlineData(false, 540, 960)]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1000, 1000)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 360, 800)]
+    public void A_camera_made_for_portrait_narrows_its_lens_for_a_wider_window_halfway_to_the_portrait_width(bool orthographic, int width, int height)
+    {
+        var camera = MakeCamera(orthographic);
+        var portrait = ExtentAcross(camera, 540, 960);
+        var portraitTall = ExtentUp(camera, 540, 960);
+        camera.portraitAspect = 540f / 960f;
+
+        // Up, a wider window sees between the portrait's height and its width (their geometric mean at
+        // a square or wider); a narrower window keeps its lens as it is.
+        var aspect = width / (float)height;
+        var up = ExtentUp(camera, width, height);
+        var expected = aspect <= 540f / 960f ? portraitTall : portraitTall * MathF.Sqrt(portrait / portraitTall / MathF.Min(aspect, 1f));
+        Assert.Equal(expected, up, 2);
+        if (aspect >= 1f)
+        {
+            Assert.Equal(MathF.Sqrt(portrait * portraitTall), up, 2);
+        }
+    }
+
+    [Theory]
     [InlineData(false, 270f, 480f)]
     [InlineData(false, 40f, 900f)]
     [InlineData(true, 500f, 100f)]
@@ -80,5 +104,22 @@ public sealed class CameraProjectionTests
         tagged.enabled = false;
         Assert.NotSame(tagged, Camera.main);
         Assert.NotNull(Camera.main);
+    }
+
+    // World units a window of the given size shows across or up at the camera's target plane (through the origin, facing the camera).
+    private static float ExtentAcross(Camera camera, int width, int height)
+    {
+        camera.gameObject.scene.screenWidth = width;
+        camera.gameObject.scene.screenHeight = height;
+        var right = camera.transform.right;
+        return width / (camera.WorldToScreenPoint(right).X - camera.WorldToScreenPoint(Vector3.Zero).X);
+    }
+
+    private static float ExtentUp(Camera camera, int width, int height)
+    {
+        camera.gameObject.scene.screenWidth = width;
+        camera.gameObject.scene.screenHeight = height;
+        var up = camera.transform.up;
+        return height / (camera.WorldToScreenPoint(Vector3.Zero).Y - camera.WorldToScreenPoint(up).Y);
     }
 }

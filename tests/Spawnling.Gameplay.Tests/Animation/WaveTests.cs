@@ -2,9 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Animation;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Animation;
 

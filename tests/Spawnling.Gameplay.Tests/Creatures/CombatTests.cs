@@ -3,9 +3,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
-using Spawnling.Gameplay.Tests.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 

@@ -1,6 +1,5 @@
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
@@ -45,10 +44,12 @@ public class CreatureTests
         body.NextStage();
         Assert.Equal((2, 3), (body.stage, body.stageMax));
 
+        // At the last stage nothing is written; a best stage stored past the last (an edited save) reads as the last.
         body.stage = 3;
-        body.stageMax = 5;
+        Data.Set("testbugMax", 5);
         body.NextStage();
         Assert.Equal((3, 5), (Data.Get("testbug", -1), Data.Get("testbugMax", -1)));
+        Assert.Equal(3, body.stageMax);
 
         body.stage = 0;
         body.MaxStage();

@@ -20,7 +20,7 @@ internal sealed class FightFixture
     {
         host = new HeadlessHost(seed).Enter();
         new GameObject("Ground").AddComponent<GroundPlane>();
-        flow = new GameObject("Flow").AddComponent<RecordingFlow>();
+        flow = new RecordingFlow();
         var root = new GameObject("World");
         Scene.Require().BeginBuild();
         world = root.AddComponent<World>();

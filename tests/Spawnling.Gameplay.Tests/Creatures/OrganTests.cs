@@ -4,8 +4,6 @@ using Spawnling.Gameplay.Animation;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 

@@ -1,55 +1,65 @@
-using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Playfield;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 
-/// <summary>Stands in for the game controller: counts what the run asks of it; Boost switches the player on.</summary>
-internal sealed class RecordingFlow : Behaviour, IRunFlow
+/// <summary>
+/// Stands in for the game controller: counts what the player tells the run, and on a hatch
+/// releases the waves and switches the player on, as the run does. The upgrade rows are set to
+/// bought values with bonuses, so the numbers a run takes from them show.
+/// </summary>
+internal sealed class RecordingFlow
 {
-    public Player? player;
+    private Player? watched;
+
+    public RecordingFlow()
+    {
+        var rows = PlayerProgress.current.upgrades;
+        rows.damage.value = 4;
+        rows.damage.AddBonus(1);
+        rows.level.value = 3;
+        rows.level.AddBonus(3);
+        rows.food.value = 2;
+    }
+
     public int bossFights;
     public int fails;
     public int boosts;
-    public bool enemiesPanel;
     public int enemiesHanded;
-    public readonly List<string> adBonuses = [];
+    public int adMoments;
     public int bestLevel;
     public int evolves;
-    public UpgradeRow damage = new(4, 5, 1, 1);
-    public UpgradeRow level = new(3, 6, 1, 1);
-    public UpgradeRow food = new(2, 2, 1, 1);
 
-    public bool isPaused { get; set; }
-
-    public void BossFight() => bossFights++;
-
-    public void Fail() => fails++;
-
-    public void Boost()
+    public Player? player
     {
-        boosts++;
-        player?.Toggle(true);
+        get => watched;
+        set
+        {
+            watched = value;
+            if (value is null)
+            {
+                return;
+            }
+
+            value.onBossMet.Add(() => bossFights++);
+            value.onEaten.Add(() => fails++);
+            value.onHatched.Add(() => Hatched(value));
+            value.onAdMoment.Add(() => adMoments++);
+            value.onLevel.Add(level => bestLevel = Math.Max(bestLevel, level));
+            value.onEvolved.Add(_ => evolves++);
+        }
     }
 
-    public void ShowEnemiesPanel(bool show) => enemiesPanel = show;
-
-    public void SetEnemies(IReadOnlyList<Enemy> enemies) => enemiesHanded = enemies.Count;
-
-    public void ShowAdBonus(string place) => adBonuses.Add(place);
-
-    public void ReportLevel(int value) => bestLevel = Math.Max(bestLevel, value);
-
-    public void ReportEvolve(int index) => evolves++;
-
-    public UpgradeRow GetUpgrade(UpgradeType type) => type switch
+    private void Hatched(Player hatched)
     {
-        UpgradeType.Damage => damage,
-        UpgradeType.Level => level,
-        _ => food,
-    };
+        if (World.current is { } world)
+        {
+            world.AddEnemies();
+            enemiesHanded = world.allEnemies.Count;
+        }
+
+        boosts++;
+        hatched.Toggle(true);
+    }
 }

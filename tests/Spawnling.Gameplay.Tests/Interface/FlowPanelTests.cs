@@ -1,26 +1,14 @@
+using Spawnling.Desktop;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 
 public sealed class FlowPanelTests
 {
-    [Theory]
-    [InlineData(30f, 4)]
-    [InlineData(-64f, 4)]
-    [InlineData(65f, 3)]
-    [InlineData(-100f, 3)]
-    [InlineData(149f, 3)]
-    [InlineData(150f, 2)]
-    [InlineData(-150f, 2)]
-    [InlineData(200f, 2)]
-    [InlineData(-200f, 2)]
-    public void TheSelectorsPlaceChoosesTheMultiplier(float x, int multiplier) => Assert.Equal(multiplier, Win.Multiplier(x));
-
     [Fact]
     public void TheTimerWaitsForTheFirstTapAndOnlyNewPressesCount()
     {
@@ -34,8 +22,8 @@ public sealed class FlowPanelTests
         // No interstitial breaks into the contest, even when one is due.
         MakeInterstitialDue(fixture);
         Assert.True(fight.isFighting);
-        ((IRunFlow)fixture.controller).ShowAdBonus("Enemy");
-        Assert.False(fixture.controller.adBonus!.isBusy);
+        fixture.controller.onAdMoment.Invoke("Enemy");
+        Assert.False(fixture.screens.adBonus!.isBusy);
 
         // Holding the press counts once; the bot of both characters asking again changes nothing.
         fixture.host.Press(new System.Numerics.Vector2(270f, 700f));
@@ -64,7 +52,7 @@ public sealed class FlowPanelTests
         fixture.TapScreen();
         Assert.True(fixture.RunUntil(() => !fight.canTap, 200));
         game.player!.level.Set(game.world!.boss!.level.value);
-        Assert.True(fixture.RunUntil(() => game.win!.isShown, 120), "equal levels did not win");
+        Assert.True(fixture.RunUntil(() => Screens.active!.win!.isShown, 120), "equal levels did not win");
         Assert.Equal(1, game.runsWon);
     }
 
@@ -77,7 +65,7 @@ public sealed class FlowPanelTests
         fixture.TapScreen();
         Assert.True(fixture.RunUntil(() => !fight.canTap, 200));
         game.world!.boss!.level.Set(100_000);
-        Assert.True(fixture.RunUntil(() => game.fail!.isShown, 300), "the boss did not eat the player");
+        Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isShown, 300), "the boss did not eat the player");
         Assert.False(game.isPaused, "the contest still holds the run");
         Assert.False(fight.isFighting);
     }
@@ -91,10 +79,10 @@ public sealed class FlowPanelTests
         for (var i = 1; i <= 2; i++)
         {
             game.player!.Kill();
-            Assert.True(fixture.RunUntil(() => game.fail!.isShown, 60));
-            Assert.False(fixture.Press(game.fail!.revive), "pressed before the buttons grew in");
-            Assert.True(fixture.PressWhenReady(() => game.fail.enabled ? game.fail.revive : null));
-            Assert.Equal(i, game.fail.revives);
+            Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isShown, 60));
+            Assert.False(fixture.Press(Screens.active!.fail!.revive), "pressed before the buttons grew in");
+            Assert.True(fixture.PressWhenReady(() => Screens.active!.fail.enabled ? Screens.active!.fail.revive : null));
+            Assert.Equal(i, Screens.active!.fail.revives);
             Assert.True(fixture.RunUntil(() => game.player!.enabled, 120), "the revived player was not switched on");
             Assert.True(game.lastIsFail);
         }
@@ -106,18 +94,44 @@ public sealed class FlowPanelTests
         var fixture = new GameFixture();
         var game = fixture.controller;
         Ad.on = false;
-        fixture.StartRun();
-        game.player!.Kill();
-        Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.no : null));
-        fixture.StartRun();
-        Assert.True(game.boost!.isShown);
+        OfferBoost(fixture);
         var level = game.player!.level.value;
         var offered = game.world!.boostLevel;
         Assert.True(offered > 0);
-        Assert.Equal("+" + offered, game.boost.valueLabel!.text);
-        Assert.True(fixture.PressWhenReady(() => game.boost.enabled ? game.boost.take : null));
+        Assert.Equal("+" + offered, Screens.active!.boost!.valueLabel!.text);
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.boost.enabled ? Screens.active!.boost.take : null));
         Assert.Equal(level + offered, game.player.level.value);
         Assert.True(fixture.RunUntil(() => game.player.enabled, 60));
+    }
+
+    [Fact]
+    public void TheRunIsHeldBehindTheSponsorVideoAndItsDoneCardUntilItCloses()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
+        OfferBoost(fixture);
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.boost!.enabled ? Screens.active!.boost.take : null));
+        Assert.True(fixture.RunUntil(() => sponsor.overlay.countdownEnded, 60 * 10), "the video never ended");
+
+        // The "Done" card stays up for a while: nothing of the run may move behind it.
+        var player = game.player!;
+        var level = player.level.value;
+        var stage = player.creature!.stage;
+        var failed = game.runsFailed;
+        var designs = fixture.events.Names(EventRecorder.designKind).Count;
+        fixture.RunFrames(60 * 20);
+        Assert.True(game.isPaused);
+        Assert.Equal(level, player.level.value);
+        Assert.Equal(stage, player.creature.stage);
+        Assert.True(player.alive);
+        Assert.Equal(failed, game.runsFailed);
+        Assert.Equal(designs, fixture.events.Names(EventRecorder.designKind).Count);
+
+        // Closed, the reward lands and the run goes on.
+        Assert.True(sponsor.CloseOverlay());
+        Assert.Equal(level + game.world!.boostLevel, player.level.value);
+        Assert.True(fixture.RunUntil(() => player.enabled && !game.isPaused, 120), "the run did not go on");
     }
 
     [Fact]
@@ -125,18 +139,18 @@ public sealed class FlowPanelTests
     {
         var fixture = new GameFixture();
         var game = fixture.controller;
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = (SponsorAdSdk)fixture.started.services!.sdk!;
         fixture.StartRun();
         MakeInterstitialDue(fixture);
         var money = Data.money;
         var bonus = game.world!.treasureMoney;
-        game.adBonus!.Show("Enemy");
-        game.adBonus.Show("Enemy");
+        Screens.active!.adBonus!.Show("Enemy");
+        Screens.active!.adBonus.Show("Enemy");
         Assert.True(game.isPaused);
         Assert.True(fixture.RunUntil(() => sponsor.overlay.isOpen, 120), "no interstitial came");
         Assert.True(fixture.RunUntil(() => sponsor.overlay.canClose, 60 * 10));
         sponsor.CloseOverlay();
-        Assert.True(fixture.RunUntil(() => !game.adBonus.isBusy, 180));
+        Assert.True(fixture.RunUntil(() => !Screens.active!.adBonus.isBusy, 180));
         Assert.Equal(money + bonus, Data.money);
         Assert.False(game.isPaused);
         Assert.True(game.player!.enabled);
@@ -147,15 +161,15 @@ public sealed class FlowPanelTests
     {
         var fixture = new GameFixture();
         var game = fixture.controller;
-        var sponsor = fixture.started.services!.sponsor;
+        var sponsor = (SponsorAdSdk)fixture.started.services!.sdk!;
         fixture.StartRun();
         MakeInterstitialDue(fixture);
         var money = Data.money;
         sponsor.failDisplayRate = 1f;
-        game.adBonus!.Show("Enemy");
-        Assert.True(game.adBonus.isBusy);
+        Screens.active!.adBonus!.Show("Enemy");
+        Assert.True(Screens.active!.adBonus.isBusy);
         Assert.True(game.isPaused);
-        Assert.True(fixture.RunUntil(() => !game.adBonus.isBusy, 240), "the panel stayed open");
+        Assert.True(fixture.RunUntil(() => !Screens.active!.adBonus.isBusy, 240), "the panel stayed open");
         Assert.Equal(money, Data.money);
         Assert.False(game.isPaused);
         Assert.True(game.player!.enabled);
@@ -178,6 +192,17 @@ public sealed class FlowPanelTests
         Assert.False(game.isPaused);
     }
 
+    // A run lost and retried: the next opens with the boost offer.
+    private static void OfferBoost(GameFixture fixture)
+    {
+        var game = fixture.controller;
+        fixture.StartRun();
+        game.player!.Kill();
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.fail!.enabled ? Screens.active!.fail.no : null));
+        fixture.StartRun();
+        Assert.True(Screens.active!.boost!.isShown);
+    }
+
     private static BossFight MeetBoss(GameFixture fixture, int playerLevel)
     {
         var game = fixture.controller;
@@ -191,8 +216,8 @@ public sealed class FlowPanelTests
         }
 
         game.player!.level.Set(playerLevel);
-        Assert.True(fixture.RunUntil(() => game.bossFight!.isFighting && game.bossFight.canTap && game.bossFight.enabled, 60 * 60), "the boss was never met");
-        return game.bossFight!;
+        Assert.True(fixture.RunUntil(() => Screens.active!.bossFight!.isFighting && Screens.active!.bossFight.canTap && Screens.active!.bossFight.enabled, 60 * 60), "the boss was never met");
+        return Screens.active!.bossFight!;
     }
 
     private static void MakeInterstitialDue(GameFixture fixture)

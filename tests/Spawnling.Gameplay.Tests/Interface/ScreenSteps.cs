@@ -1,9 +1,6 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -15,7 +12,7 @@ internal static class ScreenSteps
     public static void StartRun(GameFixture fixture)
     {
         Assert.True(fixture.WaitForLoad(), "the first world never loaded");
-        fixture.controller.upgrade?.ForceHide();
+        fixture.screens.upgrade?.ForceHide();
         fixture.controller.Play();
         Assert.True(fixture.WaitForHatch(), "the player never hatched");
         Assert.True(fixture.RunUntil(() => fixture.controller.player is { enabled: true }, 300), "the run never started");

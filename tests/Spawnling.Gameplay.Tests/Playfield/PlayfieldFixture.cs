@@ -4,8 +4,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Playfield;
 

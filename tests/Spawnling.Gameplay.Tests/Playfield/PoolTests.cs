@@ -2,10 +2,6 @@ using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
-using Spawnling.Gameplay.Tests.Services.Save;
-using Spawnling.Gameplay.Tests.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Playfield;
 

@@ -1,10 +1,8 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Playfield;
 

@@ -4,7 +4,6 @@ using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Content.Rigs;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Tests.Presentation;
@@ -118,18 +117,25 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void KeysSteerWhenNoPointerDrags()
+    public void KeysSteerWhenNoPointerDragsWithNoStickDrawnUntilTheNextPress()
     {
+        Assert.True(control.isStickDrawn);
         host.input.Hold(Key.D);
         host.input.Hold(Key.Up);
         host.RunFrames(1);
         Assert.Equal(1f, Control.direction.Length(), 4);
         Assert.True(Control.direction.X > 0f && Control.direction.Y > 0f);
+        Assert.False(control.isStickDrawn, "a ring was drawn for the keys");
 
         host.input.Lift(Key.D);
         host.input.Lift(Key.Up);
         host.RunFrames(1);
         Assert.Equal(Vector3.Zero, Control.direction);
+        Assert.False(control.isStickDrawn);
+
+        host.Press(middle);
+        host.RunFrames(1);
+        Assert.True(control.isStickDrawn, "a press did not bring the stick back");
     }
 
     [Fact]

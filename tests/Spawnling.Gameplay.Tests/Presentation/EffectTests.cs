@@ -3,7 +3,6 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Effects;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
 

@@ -4,7 +4,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
 
@@ -72,19 +71,36 @@ public sealed class ViewTests
         Assert.Equal(18f, view.cam!.fieldOfView);
     }
 
-    [Fact]
-    public void BossFightFramesTheBossFromCloser()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ABossContestStandsTheFightersSideBySideInsideTheWindow(int width, int height)
     {
-        var view = BuildRig(new Vector3(0f, 10f, -10f));
+        host.scene.screenWidth = width;
+        host.scene.screenHeight = height;
+        var view = BuildRig(new Vector3(0f, 53f, -53f));
+        view.cam!.transform.localRotation = Rotations.Euler(45f, 0f, 0f);
+        view.cam.fieldOfView = 20f;
+        var player = new GameObject("Player").transform;
+        view.SetTarget(player);
         var boss = new GameObject("Boss").transform;
-        boss.position = new Vector3(0f, 0f, 20f);
+        boss.position = new Vector3(0f, 0f, 4f);
         var done = false;
         view.BossFight(boss, 5f, 0.5f, () => done = true);
-        host.RunSeconds(0.6f);
+        host.RunSeconds(1.5f);
 
         Assert.True(done);
-        Assert.True(Vector3.Distance(new Vector3(0f, 7.5f, -1.5f), view.cam!.transform.localPosition) < 1e-3f);
-        Assert.True(view.transform.forward.Z > 0.99f);
+        var mine = view.cam.WorldToScreenPoint(player.position);
+        var theirs = view.cam.WorldToScreenPoint(boss.position);
+        Assert.True(MathF.Abs(mine.Y - theirs.Y) < 2f, $"the fighters stand one above the other: {mine} and {theirs}");
+        foreach (var at in new[] { mine, theirs })
+        {
+            Assert.InRange(at.X, width * 0.1f, width * 0.9f);
+            Assert.InRange(at.Y, height * 0.3f, height * 0.75f);
+        }
+
+        // The camera comes closer than in the run, never as close as to crop a fighter.
+        Assert.True(view.cam.transform.localPosition.Length() < new Vector3(0f, 53f, -53f).Length());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Spawnling.Gameplay.Balance;
-using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
@@ -73,21 +73,21 @@ public sealed class GoldenSaveTests : IDisposable
             Assert.True(fixture.WaitForLoad(), "the old save's world never loaded");
 
             // The upgrade screen shows world 6's state: its rows, the money, the seventh world.
-            var upgrade = game.upgrade!;
+            var upgrade = Screens.active!.upgrade!;
             Assert.True(upgrade.isShown);
             Assert.Equal("91", upgrade.level!.valueLabel!.text);
             Assert.Equal("88", upgrade.damage!.valueLabel!.text);
             Assert.Equal("88", upgrade.food!.valueLabel!.text);
             Assert.Equal("+2", upgrade.level.bonusLabel!.text);
-            Assert.Equal(MoneyText.Of(49002), game.hud!.moneyLabel!.text);
-            Assert.Contains("7", game.hud.worldIndex!.text, StringComparison.Ordinal);
+            Assert.Equal(MoneyText.Of(49002), Screens.active!.hud!.moneyLabel!.text);
+            Assert.Contains("7", Screens.active!.hud.worldIndex!.text, StringComparison.Ordinal);
             Assert.Equal(6, Data.world);
             Assert.Equal("beetle", game.player!.creature!.id);
 
             // This launch is on another day: the daily creature the old save had earned offers itself; close it.
-            Assert.True(fixture.RunUntil(() => game.dailyBonus!.isOpen, 120), "the daily bonus did not open");
-            Assert.True(fixture.PressWhenReady(() => game.dailyBonus!.close), "the daily bonus could not be closed");
-            Assert.True(fixture.RunUntil(() => !game.dailyBonus!.isShown, 120), "the daily bonus stayed");
+            Assert.True(fixture.RunUntil(() => Screens.active!.dailyBonus!.isOpen, 120), "the daily bonus did not open");
+            Assert.True(fixture.PressWhenReady(() => Screens.active!.dailyBonus!.close), "the daily bonus could not be closed");
+            Assert.True(fixture.RunUntil(() => !Screens.active!.dailyBonus!.isShown, 120), "the daily bonus stayed");
 
             // A run starts and ends: the creature is eaten, and Retry brings the same world back.
             var world = game.world!;
@@ -97,8 +97,8 @@ public sealed class GoldenSaveTests : IDisposable
                 enemy.level.Set(10_000_000);
             }
 
-            Assert.True(fixture.RunUntil(() => game.fail!.isOpen, 60 * 60), "the creature was never eaten");
-            Assert.True(fixture.PressWhenReady(() => game.fail!.enabled ? game.fail.no : null), "Retry could not be pressed");
+            Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isOpen, 60 * 60), "the creature was never eaten");
+            Assert.True(fixture.PressWhenReady(() => Screens.active!.fail!.enabled ? Screens.active!.fail.no : null), "Retry could not be pressed");
             Assert.True(fixture.RunUntil(() => game.world != world && !game.isLoading, 600), "Retry did not reload");
             Assert.Equal(1, game.runsStarted);
             Assert.Equal(1, game.runsFailed);

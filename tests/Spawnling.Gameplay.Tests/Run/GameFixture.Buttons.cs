@@ -48,8 +48,8 @@ internal sealed partial class GameFixture
     public Player StartRun()
     {
         Assert.True(WaitForLoad(), "the world never loaded");
-        Assert.True(PressWhenReady(() => controller.upgrade!.enabled ? controller.upgrade.play : null), "Play could not be pressed");
-        Assert.True(RunUntil(() => controller.player is { enabled: true } || controller.boost!.isOpen, 900), "the run never started");
+        Assert.True(PressWhenReady(() => screens.upgrade!.enabled ? screens.upgrade.play : null), "Play could not be pressed");
+        Assert.True(RunUntil(() => controller.player is { enabled: true } || screens.boost!.isOpen, 900), "the run never started");
         return controller.player!;
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Tracking;
 
@@ -19,7 +21,7 @@ internal sealed partial class GameFixture
     public GameFixture(int seed = 3, StartupParts parts = StartupParts.All, IKeyValueStore? store = null)
     {
         host = new HeadlessHost(seed, store: store).Enter();
-        started = GameStartup.Build(host.scene, new StartupOptions { parts = parts, eventSink = events });
+        started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { parts = parts, eventSink = events }));
     }
 
     public HeadlessHost host { get; }
@@ -41,6 +43,9 @@ internal sealed partial class GameFixture
     public void Drag(Vector2 from, Vector2 to, float seconds) => host.Drag(from, to, seconds);
 
     public void PressKey(Key key) => host.PressKey(key);
+
+    /// <summary>The panels over the run.</summary>
+    public Screens screens => started.screens ?? throw new InvalidOperationException("this fixture was built without the controller");
 
     /// <summary>The controller of the whole game.</summary>
     public Game controller => started.game ?? throw new InvalidOperationException("this fixture was built without the controller");

@@ -1,5 +1,8 @@
+using Spawnling.Desktop;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -7,6 +10,34 @@ namespace Spawnling.Gameplay.Tests.Run;
 
 public sealed class GameFlowTests
 {
+    /// <summary>
+    /// The run's states as a player meets them: the upgrade screen, the hatch, the waves released by
+    /// the run once the camera has drawn back (not by the camera's tween, which a reload kills), and
+    /// the fail; a retry loads again.
+    /// </summary>
+    [Fact]
+    public void ARunGoesThroughItsStatesAndTheRunReleasesTheWaves()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        var seen = new List<RunState>();
+        game.cycle.onChange.Add(seen.Add);
+        Assert.True(fixture.WaitForLoad());
+        Assert.Equal(RunState.Upgrades, game.cycle.state);
+
+        game.Play();
+        Assert.Equal(RunState.Hatching, game.cycle.state);
+        Assert.True(fixture.WaitForHatch());
+        Assert.Equal(RunState.Playing, game.cycle.state);
+        Assert.True(game.player!.isInGrace);
+
+        game.player.Kill();
+        Assert.Equal(RunState.Failed, game.cycle.state);
+        game.Retry();
+        Assert.Equal(RunState.Loading, game.cycle.state);
+        Assert.Equal([RunState.Loading, RunState.Upgrades, RunState.Hatching, RunState.Playing, RunState.Failed], seen.Distinct());
+    }
+
     [Fact]
     public void DaysAreCountedByChangesOfTheDayOfTheMonthSeenWhenAWorldIsBuilt()
     {
@@ -42,13 +73,13 @@ public sealed class GameFlowTests
         Data.world = from;
         Assert.True(fixture.WaitForLoad());
         var ad = fixture.started.services!.ad;
-        Assert.True(fixture.RunUntil(() => fixture.started.services.sponsor.IsInterstitialReady(), 600));
+        Assert.True(fixture.RunUntil(() => ((SponsorAdSdk)fixture.started.services.sdk!).IsInterstitialReady(), 600));
         ad.interstitialTimer = ad.interstitialInterval;
         var old = game.world;
         game.Load(1);
         Assert.True(fixture.RunUntil(() => game.world != old && game.world is not null, 120));
         Assert.Equal(from + 1, Data.world);
-        Assert.Equal(announced, game.adBonus!.isBusy);
+        Assert.Equal(announced, Screens.active!.adBonus!.isBusy);
     }
 
     [Fact]
@@ -59,7 +90,7 @@ public sealed class GameFlowTests
         Data.world = count + 1;
         Assert.True(fixture.WaitForLoad());
         Assert.Equal(WorldTemplates.main[1].prototype.biom, fixture.controller.world!.biom);
-        Assert.Equal("World " + (count + 2), fixture.controller.hud!.worldIndex!.text);
+        Assert.Equal("World " + (count + 2), fixture.screens.hud!.worldIndex!.text);
     }
 
     [Fact]
@@ -71,13 +102,13 @@ public sealed class GameFlowTests
         Assert.True(fixture.WaitForLoad());
         game.BonusWorld();
         Assert.True(fixture.RunUntil(() => game.world is { isBonus: true } && game.player is { enabled: true }, 900), "the bonus run never started");
-        Assert.False(game.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
+        Assert.False(Screens.active!.upgrade!.isShown, "the upgrade screen stayed over the bonus world");
         Assert.Equal(1, Data.bonusWorld);
-        Assert.Equal("Bonus 1", game.hud!.worldIndex!.text);
+        Assert.Equal("Bonus 1", Screens.active!.hud!.worldIndex!.text);
         Assert.Equal(1, game.runsStarted);
 
         var bonus = game.world;
-        game.Next();
+        Screens.active!.Next();
         Assert.True(fixture.RunUntil(() => game.world != bonus && game.world is not null, 120));
         Assert.False(game.world!.isBonus);
         Assert.Equal(3, Data.world);
@@ -97,11 +128,12 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         Assert.Equal("<sprite=0>300", info.moneyLabel!.text);
-        info.AddMoney(-50, true);
-        info.AddMoney(20, true);
-        info.AddMoney(0, true);
+        var purse = PlayerProgress.current.purse;
+        Assert.True(purse.Spend(50));
+        purse.Earn(20);
+        purse.Earn(0);
         Assert.Equal((270, 320, 50), (Data.money, Data.moneyEarn, Data.moneySpend));
         Assert.Equal("<sprite=0>270", info.moneyLabel.text);
     }
@@ -111,7 +143,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         var enemies = fixture.controller.world!.allEnemies;
         Assert.True(enemies.Count >= 2);
 
@@ -141,7 +173,7 @@ public sealed class GameFlowTests
     {
         var fixture = new GameFixture();
         fixture.StartRun();
-        var info = fixture.controller.hud!;
+        var info = fixture.screens.hud!;
         var first = fixture.controller.world!.allEnemies[0];
         first.Kill();
         Assert.Equal(info.dead, info.enemyUIs[0].panel.color);
@@ -157,7 +189,7 @@ public sealed class GameFlowTests
         game.Pause();
         var enemy = game.world!.allEnemies[0];
         enemy.transform.position = player.transform.position + new System.Numerics.Vector3(200f, 0f, 0f);
-        var mark = game.hud!.enemyUIs[0].mark!;
+        var mark = Screens.active!.hud!.enemyUIs[0].mark!;
         mark.Show(enemy);
         foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -30,19 +29,24 @@ public sealed class RunJourneyTests
         fixture.RunFrames(2);
         Assert.True(player.transform.position.X - before.X > 2f, "moved " + (player.transform.position - before));
 
-        // An enemy far stronger than the creature chases it down: the fail panel opens.
+        // The first world's first wave keeps its distance; past it, an enemy far stronger than the creature chases it down: the fail panel opens.
         var world = game.world!;
         foreach (var enemy in world.allEnemies)
         {
+            if (enemy.wave == 0)
+            {
+                enemy.Kill();
+            }
+
             enemy.level.Set(10_000);
         }
 
-        Assert.True(fixture.RunUntil(() => game.fail!.isOpen, 60 * 60), "the creature was never eaten");
+        Assert.True(fixture.RunUntil(() => Screens.active!.fail!.isOpen, 60 * 60), "the creature was never eaten");
         Assert.Equal(1, game.runsFailed);
 
         // Presses in the first second after the panel grew are ignored; Retry reloads the same world with the egg waiting.
-        Assert.False(game.fail!.enabled);
-        Assert.True(fixture.PressWhenReady(() => game.fail.enabled ? game.fail.no : null), "Retry could not be pressed");
+        Assert.False(Screens.active!.fail!.enabled);
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.fail.enabled ? Screens.active!.fail.no : null), "Retry could not be pressed");
         Assert.True(fixture.RunUntil(() => game.world != world, 120), "Retry did not reload");
         Assert.Equal(0, Data.world);
         Assert.True(game.player!.currentEgg!.gameObject.activeInHierarchy, "no egg after Retry");
@@ -50,9 +54,9 @@ public sealed class RunJourneyTests
         // The run after a fail opens with the boost offer; "No, thanks" lets it go on.
         Ad.on = false;
         fixture.StartRun();
-        Assert.True(game.boost!.isShown, "no boost offer after a fail");
+        Assert.True(Screens.active!.boost!.isShown, "no boost offer after a fail");
         Assert.True(game.isPaused);
-        Assert.True(fixture.PressWhenReady(() => game.boost.enabled ? game.boost.no : null), "No could not be pressed");
+        Assert.True(fixture.PressWhenReady(() => Screens.active!.boost.enabled ? Screens.active!.boost.no : null), "No could not be pressed");
         Assert.True(fixture.RunUntil(() => game.player is { enabled: true }, 120), "the run did not go on after the offer");
         Assert.False(game.isPaused);
 
@@ -67,19 +71,19 @@ public sealed class RunJourneyTests
         }
 
         game.player!.level.Set(500);
-        Assert.True(fixture.RunUntil(() => game.bossFight!.isFighting, 60 * 60), "the boss was never met");
-        Assert.True(fixture.RunUntil(() => game.bossFight!.canTap && game.bossFight.enabled, 120), "taps never counted");
+        Assert.True(fixture.RunUntil(() => Screens.active!.bossFight!.isFighting, 60 * 60), "the boss was never met");
+        Assert.True(fixture.RunUntil(() => Screens.active!.bossFight!.canTap && Screens.active!.bossFight.enabled, 120), "taps never counted");
         for (var i = 0; i < 10; i++)
         {
             fixture.TapScreen();
             fixture.PressSpace();
         }
 
-        Assert.Equal(20, game.bossFight!.taps);
-        Assert.True(fixture.RunUntil(() => game.win!.isOpen && game.win.enabled, 60 * 10), "the contest was not won");
+        Assert.Equal(20, Screens.active!.bossFight!.taps);
+        Assert.True(fixture.RunUntil(() => Screens.active!.win!.isOpen && Screens.active!.win.enabled, 60 * 10), "the contest was not won");
 
         // The level counted into money; More stops the selector and (advertising off) multiplies at once.
-        var win = game.win!;
+        var win = Screens.active!.win!;
         var level = win.rewardMoney;
         Assert.True(level > 0);
         var moneyBefore = Data.money;
@@ -93,7 +97,7 @@ public sealed class RunJourneyTests
         Assert.True(fixture.RunUntil(() => game.world != world && !game.isLoading, 300), "Next did not load the next world");
         fixture.RunFrames(300);
         Assert.Equal(1, Data.world);
-        Assert.Equal(moneyBefore + (level * Win.Multiplier(x)), Data.money);
+        Assert.Equal(moneyBefore + (level * WinReward.Multiplier(x)), Data.money);
         Assert.Equal(1, game.runsWon);
     }
 }

@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
@@ -137,6 +135,7 @@ public sealed class AnalyticsTests
         events.rewardedVideoOpened.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo, 0.5));
         events.rewardedVideoClicked.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
         events.rewardedVideoRewarded.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
+        events.rewardedVideoClosed.Invoke(FakeAdSdk.Info(AdUnit.RewardedVideo));
         fixture.ad.ShowInterstitial("Enemy", null);
         events.interstitialOpened.Invoke(FakeAdSdk.Info(AdUnit.Interstitial));
         events.interstitialShowSucceeded.Invoke(FakeAdSdk.Info(AdUnit.Interstitial, null));

@@ -1,8 +1,9 @@
 using System.Text.Json;
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Services;
 
@@ -24,7 +25,7 @@ public sealed class EventsFileTests : IDisposable
     public void EveryEventIsOneJsonLineWrittenAsItHappens()
     {
         var host = new HeadlessHost().Enter();
-        using (var services = PermanentServices.Create(host.scene, new ServiceOptions(), directory))
+        using (var services = PermanentServices.Create(host.scene, new ServiceOptions(), directory, SponsorAdSdk.Create))
         {
             host.RunFrames(2);
             var lines = ReadShared();
@@ -40,7 +41,7 @@ public sealed class EventsFileTests : IDisposable
         // A line cut short by a crash neither breaks the next run's first line nor the table.
         File.AppendAllText(file, "{\"time\":\"2026-03-14T12:00:00Z\",\"serv");
         var next = new HeadlessHost().Enter();
-        using (PermanentServices.Create(next.scene, new ServiceOptions(), directory))
+        using (PermanentServices.Create(next.scene, new ServiceOptions(), directory, SponsorAdSdk.Create))
         {
             next.RunFrames(1);
         }
@@ -101,7 +102,7 @@ public sealed class EventsFileTests : IDisposable
         File.WriteAllText(blocker, "a file where the directory should be");
 
         var host = new HeadlessHost().Enter();
-        using var services = PermanentServices.Create(host.scene, new ServiceOptions { adsCloseByThemselves = true }, blocker);
+        using var services = PermanentServices.Create(host.scene, new ServiceOptions { adsCloseByThemselves = true }, blocker, SponsorAdSdk.Create);
         host.RunSeconds(3f);
         services.ad.ShowRewarded("More", null);
         host.RunSeconds(7f);

@@ -1,7 +1,5 @@
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;

@@ -1,8 +1,8 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Sponsor;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Services;
 
@@ -14,7 +14,7 @@ public sealed class SponsorAdSdkTests
     private PermanentServices Start(ServiceOptions options)
     {
         host.Enter();
-        var services = PermanentServices.Create(host.scene, options, sink);
+        var services = PermanentServices.Create(host.scene, options, sink, SponsorAdSdk.Create);
         host.RunSeconds(1.5f);
         return services;
     }
@@ -30,20 +30,22 @@ public sealed class SponsorAdSdkTests
         host.RunFrames(2);
 
         Application.NotifyPause(host.scene, true);
-        Assert.True(services.sponsor.isPaused);
+        Assert.True(((SponsorAdSdk)services.sdk!).isPaused);
         host.RunSeconds(3f);
         Assert.Equal(0, rewards);
 
         Application.NotifyPause(host.scene, false);
         host.RunSeconds(2.5f);
+        Assert.True(((SponsorAdSdk)services.sdk!).overlay.countdownEnded);
+        Assert.True(((SponsorAdSdk)services.sdk!).CloseOverlay());
         Assert.Equal(1, rewards);
     }
 
     [Fact]
-    public void ARewardedVideoRewardsOnlyWhenItsCountdownEnds()
+    public void ARewardedVideoEarnsItsRewardWhenItsCountdownEndsAndHandsItOverWhenClosed()
     {
         var services = Start(new ServiceOptions { adsDuration = 3f });
-        var sponsor = services.sponsor;
+        var sponsor = ((SponsorAdSdk)services.sdk!);
         Assert.True(sponsor.isInitialized);
         Assert.True(sponsor.IsRewardedVideoAvailable());
 
@@ -51,18 +53,24 @@ public sealed class SponsorAdSdkTests
         services.ad.ShowRewarded("More", () => rewards++);
         host.RunFrames(2);
         Assert.True(sponsor.overlay.isOpen);
-        Assert.True(services.sponsor.GetComponent<SponsorOverlayView>()!.overlay.enabled);
+        Assert.True(((SponsorAdSdk)services.sdk!).GetComponent<SponsorOverlayView>()!.overlay.enabled);
         Assert.Equal(1, Ad.rewardedCount);
         host.RunSeconds(2.5f);
         Assert.Equal(0, rewards);
-        Assert.Equal("1", services.sponsor.GetComponent<SponsorOverlayView>()!.countdownLabel.text);
+        Assert.Equal("1", ((SponsorAdSdk)services.sdk!).GetComponent<SponsorOverlayView>()!.countdownLabel.text);
 
+        // Earned, but nothing happens behind the "Done" card until it is closed.
         host.RunSeconds(0.6f);
-        Assert.Equal(1, rewards);
+        Assert.True(sponsor.overlay.countdownEnded);
+        Assert.True(services.ad.isCovering);
+        host.RunSeconds(5f);
+        Assert.Equal(0, rewards);
         Assert.True(sponsor.overlay.isOpen);
         Assert.True(sponsor.CloseOverlay());
+        Assert.Equal(1, rewards);
+        Assert.False(services.ad.isCovering);
         host.RunFrames(1);
-        Assert.False(services.sponsor.GetComponent<SponsorOverlayView>()!.overlay.enabled);
+        Assert.False(((SponsorAdSdk)services.sdk!).GetComponent<SponsorOverlayView>()!.overlay.enabled);
 
         // A video closed early earns nothing.
         host.RunSeconds(1.5f);
@@ -79,20 +87,20 @@ public sealed class SponsorAdSdkTests
     public void HeadlessOverlaysCloseByThemselvesAfterTheirDuration()
     {
         var services = Start(new ServiceOptions { adsDuration = 2f, adsCloseByThemselves = true });
-        Assert.True(services.sponsor.IsInterstitialReady());
-        Assert.Equal(SponsorBannerState.Shown, services.sponsor.bannerState);
+        Assert.True(((SponsorAdSdk)services.sdk!).IsInterstitialReady());
+        Assert.Equal(SponsorBannerState.Shown, ((SponsorAdSdk)services.sdk!).bannerState);
 
         var closes = 0;
         services.ad.ShowInterstitial("Win", () => closes++);
         host.RunFrames(2);
-        Assert.False(services.sponsor.CloseOverlay());
+        Assert.False(((SponsorAdSdk)services.sdk!).CloseOverlay());
         host.RunSeconds(2f);
         Assert.Equal(1, closes);
-        Assert.False(services.sponsor.overlay.isOpen);
+        Assert.False(((SponsorAdSdk)services.sdk!).overlay.isOpen);
         Assert.True(Designed("Ad:Show:Interstitial:World000"));
         Assert.True(Designed("Ad:Paid:Interstitial:World000"));
         host.RunSeconds(1.1f);
-        Assert.True(services.sponsor.IsInterstitialReady());
+        Assert.True(((SponsorAdSdk)services.sdk!).IsInterstitialReady());
     }
 
     [Fact]
@@ -100,9 +108,9 @@ public sealed class SponsorAdSdkTests
     {
         var services = Start(new ServiceOptions { adsFill = 0f });
         host.RunSeconds(2f);
-        Assert.False(services.sponsor.IsRewardedVideoAvailable());
-        Assert.False(services.sponsor.IsInterstitialReady());
-        Assert.NotEqual(SponsorBannerState.Shown, services.sponsor.bannerState);
+        Assert.False(((SponsorAdSdk)services.sdk!).IsRewardedVideoAvailable());
+        Assert.False(((SponsorAdSdk)services.sdk!).IsInterstitialReady());
+        Assert.NotEqual(SponsorBannerState.Shown, ((SponsorAdSdk)services.sdk!).bannerState);
         Assert.True(sink.Names(EventRecorder.designKind).FindAll(n => n == "Ad:FailLoad::World000").Count >= 2);
     }
 

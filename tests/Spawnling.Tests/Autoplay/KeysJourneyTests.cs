@@ -1,9 +1,9 @@
 using System.Numerics;
 using Spawnling.Autoplay;
+using Spawnling.Desktop;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -16,7 +16,8 @@ public sealed class KeysJourneyTests
 
     /// <summary>
     /// From launch to the second world with the keyboard only: Enter on each panel's focused
-    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest.
+    /// button, the arrow keys steering (the way a sensible player would), Space in the boss contest,
+    /// a sponsor's video watched to its end.
     /// The pointer is never touched.
     /// </summary>
     [Theory]
@@ -28,6 +29,7 @@ public sealed class KeysJourneyTests
         var game = fixture.controller;
         var keys = fixture.scene.FindObjectOfType<PanelKeys>(true)!;
         var input = fixture.host.input;
+        var sponsor = ((SponsorAdSdk)fixture.started.services!.sdk!);
         var presses = 0;
         var fought = false;
         var won = false;
@@ -37,17 +39,18 @@ public sealed class KeysJourneyTests
             {
                 var frame = fixture.host.frameCount;
                 pointerUsed |= input.primaryDown || input.primaryHeld;
-                fought |= game.bossFight is { isFighting: true };
-                won |= game.win is { isShown: true };
+                fought |= Screens.active!.bossFight is { isFighting: true };
+                won |= Screens.active!.win is { isShown: true };
                 var steering = keys.currentScope is null && game.player is { enabled: true } player && game.world is { } world
                     ? Steering.Steer(world, player, Vector2.UnitY)
                     : Vector2.Zero;
                 Hold(input, steering);
-                if (game.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
+                if (Screens.active!.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)
                 {
                     input.Tap(Key.Space);
                 }
-                else if (keys.currentScope is not null && frame % 20 == 0)
+                // A sponsor's video is watched to its end: Enter on it would skip it.
+                else if (keys.currentScope is not null && frame % 20 == 0 && !sponsor.overlay.closingForfeitsReward)
                 {
                     input.Tap(Key.Enter);
                     presses++;

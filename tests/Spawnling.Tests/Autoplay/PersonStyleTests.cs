@@ -1,5 +1,6 @@
 using Spawnling.Autoplay;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Tests.Autoplay;
 
@@ -48,7 +49,7 @@ public sealed class PersonStyleTests
                 var x = -Win.swing + 2f * Win.swing * (0.5f - 0.5f * MathF.Cos(MathF.PI * eased));
                 if (person.StopsNeedle(x, t))
                 {
-                    zones[Math.Abs(Win.Zone(x))]++;
+                    zones[Math.Abs(WinReward.Zone(x))]++;
                     break;
                 }
             }

@@ -2,7 +2,6 @@ using Spawnling.Autoplay;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Replay;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Tests.Run;

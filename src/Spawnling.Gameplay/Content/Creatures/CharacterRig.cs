@@ -60,22 +60,50 @@ public static class CharacterRig
         level.lesser = lesser;
         level.greater = greater;
 
+        // Sized for a 540 × 960 window at the run's authored camera distance: the caption is 15 px high there.
         var back = badge.AddComponent<SpriteRenderer>();
-        back.size = new Vector2(1f, 0.84f);
+        back.size = new Vector2(1.6f, 1.22f);
         back.cornerRadius = 0.4f;
         back.color = team == Team.Player ? own : greater;
         level.back = back;
+        level.lesserCorner = 0.5f;
+        level.greaterCorner = 0.18f;
 
-        level.valueLabel = Text(badge.transform, "Value", new Vector3(0f, -0.1f, 0f), 0.46f, 2);
-        level.label = Text(badge.transform, "Caption", new Vector3(0f, 0.24f, 0f), 0.2f, 2);
+        level.valueLabel = Text(badge.transform, "Value", new Vector3(0f, -0.16f, 0f), 0.6f, 2);
+        level.label = Text(badge.transform, "Caption", new Vector3(0f, 0.33f, 0f), 0.42f, 2);
         level.label.color = new Color(1f, 1f, 1f, 0.92f);
+        level.isOwn = team == Team.Player;
+        if (team != Team.Player)
+        {
+            level.warning = Warning(badge.transform);
+            level.warningDisc = level.warning.GetComponent<SpriteRenderer>();
+            level.warningMark = level.warning.GetComponentInChildren<TextMesh>();
+        }
 
-        var delta = Text(badge.transform, "Delta", new Vector3(0.75f, 0.35f, 0f), 0.34f, 3);
+        var delta = Text(badge.transform, "Delta", new Vector3(1f, 0.45f, 0f), 0.4f, 3);
         delta.alignment = TextMeshAlignment.Left;
         var deltaText = delta.gameObject.AddComponent<DeltaText>();
         deltaText.label = delta;
         level.deltaLabel = deltaText;
         return level;
+    }
+
+    // A white disc with a dark "!" on the plate's top right corner.
+    private static GameObject Warning(Transform badge)
+    {
+        var tag = new GameObject("Warning");
+        tag.transform.SetParent(badge, false);
+        tag.transform.localPosition = new Vector3(0.74f, 0.55f, 0f);
+        var disc = tag.AddComponent<SpriteRenderer>();
+        disc.shape = SpriteShape.Circle;
+        disc.size = new Vector2(0.5f, 0.5f);
+        disc.color = Color.white;
+        disc.sortingOrder = 3;
+        var mark = Text(tag.transform, "Mark", new Vector3(0f, -0.02f, 0f), 0.4f, 4);
+        mark.text = "!";
+        mark.color = new Color(0.75f, 0.2f, 0.05f);
+        mark.outlineWidth = 0f;
+        return tag;
     }
 
     private static TextMesh Text(Transform parent, string name, Vector3 at, float size, int order)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Content.Rigs;

@@ -1,15 +1,19 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Effects;
+using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Content.Rigs;
+using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services.Translation;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Content.Startup;
 
@@ -31,7 +35,7 @@ public static class GameStartup
         var parts = options.parts;
         if (parts.HasFlag(StartupParts.Effects))
         {
-            EffectLibrary.Build(scene);
+            EffectLibrary.Build(scene).haptics = options.haptics;
         }
 
         Control? control = null;
@@ -52,22 +56,37 @@ public static class GameStartup
         {
             // Without a folder the events are kept in memory rather than written wherever the game was started.
             services = options.dataDirectory is { } folder && options.eventSink is null
-                ? PermanentServices.Create(scene, options.services, folder)
-                : PermanentServices.Create(scene, options.services, options.eventSink ?? new MemoryEventSink());
+                ? PermanentServices.Create(scene, options.services, folder, options.adSdk)
+                : PermanentServices.Create(scene, options.services, options.eventSink ?? new MemoryEventSink(), options.adSdk);
         }
 
         Game? game = null;
+        Screens? screens = null;
         if (parts.HasFlag(StartupParts.Controller))
         {
             // The controller and its panels wake together once everything they are given is set.
             scene.BeginBuild();
             game = new GameObject(scene, "Game").AddComponent<Game>();
-            GameLayout.Build(scene, game);
+            game.worldTemplates = WorldTemplates.main;
+            game.dailyWorldTemplates = WorldTemplates.bonus;
+            game.creatureTemplates = CreatureCatalog.Load();
+            game.playerTemplate = FighterTemplates.player;
+            game.onWorldBuilt.Add(world => ApplySky(scene, world));
+            screens = GameLayout.Build(scene, game, static name => CharacterRig.Build<Character>(name, Team.Player), options.storeReview);
             scene.EndBuild();
         }
 
         new GameObject(scene, "Localization").AddComponent<Localization>();
-        return new StartedGame { game = game, view = view, control = control, services = services };
+        return new StartedGame { game = game, screens = screens, view = view, control = control, services = services };
+    }
+
+    // Each world brings its own sky and fog.
+    private static void ApplySky(Scene scene, World world)
+    {
+        if (View.active?.cam is { } camera)
+        {
+            BiomeSky.Apply(RenderRegistry.Of(scene).settings, camera, world.biom);
+        }
     }
 
     // Warm, high and a little behind the camera, so the creatures' shadows fall towards the viewer's right.

@@ -1,7 +1,7 @@
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Content.Startup;
 
@@ -9,6 +9,9 @@ namespace Spawnling.Gameplay.Content.Startup;
 public sealed class StartedGame : IDisposable
 {
     public Game? game { get; init; }
+
+    /// <summary>The panels over the run, made with the controller.</summary>
+    public Screens? screens { get; init; }
 
     public View? view { get; init; }
 

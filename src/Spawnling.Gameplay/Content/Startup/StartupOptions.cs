@@ -1,6 +1,10 @@
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
+using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Content.Startup;
 
@@ -19,4 +23,13 @@ public sealed record StartupOptions
 
     /// <summary>Receives the recorded events instead of a file (tests pass a memory sink).</summary>
     public IEventSink? eventSink { get; init; }
+
+    /// <summary>Makes the advertising SDK in the scene; without one no ad is ever available. The desktop gives its sponsor overlay.</summary>
+    public Func<Scene, ServiceOptions, IAdSdk>? adSdk { get; init; }
+
+    /// <summary>The device's pulses; without them the effects pulse nothing.</summary>
+    public IHaptics? haptics { get; init; }
+
+    /// <summary>Makes the store's review prompt over the rating card; without one rating asks nothing of a store.</summary>
+    public Func<RateCard, IStoreReview>? storeReview { get; init; }
 }

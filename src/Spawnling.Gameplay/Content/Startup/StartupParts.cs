@@ -1,7 +1,3 @@
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
-
 namespace Spawnling.Gameplay.Content.Startup;
 
 /// <summary>The permanent parts of the game a start-up makes; a showcase names the few it needs.</summary>

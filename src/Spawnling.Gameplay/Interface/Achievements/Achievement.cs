@@ -3,8 +3,6 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -63,7 +61,7 @@ public sealed class Achievement : Panel
     /// <summary>Counts the unlocked creatures into their task.</summary>
     public void CheckCreatures()
     {
-        var creatures = Game.active?.collection?.creatures;
+        var creatures = Screens.active?.collection?.creatures;
         if (newSkin is null || creatures is null)
         {
             return;
@@ -136,7 +134,7 @@ public sealed class Achievement : Panel
             task.UpdateButtons();
 
             // A reward left to collect from an earlier session shows the badge at the first upgrade screen.
-            if (task.canReward && Game.active?.upgrade is { } upgrade)
+            if (task.canReward && Screens.active?.upgrade is { } upgrade)
             {
                 upgrade.isAchievShow = true;
             }

@@ -19,12 +19,11 @@ public static class AchievementLayout
         PanelKit.Backdrop(canvas.transform);
         var card = PanelKit.Card(canvas.transform, "Body", new Vector2(960f, Achievement.minHeight), Vector2.Zero);
         var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Achievement>(), canvas, card.rectTransform);
-        var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.orange, new Vector2(960f, 150f), Vector2.Zero);
-        banner.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(960f, 150f), Vector2.Zero);
-        banner.raycastTarget = false;
-        CollectionKit.Title(banner.transform, "Achievements", new Vector2(0f, 4f), 760f);
+        CollectionKit.Header(card.transform, "Achievements", UiPalette.orange, 960f, 150f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-16f, -16f));
         panel.close.onClick.Add(panel.Hide);
+        panel.mainButton = panel.close;
+        panel.backButton = panel.close;
 
         var slots = new RectTransform[7];
         for (var i = 0; i < slots.Length; i++)
@@ -51,8 +50,7 @@ public static class AchievementLayout
         face.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(rowWidth, 180f), new Vector2(0f, firstSlot));
         face.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         var task = face.gameObject.AddComponent<TaskBar>();
-        task.values = ladder.values;
-        task.rewards = ladder.rewards;
+        task.key = ladder.name;
 
         var title = PanelKit.Label(face.transform, "Title", ladder.title, 46f, UiPalette.darkText, new Vector2(560f, 70f), new Vector2(-150f, 40f));
         title.alignment = TextAlignment.Left;

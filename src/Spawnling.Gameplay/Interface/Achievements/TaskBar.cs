@@ -3,21 +3,21 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// One achievement task: a count that climbs a ladder of thresholds, each stage paying its
-/// reward, plain or tripled after a rewarded view. Its state lives in the store under the row's
-/// name. A stage is recorded as paid together with the payment, so a game closed mid-collection
-/// neither loses the task nor pays it twice. The component's enabled flag is the gate of the
+/// One achievement task's row: the player's task of its key, a count that climbs a ladder of
+/// thresholds, each stage paying its reward, plain or tripled after a rewarded view. The task
+/// records a stage as paid together with the payment, so a game closed mid-collection neither
+/// loses the task nor pays it twice. The component's enabled flag is the gate of the
 /// advertisement button.
 /// </summary>
 public sealed class TaskBar : Behaviour
@@ -46,11 +46,8 @@ public sealed class TaskBar : Behaviour
     /// <summary>Flies to the purse after the plain reward.</summary>
     public RectTransform? coin;
 
-    /// <summary>The ascending thresholds of the stages.</summary>
-    public int[] values = [1];
-
-    /// <summary>The money of each stage.</summary>
-    public int[] rewards = [0];
+    /// <summary>The task this row shows: its key among the player's tasks.</summary>
+    public string key = "";
 
     private bool collecting;
     private Vector3 deltaHome;
@@ -68,58 +65,62 @@ public sealed class TaskBar : Behaviour
     /// <summary>A reward has been paid.</summary>
     public Callback<TaskBar> onCollect { get; } = new();
 
-    /// <summary>The count; never goes down, capped at the last threshold.</summary>
-    public int value { get => Data.Get(name + "value", 0); set => Data.Set(name + "value", value); }
+    /// <summary>The player's task this row shows; none while the row has no key.</summary>
+    public TaskProgress? task => PlayerProgress.current.tasks.Find(key);
+
+    /// <summary>The ascending thresholds of the stages (a tuning tool may swap them for this session).</summary>
+    public int[] values
+    {
+        get => Task().steps.values;
+        set => Task().steps = Task().steps with { values = value };
+    }
+
+    /// <summary>The money of each stage.</summary>
+    public int[] rewards
+    {
+        get => Task().steps.rewards;
+        set => Task().steps = Task().steps with { rewards = value };
+    }
+
+    /// <summary>The count; never goes down through <see cref="SetValue"/>, capped at the last threshold.</summary>
+    public int value { get => Task().value; set => Task().value = value; }
 
     /// <summary>The current threshold.</summary>
-    public int max { get => Data.Get(name + "max", 0); set => Data.Set(name + "max", value); }
+    public int max => Task().max;
 
     /// <summary>The current stage.</summary>
-    public int index { get => Math.Clamp(Data.Get(name + "index", 0), 0, values.Length - 1); set => Data.Set(name + "index", value); }
+    public int index => Task().index;
 
     /// <summary>The current stage's reward has been paid.</summary>
-    public bool isGiven { get => Data.Get(name + "isGiven", false); set => Data.Set(name + "isGiven", value); }
+    public bool isGiven => Task().isGiven;
 
-    public bool canReward => value >= max && !isGiven;
+    public bool canReward => Task().canReward;
 
     /// <summary>The count has reached the last threshold.</summary>
-    public bool isOnLastStage => max == values[^1] && value == max;
+    public bool isOnLastStage => Task().isOnLastStage;
 
     /// <summary>Nothing is left to collect: the last stage is reached and paid.</summary>
-    public bool isFinished => isOnLastStage && isGiven;
+    public bool isFinished => Task().isFinished;
 
     /// <summary>A reward is being paid out (its flight is under way).</summary>
     public bool isCollecting => collecting;
 
     /// <summary>The current stage's reward.</summary>
-    public int reward => rewards[Math.Min(index, rewards.Length - 1)];
+    public int reward => Task().reward;
 
-    private int previous => index > 0 ? values[index - 1] : 0;
+    private int previous => Task().previous;
 
     public void AddValue(int delta) => SetValue(value + delta);
 
     /// <summary>The one way progress enters a task; a collectable stage shows the upgrade screen's badge.</summary>
     public void SetValue(int next)
     {
-        // The threshold comes from the stage, whoever counts first (a row asked before its own set-up ran reads no stale 0).
-        var threshold = values[index];
-        if (max != threshold)
-        {
-            max = threshold;
-        }
-
-        next = Math.Min(next, values[^1]);
-        if (next > value)
-        {
-            value = next;
-        }
-
-        if (!canReward)
+        if (!Task().SetValue(next))
         {
             return;
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is null)
         {
             return;
@@ -163,7 +164,7 @@ public sealed class TaskBar : Behaviour
             return false;
         }
 
-        isGiven = false;
+        Task().Rearm();
         UpdateValues();
         UpdateButtons();
         return true;
@@ -215,13 +216,14 @@ public sealed class TaskBar : Behaviour
     /// <summary>Refreshes the threshold from the stage, the count label and the reward texts.</summary>
     public void UpdateValues()
     {
-        var threshold = values[index];
-        max = threshold;
-        var stageReward = reward;
+        var state = Task();
+        state.SyncThreshold();
+        var threshold = state.threshold;
+        var stageReward = state.reward;
         SetText(valueLabel, NumberText.Fraction(Math.Min(value, threshold), threshold));
         SetText(amount, ScreenText.Money(stageReward));
         SetText(moneyAmount, NumberText.Of(stageReward));
-        SetText(rvAmount, ScreenText.Money(3 * stageReward));
+        SetText(rvAmount, ScreenText.Money(TaskBalance.rewardedFactor * stageReward));
     }
 
     /// <summary>The collect buttons while the stage can be collected, the reward text otherwise.</summary>
@@ -237,8 +239,13 @@ public sealed class TaskBar : Behaviour
 
     protected override void Awake()
     {
-        UpdateValues();
-        UpdateButtons();
+        // A row is given its task after it wakes; the achievements panel refreshes it then.
+        if (task is not null)
+        {
+            UpdateValues();
+            UpdateButtons();
+        }
+
         if (coin is not null)
         {
             coinHome = coin.transform.localPosition;
@@ -269,7 +276,7 @@ public sealed class TaskBar : Behaviour
         if (deltaText is not null)
         {
             var t = deltaText.transform;
-            deltaText.text = NumberText.Signed(3 * reward);
+            deltaText.text = NumberText.Signed(TaskBalance.rewardedFactor * reward);
             deltaText.gameObject.SetActive(true);
             t.localPosition = deltaHome;
             t.localScale = Vector3.Zero;
@@ -306,7 +313,7 @@ public sealed class TaskBar : Behaviour
 
     private void OnMoneyPaid()
     {
-        Analytics.Achievement(name + NumberText.Of(index), reward);
+        Analytics.Achievement(key + NumberText.Of(index), reward);
         if (coin is not null)
         {
             coin.transform.localPosition = coinHome;
@@ -325,38 +332,19 @@ public sealed class TaskBar : Behaviour
             deltaText.gameObject.SetActive(false);
         }
 
-        Pay(3 * reward);
+        Pay(TaskBalance.rewardedFactor * reward);
     }
 
     // The money and the stage's record go into the store together: the next stage, re-armed, or the last one, paid.
     private void Pay(int money)
     {
-        var info = Game.active?.hud;
-        if (info is not null)
-        {
-            info.AddMoney(money, true);
-        }
-        else
-        {
-            Data.AddMoney(money);
-        }
-
-        var stage = index;
-        if (stage < values.Length - 1)
-        {
-            index = stage + 1;
-            isGiven = false;
-        }
-        else
-        {
-            isGiven = true;
-        }
+        PlayerProgress.current.purse.Earn(money);
+        Task().Paid();
 
         collecting = false;
         // The row slides away now; it comes back with its next stage's buttons, if it has one.
         SetShown(buttonMoney, false);
         SetShown(buttonRV, false);
-        Game.active?.upgrade?.UpdateTexts();
         onCollect.Invoke(this);
     }
 
@@ -377,7 +365,7 @@ public sealed class TaskBar : Behaviour
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
     private static Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Game.active?.hud?.moneyLabel;
+        var label = Screens.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
         var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);
@@ -395,4 +383,6 @@ public sealed class TaskBar : Behaviour
             label.text = text;
         }
     }
+
+    private TaskProgress Task() => task ?? throw new InvalidOperationException("The task row '" + name + "' shows no task: its key '" + key + "' is none of the player's tasks.");
 }

@@ -1,6 +1,4 @@
-using Spawnling.Gameplay.Interface.Kit;
-
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>One task as authored: its row's name (its storage key), its title, its ascending thresholds and their rewards.</summary>
-public sealed record TaskLadder(string name, string title, int[] values, int[] rewards);
+/// <summary>One task's row as authored: the task's key and its title; its ladder is the balance's.</summary>
+public sealed record TaskLadder(string name, string title);

@@ -1,9 +1,9 @@
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -148,15 +148,7 @@ public sealed class AdBonus : Panel
         Game.active?.Continue();
         if (pays && bonus != 0)
         {
-            var info = Game.active?.hud;
-            if (info is not null)
-            {
-                info.AddMoney(bonus, true);
-            }
-            else
-            {
-                Data.AddMoney(bonus);
-            }
+            PlayerProgress.current.purse.Earn(bonus);
         }
 
         pays = false;

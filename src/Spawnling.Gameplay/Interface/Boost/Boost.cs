@@ -6,7 +6,6 @@ using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -34,6 +34,7 @@ public static class BoostLayout
         TextFit.FitCaption(boost.take).onClick.Add(boost.Take);
         boost.no = PanelKit.Button(body.transform, "No", "No, thanks", ButtonLook.Decline, new Vector2(420f, 120f), new Vector2(0f, -400f));
         TextFit.FitCaption(boost.no).onClick.Add(boost.No);
+        boost.backButton = boost.no;
         return boost;
     }
 }

@@ -5,7 +5,6 @@ using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -62,7 +61,7 @@ public sealed class BossFight : Panel
         isRunning = true;
         player = fighter;
         boss = rival;
-        game.hud?.ToggleEnemiesPanel(false);
+        Screens.active?.hud?.ToggleEnemiesPanel(false);
         game.Pause();
         holdsPause = true;
         taps = 0;
@@ -214,13 +213,13 @@ public sealed class BossFight : Panel
             return;
         }
 
-        if (player.level.value < boss.level.value)
+        if (BossContest.PlayerWins(player.level.value, boss.level.value))
         {
-            Lose(player, boss);
+            Beat(player, boss);
         }
         else
         {
-            Beat(player, boss);
+            Lose(player, boss);
         }
     }
 
@@ -228,7 +227,7 @@ public sealed class BossFight : Panel
     {
         winner.Eat(loser);
         winner.Win();
-        Game.active?.achievement?.boss?.AddValue(1);
+        Screens.active?.achievement?.boss?.AddValue(1);
         View.active?.BossDied(0.5f);
         Game.active?.Win(taps);
     }

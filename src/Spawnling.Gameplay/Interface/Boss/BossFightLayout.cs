@@ -14,6 +14,7 @@ public static class BossFightLayout
         var root = canvas.transform;
         var body = PanelKit.Group(root, "Body", new Vector2(1080f, 1920f), Vector2.Zero);
         var fight = PanelKit.Bind(canvas.gameObject.AddComponent<BossFight>(), canvas, body);
+        fight.backOpensSettings = true;
 
         fight.title = TextFit.Fit(PanelKit.Ribbon(body.transform, "Title", "Boss fight!", UiPalette.red, 800f, new Vector2(0f, 600f)));
         TextFit.Fit(PanelKit.Label(body.transform, "Hint", "Tap fast!", 76f, Color.white, new Vector2(960f, 100f), new Vector2(0f, 470f)));

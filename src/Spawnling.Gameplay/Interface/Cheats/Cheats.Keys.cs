@@ -1,8 +1,5 @@
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 

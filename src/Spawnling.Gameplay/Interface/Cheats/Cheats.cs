@@ -4,6 +4,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -86,13 +87,13 @@ public sealed partial class Cheats : Panel
 
     public void Retry() => Game.active?.Retry();
 
-    public void Day() => Data.day++;
+    public void Day() => PlayerProgress.current.days.Skip();
 
+    /// <summary>Money out of nowhere, counted neither as earned nor as spent; the purse tells the screens.</summary>
     public void Money(int amount)
     {
-        Data.money += amount;
-        Game.active?.hud?.UpdateMoney();
-        Game.active?.upgrade?.UpdateTexts();
+        var purse = PlayerProgress.current.purse;
+        purse.Set(Saturating.Add(purse.money, amount));
     }
 
     public void AddFood()
@@ -192,17 +193,16 @@ public sealed partial class Cheats : Panel
             }
         }
 
-        if (game.collection is { } collection)
+        if (Screens.active?.collection is { } collection)
         {
             foreach (var button in collection.creatures)
             {
-                // The collection keeps each button's unlock under its name and "isUnlocked".
-                Data.Set(button.name + "isUnlocked", true);
+                button.isUnlocked = true;
                 button.UseBonus();
             }
         }
 
-        game.upgrade?.UpdateTexts();
+        Screens.active?.upgrade?.UpdateTexts();
     }
 
     protected override void Awake()
@@ -279,7 +279,7 @@ public sealed partial class Cheats : Panel
             creative.text = on ? "Creative on" : "Creative off";
         }
 
-        if (Game.active?.hud is { } hud)
+        if (Screens.active?.hud is { } hud)
         {
             // Through the HUD itself, so its presses come and go with it.
             if (on)

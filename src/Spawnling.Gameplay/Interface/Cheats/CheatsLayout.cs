@@ -2,22 +2,18 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// The debug panel: a dark card with a grid of commands, the hidden control that opens it (the
-/// window's top-left corner, under the HUD) and the frame-rate readout. Developer texts stay in English.
+/// The debug panel: a dark card with a grid of commands, the hidden corner that opens it (the
+/// window's top-left corner) and the frame-rate readout. Developer texts stay in English.
 /// </summary>
 public static class CheatsLayout
 {
     public const int order = 60;
-    private const int hiddenControlOrder = -1;
     private const float cell = 124f;
     private static readonly Color cardColor = new(0.16f, 0.13f, 0.2f, 0.94f);
 
@@ -82,16 +78,9 @@ public static class CheatsLayout
         return button;
     }
 
-    // Ten presses here open the panel; it lies under the HUD, so the HUD's own buttons in that corner still take their presses.
-    private static void HiddenControl(Scene scene, Cheats cheats)
-    {
-        var canvas = PanelKit.NewCanvas(scene, "CheatsCorner", hiddenControlOrder);
-        var spot = PanelKit.Child<Image>(canvas.transform, "Hidden").Set(UiSprite.rectangle, Color.clear);
-        spot.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(65f, -65f));
-        var button = spot.gameObject.AddComponent<Button>();
-        button.edgeHeight = 0f;
-        button.onClick.Add(cheats.Show);
-    }
+    // Ten presses in the window's top-left corner open the panel, counted from the pointer itself.
+    private static void HiddenControl(Scene scene, Cheats cheats) =>
+        new GameObject(scene, "CheatsCorner").AddComponent<CheatsCorner>().cheats = cheats;
 
     private static Label FpsReadout(Scene scene)
     {
@@ -99,9 +88,9 @@ public static class CheatsLayout
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = order + 1;
         var label = PanelKit.Label(root.transform, "Readout", "60", 52f, Color.white, new Vector2(200f, 80f), Vector2.Zero);
-        // Under the HUD's money, where no button sits.
-        label.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(200f, 80f), new Vector2(130f, -190f));
-        label.alignment = TextAlignment.Left;
+        // Under the settings button, clear of the money and gift pills on the left.
+        label.rectTransform.Pin(new Vector2(1f, 1f), new Vector2(200f, 80f), new Vector2(-36f, -190f));
+        label.alignment = TextAlignment.Right;
         Untranslated(label);
         return label;
     }

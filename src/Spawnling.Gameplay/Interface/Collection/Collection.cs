@@ -1,4 +1,5 @@
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
@@ -37,7 +38,7 @@ public sealed class Collection : Panel
     public override void Show()
     {
         Effect.active?.Click();
-        Game.active?.upgrade?.BounceSkinPanel(false);
+        Screens.active?.upgrade?.BounceSkinPanel(false);
         Open();
         for (var i = 0; i < creatures.Count; i++)
         {
@@ -93,20 +94,20 @@ public sealed class Collection : Panel
             each.UpdateState();
         }
 
-        var game = Game.active;
-        if (game?.upgrade?.skinPanelIcon is { } icon && button.iconStart is { } sprite)
+        var screens = Screens.active;
+        if (screens?.upgrade?.skinPanelIcon is { } icon && button.iconStart is { } sprite)
         {
             icon.sprite = sprite;
         }
 
-        game?.achievement?.CheckCreatures();
+        screens?.achievement?.CheckCreatures();
     }
 
     /// <summary>After a won main world: opens the new-creature panel for the next creature; false when there is none.</summary>
     public bool ShowNext()
     {
         var next = GetNext();
-        if (next is null || Game.active?.newCreaturePanel is not { } panel)
+        if (next is null || Screens.active?.newCreaturePanel is not { } panel)
         {
             return false;
         }

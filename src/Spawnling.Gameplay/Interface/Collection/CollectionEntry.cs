@@ -1,11 +1,13 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Balance;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// One creature of the collection as authored: its button's name (its storage key), how it is
-/// unlocked, the bonus it brings and the colour of its card.
+/// One creature of the collection as authored: its key in the collection, how it is unlocked and
+/// the bonus it brings (its terms), and the colour of its card.
 /// </summary>
-public readonly record struct CollectionEntry(string name, CreatureType type, int world, int day, int rvCount, UpgradeType bonusType, int bonus, Color face);
+public readonly record struct CollectionEntry(string name, CreatureTerms terms, Color face)
+{
+    public CreatureType type => terms.type;
+}

@@ -2,10 +2,9 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Startup;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -24,11 +23,11 @@ public static class CollectionLayout
         PanelKit.Backdrop(canvas.transform);
         var card = PanelKit.Card(canvas.transform, "Body", new Vector2(980f, 1720f), Vector2.Zero);
         var panel = PanelKit.Bind(canvas.gameObject.AddComponent<Collection>(), canvas, card.rectTransform);
-        var banner = PanelKit.Image(card.transform, "Banner", UiSprite.Rounded(56f), UiPalette.blue, new Vector2(980f, 170f), new Vector2(0f, 775f));
-        banner.raycastTarget = false;
-        CollectionKit.Title(banner.transform, "Creatures", new Vector2(0f, 6f));
+        CollectionKit.Header(card.transform, "Creatures", UiPalette.blue, 980f, 170f, 860f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-28f, -26f));
         panel.close.onClick.Add(panel.Hide);
+        panel.mainButton = panel.close;
+        panel.backButton = panel.close;
 
         var viewport = PanelKit.Image(card.transform, "List", UiSprite.rectangle, new Color(1f, 1f, 1f, 0f), new Vector2(listWidth + 40f, 1500f), new Vector2(0f, -75f));
         viewport.gameObject.AddComponent<RectMask>();
@@ -56,13 +55,14 @@ public static class CollectionLayout
     {
         var root = PanelKit.Group(parent, entry.name, new Vector2(listWidth, rowHeight), Vector2.Zero);
         var creature = root.gameObject.AddComponent<CreatureButton>();
+        creature.key = entry.name;
         creature.type = entry.type;
         creature.index = index;
-        creature.world = entry.world;
-        creature.day = entry.day;
-        creature.rvCount = entry.rvCount;
-        creature.bonusType = entry.bonusType;
-        creature.bonus = entry.bonus;
+        creature.world = entry.terms.world;
+        creature.day = entry.terms.day;
+        creature.rvCount = entry.terms.rvCount;
+        creature.bonusType = entry.terms.bonusType;
+        creature.bonus = entry.terms.bonus;
         creature.icons = icons;
 
         creature.select = PanelKit.Image(root.transform, "Selected", UiSprite.Rounded(52f), selectedGold, new Vector2(listWidth, rowHeight), Vector2.Zero);

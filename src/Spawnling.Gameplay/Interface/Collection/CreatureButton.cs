@@ -4,9 +4,11 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -15,7 +17,7 @@ namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
 /// One creature of the collection: how it is unlocked, whether it is owned and chosen, the stage
-/// it starts at, its bonus and its icons. Its state lives in the store under the button's name.
+/// it starts at, its bonus and its icons. What the player owns of it is the collection's record of its key.
 /// The component's enabled flag is the gate of the unlock and take buttons.
 /// </summary>
 public sealed class CreatureButton : Behaviour
@@ -95,12 +97,18 @@ public sealed class CreatureButton : Behaviour
     /// <summary>This creature became selected, changed its stage, or was given by a panel.</summary>
     public Callback<CreatureButton> onSelect { get; } = new();
 
-    public bool isUnlocked { get => Data.Get(name + "isUnlocked", false); set => Data.Set(name + "isUnlocked", value); }
+    /// <summary>The creature's key in the player's collection.</summary>
+    public string key = "";
 
-    public bool isSelected { get => Data.Get(name + "isSelected", false); set => Data.Set(name + "isSelected", value); }
+    /// <summary>The player's record of this creature.</summary>
+    public CreatureRecord record => PlayerProgress.current.collection.Creature(key);
+
+    public bool isUnlocked { get => record.isUnlocked; set => record.isUnlocked = value; }
+
+    public bool isSelected { get => record.isSelected; set => record.isSelected = value; }
 
     /// <summary>Advertisements watched towards the unlock.</summary>
-    public int rvWatched { get => Data.Get(name + "Watched", 0); set => Data.Set(name + "Watched", value); }
+    public int rvWatched { get => record.watched; set => record.watched = value; }
 
     /// <summary>The species' body template; its stage and highest stage are the species' own.</summary>
     public Creature? creature
@@ -245,14 +253,13 @@ public sealed class CreatureButton : Behaviour
     /// <summary>The reward of one unlock view.</summary>
     public void OnUnlock()
     {
-        rvWatched++;
-        if (rvWatched < rvCount)
+        if (record.Watch() < rvCount)
         {
             UpdateState();
             return;
         }
 
-        Game.active?.newCreaturePanel?.Show(this, false);
+        Screens.active?.newCreaturePanel?.Show(this, false);
     }
 
     /// <summary>The take button: a daily creature goes through the daily bonus, the seasonal one through the new creature panel.</summary>
@@ -267,7 +274,7 @@ public sealed class CreatureButton : Behaviour
         enabled = false;
         if (type == CreatureType.Daily)
         {
-            Game.active?.dailyBonus?.Show(this);
+            Screens.active?.dailyBonus?.Show(this);
             enabled = true;
             return;
         }
@@ -285,7 +292,7 @@ public sealed class CreatureButton : Behaviour
     /// <summary>Adds this creature's bonus to its upgrade row; each call adds it again.</summary>
     public void UseBonus()
     {
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade?.Row(bonusType) is { } row)
         {
             row.bonus += bonus;
@@ -322,7 +329,7 @@ public sealed class CreatureButton : Behaviour
 
             case CreatureType.Special:
             {
-                var gift = Game.active?.hud?.giftButton;
+                var gift = Screens.active?.hud?.giftButton;
                 var full = gift is { isMax: true };
                 if (gift is not null)
                 {
@@ -364,7 +371,7 @@ public sealed class CreatureButton : Behaviour
         ad?.ShowRewarded("Creature" + name, rewardCall ??= OnUnlock);
     }
 
-    private void OfferFree() => Game.active?.newCreaturePanel?.Show(this, true);
+    private void OfferFree() => Screens.active?.newCreaturePanel?.Show(this, true);
 
     private static void Punch(Transform target, Action then)
     {

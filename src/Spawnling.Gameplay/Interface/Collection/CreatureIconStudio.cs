@@ -1,9 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -20,6 +18,9 @@ public sealed class CreatureIconStudio : Behaviour
 
     /// <summary>Frames a new body is given to settle its legs and segments before it is shot.</summary>
     public int settleFrames = 3;
+
+    /// <summary>Builds a bare body by name to pose a creature on; given by the start-up, which holds the authored rig.</summary>
+    public Func<string, Character>? rig;
 
     private static readonly Vector3 studio = new(20000f, 0f, 20000f);
     private readonly Dictionary<string, (Template<Creature> template, int stage)> known = new(StringComparer.Ordinal);
@@ -87,7 +88,7 @@ public sealed class CreatureIconStudio : Behaviour
 
     private Character Build(Template<Creature> template, int stage)
     {
-        var character = CharacterRig.Build<Character>("Icon " + template.id, Team.Player);
+        var character = (rig ?? throw new InvalidOperationException("the icon studio was given no rig"))("Icon " + template.id);
         slot = (slot + 1) % 16;
         character.transform.position = studio + new Vector3(slot * 40f, 0f, 0f);
         character.transform.rotation = Quaternion.Identity;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Content.Rigs;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -25,9 +24,10 @@ public static class DailyBonusLayout
         panel.rays1 = CollectionKit.Rays(stage.transform, "Rays1", 10, 620f, 260f, new Color(1f, 1f, 1f, 0.28f), 0f);
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
-        CollectionKit.Title(body.transform, "Daily bonus", new Vector2(0f, 612f));
+        CollectionKit.Header(card.transform, "Daily bonus", UiPalette.orange, 880f, 160f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         panel.close.onClick.Add(panel.Close);
+        panel.backButton = panel.close;
 
         var at = new Vector2(0f, -260f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);

@@ -3,7 +3,6 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -139,7 +138,7 @@ public sealed class Fail : Panel
     {
         revives++;
         Game.active?.player?.Revive();
-        Game.active?.achievement?.revive?.AddValue(1);
+        Screens.active?.achievement?.revive?.AddValue(1);
         Hide();
     }
 }

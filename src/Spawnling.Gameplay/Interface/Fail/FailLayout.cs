@@ -33,6 +33,7 @@ public static class FailLayout
 
         fail.no = PanelKit.Button(body.transform, "No", "Retry", ButtonLook.Decline, new Vector2(420f, 120f), new Vector2(0f, -300f));
         TextFit.FitCaption(fail.no).onClick.Add(fail.Retry);
+        fail.backButton = fail.no;
         return fail;
     }
 }

@@ -4,9 +4,9 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
@@ -24,31 +24,45 @@ public sealed class Gift : Behaviour
     /// <summary>The take button, at full size only while the counter is full on the upgrade screen.</summary>
     public RectTransform? button;
 
+    /// <summary>What the counter is for, shown for a while when it is tapped.</summary>
+    public RectTransform? tip;
+
+    public Label? tipText;
+
+    public const string tipKey = "Gifts hide in festive chests. Collect # for a special creature!";
+
+    /// <summary>Seconds the tip stays up.</summary>
+    public float tipTime = 3f;
+
+    private Action? hideTipCall;
+
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
 
-    public int max = GiftBalance.size;
-
     private Action? reopenCall;
 
-    public int value { get => Math.Clamp(Data.Get(name + "value", 0), 0, max); set => Data.Set(name + "value", Math.Clamp(value, 0, max)); }
+    /// <summary>The player's gift counter this shows.</summary>
+    public GiftCounter counter => PlayerProgress.current.gift;
 
-    public bool isMax => value >= max;
+    public int max => counter.max;
+
+    public int value { get => counter.value; set => counter.value = value; }
+
+    public bool isMax => counter.isFull;
 
     public string giftText => NumberText.Fraction(value, max);
 
     /// <summary>The seasonal creature is owned.</summary>
-    public bool giftReceived => Game.active?.collection?.xmas is { isUnlocked: true };
+    public bool giftReceived => Screens.active?.collection?.xmas is { isUnlocked: true };
 
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
     {
-        if (isMax)
+        if (!counter.Add())
         {
             return;
         }
 
-        value++;
         UpdateText();
         transform.PunchScale(new Vector3(0.25f), 0.25f, 1, 1f);
     }
@@ -83,12 +97,34 @@ public sealed class Gift : Behaviour
         Effect.active?.Click();
         enabled = false;
         InvokeRealtime(reopenCall ??= Reopen, 1f);
-        var game = Game.active;
-        if (game?.collection?.xmas is { isUnlocked: false } special && game.newCreaturePanel is { } panel)
+        var screens = Screens.active;
+        if (screens?.collection?.xmas is { isUnlocked: false } special && screens.newCreaturePanel is { } panel)
         {
             // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
             panel.Show(special, true);
         }
+    }
+
+    /// <summary>A tap on the counter: says what the gifts are and how they are found, for a few seconds.</summary>
+    public void Explain()
+    {
+        if (tip is null)
+        {
+            return;
+        }
+
+        Effect.active?.Click();
+        if (tipText is not null)
+        {
+            tipText.text = ScreenText.Numbered(tipKey, max);
+        }
+
+        var t = tip.transform;
+        t.KillTweens();
+        t.localScale = Vector3.Zero;
+        Motion.GrowIn(t);
+        CancelInvoke(hideTipCall ??= HideTip);
+        InvokeRealtime(hideTipCall, tipTime);
     }
 
     /// <summary>Shrinks the counter away once the seasonal creature is taken.</summary>
@@ -107,12 +143,18 @@ public sealed class Gift : Behaviour
         }
 
         inUpgrade = false;
+        if (tip is not null)
+        {
+            tip.localScale = Vector3.Zero;
+        }
     }
 
     // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
     protected override void Start() => UpdateText();
 
     private void Reopen() => enabled = true;
+
+    private void HideTip() => tip?.transform.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).SetRealtime();
 
     private void Bounce(bool on)
     {

@@ -19,14 +19,23 @@ public static class GiftLayout
         pill.rectTransform.Pin(new Vector2(0f, 1f), new Vector2(270f, 104f), new Vector2(36f, -230f));
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         pill.rectTransform.anchoredPosition = new Vector2(36f + 135f, -230f - 52f);
-        pill.raycastTarget = false;
         var gift = pill.gameObject.AddComponent<Gift>();
+        var explain = pill.gameObject.AddComponent<Button>();
+        explain.edgeHeight = 0f;
+        explain.onClick.Add(gift.Explain);
         Present(pill.transform, new Vector2(-80f, 4f));
         gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/" + GiftBalance.size, 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
 
         var take = PanelKit.Button(pill.transform, "Take", "Get", ButtonLook.Free, new Vector2(230f, 96f), new Vector2(0f, -110f));
         take.onClick.Add(gift.Get);
         gift.button = take.rectTransform;
+
+        // The tip opens to the right of the counter, clear of the money above it.
+        var tip = PanelKit.Image(pill.transform, "Tip", UiSprite.Rounded(36f), new Color(0.08f, 0.06f, 0.12f, 0.85f), new Vector2(640f, 150f), new Vector2(135f + 20f + 320f, 0f));
+        tip.raycastTarget = false;
+        tip.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        gift.tipText = CollectionKit.Untranslated(TextFit.Fit(PanelKit.Label(tip.transform, "Text", string.Empty, 38f, Color.white, new Vector2(600f, 130f), Vector2.Zero)));
+        gift.tip = tip.rectTransform;
         return gift;
     }
 

@@ -5,6 +5,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
@@ -12,7 +13,7 @@ using Spawnling.Gameplay.Services.Translation;
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// The run's overlay: the money every earning and spending goes through, the world number that
+/// The run's overlay: the purse's money, counted afresh whenever the purse says it changed, the world number that
 /// flies in when a world is built, the settings button, the gift counter's place, and the enemies
 /// panel with one entry per enemy and one for the boss.
 /// </summary>
@@ -47,6 +48,8 @@ public sealed class Hud : Panel
     public float entrySpacing = 68f;
 
     private Vector3 worldStart = new(0f, 550f, 0f);
+    private Purse? purse;
+    private Action<int>? moneyCall;
 
     /// <summary>How many entries show an enemy of the current world.</summary>
     public int boundEntries { get; private set; }
@@ -58,36 +61,12 @@ public sealed class Hud : Panel
         UpdateMoney();
     }
 
-    /// <summary>The way the game earns and spends money: the purse, its effect, and every screen that shows a price.</summary>
-    public void AddMoney(int value, bool hasEffect)
-    {
-        if (value == 0)
-        {
-            return;
-        }
-
-        Data.AddMoney(value);
-        if (hasEffect)
-        {
-            Effect.active?.Money();
-            Game.active?.player?.moneyDelta?.Show(value);
-        }
-
-        UpdateMoney();
-        if (moneyLabel is not null)
-        {
-            Motion.Punch(moneyLabel.transform, 0.25f);
-        }
-
-        // Every credit changes what the rows can afford, a rewarded step included.
-        Game.active?.upgrade?.UpdateTexts();
-    }
-
+    /// <summary>Shows the purse's money as it stands.</summary>
     public void UpdateMoney()
     {
         if (moneyLabel is not null)
         {
-            moneyLabel.text = MoneyText.Of(Data.money);
+            moneyLabel.text = MoneyText.Of(PlayerProgress.current.purse.money);
         }
     }
 
@@ -162,7 +141,7 @@ public sealed class Hud : Panel
     public void Settings()
     {
         Effect.active?.Click();
-        Game.active?.settings?.Show();
+        Screens.active?.settings?.Show();
     }
 
     // The HUD is always there: it is shown as it wakes rather than hidden like a panel.
@@ -184,7 +163,23 @@ public sealed class Hud : Panel
         }
 
         bossUI?.Toggle(false);
+        purse = PlayerProgress.current.purse;
+        purse.onChange.Add(moneyCall ??= OnMoney);
         Show();
+    }
+
+    protected override void OnDestroy() => purse?.onChange.Remove(moneyCall ??= OnMoney);
+
+    // The purse changed: the effect, the amount over the creature, and the money counted afresh.
+    private void OnMoney(int delta)
+    {
+        Effect.active?.Money();
+        Game.active?.player?.moneyDelta?.Show(delta);
+        UpdateMoney();
+        if (moneyLabel is not null)
+        {
+            Motion.Punch(moneyLabel.transform, 0.25f);
+        }
     }
 
     // The shown entries sit centred in a row, the boss's last and a little apart.

@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
+using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -52,6 +53,9 @@ public static class HudLayout
         var crown = PanelKit.Quiet(PanelKit.Image(boss.transform, "Crown", UiSprite.play, UiPalette.gold, new Vector2(54f, 54f), new Vector2(0f, 52f)));
         crown.rectTransform.rotation = 90f;
         info.bossUI = new EnemyUI(boss, Marker(root));
+        KeepClear.Add(pill.rectTransform);
+        KeepClear.Add(info.giftSlot);
+        KeepClear.Add(settings.rectTransform);
         return info;
     }
 

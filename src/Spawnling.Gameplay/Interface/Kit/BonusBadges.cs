@@ -1,7 +1,7 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

@@ -1,5 +1,3 @@
-using Spawnling.Gameplay.Interface;
-
 namespace Spawnling.Gameplay.Interface.Kit;
 
 /// <summary>What a button offers, which decides its colour: the free choice, a rewarded one, or "no thanks".</summary>

@@ -2,8 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
@@ -95,6 +94,15 @@ public static class CollectionKit
     }
 
     /// <summary>A title over a card, white with an outline.</summary>
+    /// <summary>The coloured strip across the top of a panel's card, with the panel's title in it.</summary>
+    public static Label Header(Transform card, string text, Color color, float width, float height, float titleWidth = 760f)
+    {
+        var strip = PanelKit.Image(card, "Banner", UiSprite.Rounded(56f), color, new Vector2(width, height), Vector2.Zero);
+        strip.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(width, height), Vector2.Zero);
+        strip.raycastTarget = false;
+        return Title(strip.transform, text, new Vector2(0f, 4f), titleWidth);
+    }
+
     public static Label Title(Transform parent, string text, Vector2 at, float width = 860f)
     {
         var title = PanelKit.Label(parent, "Title", text, 84f, Color.white, new Vector2(width, 120f), at);

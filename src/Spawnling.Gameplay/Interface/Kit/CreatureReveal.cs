@@ -3,7 +3,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

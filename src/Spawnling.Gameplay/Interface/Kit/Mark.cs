@@ -6,9 +6,8 @@ using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 
@@ -20,6 +19,9 @@ namespace Spawnling.Gameplay.Interface.Kit;
 public sealed class Mark : Behaviour
 {
     private const float aimReach = 30f;
+
+    // The arrow's pulse grows it to this scale.
+    private const float arrowPulse = 1.25f;
 
     /// <summary>The marker's own canvas, on only while the arrow is drawn.</summary>
     public Canvas? canvas;
@@ -73,7 +75,7 @@ public sealed class Mark : Behaviour
             var t = canvas.transform;
             t.KillTweens();
             t.localScale = Vector3.One;
-            t.ScaleTo(1.25f, 0.25f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            t.ScaleTo(arrowPulse, 0.25f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
@@ -132,6 +134,13 @@ public sealed class Mark : Behaviour
 
         var wanted = SignedAngleFromUp(new Vector2(point.X - width * 0.5f, height * 0.5f - point.Y));
         point = new Vector2(Math.Clamp(point.X, left, Math.Max(left, right)), Math.Clamp(point.Y, top, Math.Max(top, bottom)));
+        if (canvas is not null)
+        {
+            // An arrow that would sit on a HUD pill moves along the edge past it.
+            var half = canvas.rectTransform.sizeDelta * (0.5f * canvas.scaleFactor * arrowPulse);
+            point = KeepClear.StepAside(point, half, new UiRect(left, top, Math.Max(0f, right - left), Math.Max(0f, bottom - top)));
+        }
+
         angle = Smoothing.SmoothDampAngle(angle, wanted, ref angleVelocity, 0.1f, float.PositiveInfinity, Time.deltaTime);
         if (arrow is not null)
         {

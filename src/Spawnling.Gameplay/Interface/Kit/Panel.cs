@@ -1,7 +1,6 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 
@@ -22,8 +21,14 @@ public abstract class Panel : Behaviour
     /// <summary>Where the keys' focus starts when the panel opens; unset, its largest button.</summary>
     public Selectable? mainButton;
 
-    /// <summary>What Escape (or the gamepad's back button) presses; unset, Escape opens the settings over the panel.</summary>
+    /// <summary>What Escape (or the gamepad's back button) presses: the panel's close or plain way on.</summary>
     public Button? backButton;
+
+    /// <summary>
+    /// Escape over this panel opens the settings, as over the run itself: it is where the game
+    /// stands (the upgrade screen, the boss contest), not something to close.
+    /// </summary>
+    public bool backOpensSettings;
 
     public float showDuration = 0.25f;
 

@@ -2,18 +2,16 @@ using System.Numerics;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 
 /// <summary>
 /// Every panel without a pointer: the arrow keys, the gamepad's pad and stick move the focus
 /// between the buttons of the top panel, Tab steps through them, Enter or the face button
-/// presses, and Escape or the back button closes or goes back. Escape with no panel to close
-/// (during a run, on the upgrade screen) opens the settings, which pause the game; it never quits.
+/// presses, and Escape or the back button closes the top panel or goes back. Escape with no panel
+/// open over the game (during a run, on the upgrade screen, in the boss contest) opens the
+/// settings, which pause the game; it never quits.
 /// The HUD is left to the pointer, so during a run the arrow keys steer the creature.
 /// </summary>
 public sealed class PanelKeys : Behaviour
@@ -114,19 +112,19 @@ public sealed class PanelKeys : Behaviour
         }
 
         var panel = top?.gameObject.GetComponent<Panel>();
-        if (panel?.backButton is { isUsable: true } back)
+        var back = panel is not null ? panel.backButton : top?.gameObject.GetComponent<KeyScope>()?.back;
+        if (back is { isUsable: true })
         {
             back.onClick.Invoke();
             return;
         }
 
-        // Only a game panel (or none) may be covered by the settings; an overlay above them keeps the keys to itself.
-        if (top is not null && (panel is null || panel.canvas is { sortingOrder: > SettingsLayout.order }))
+        // The settings come only where nothing is open over the game; a panel whose way back is
+        // not offered yet (still growing in, or busy) waits for it.
+        if (top is null || panel is { backOpensSettings: true })
         {
-            return;
+            Screens.active?.settings?.Show();
         }
-
-        game.settings?.Show();
     }
 
     /// <summary>
@@ -173,6 +171,18 @@ public sealed class PanelKeys : Behaviour
         if (panel?.mainButton is { isUsable: true } main)
         {
             return main;
+        }
+
+        // A panel whose main control is not offered (yet) starts on its way out.
+        if (panel is { mainButton: not null, backButton: { isUsable: true } back })
+        {
+            return back;
+        }
+
+        // An overlay that names its first control waits for it, never starting on another.
+        if (panel is null && top.gameObject.GetComponent<KeyScope>() is { first: { } first })
+        {
+            return first.isUsable ? first : null;
         }
 
         // Unnamed, the biggest button is the one the panel is about.

@@ -2,7 +2,6 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

@@ -1,7 +1,4 @@
 using Spawnling.Gameplay.Creatures;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;

@@ -1,9 +1,4 @@
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;

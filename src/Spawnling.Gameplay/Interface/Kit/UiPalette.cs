@@ -1,5 +1,4 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
@@ -115,7 +116,7 @@ public sealed class NewCreature : Panel
         creature.UseBonus();
         if (creature.type == CreatureType.Special)
         {
-            Game.active?.hud?.giftButton?.Hide();
+            Screens.active?.hud?.giftButton?.Hide();
         }
 
         Data.creature = creature.index;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -25,7 +25,7 @@ public static class NewCreatureLayout
         var stage = Stage(card.transform, new Vector2(0f, 150f));
         panel.rays = CollectionKit.Rays(stage.transform, "Rays", 12, 620f, 250f, new Color(1f, 1f, 1f, 0.3f), 0f);
         panel.icon = Icon(stage.transform);
-        CollectionKit.Title(body.transform, "New creature!", new Vector2(0f, 560f));
+        CollectionKit.Header(card.transform, "New creature!", UiPalette.green, 880f, 160f);
 
         var at = new Vector2(0f, -235f);
         (panel.levelIcon, panel.levelBonus) = CollectionKit.Badge(card.transform, UpgradeType.Level, at, 80f);
@@ -44,6 +44,7 @@ public static class NewCreatureLayout
         panel.unlock.onClick.Add(panel.Unlock);
         panel.no = PanelKit.Button(body.transform, "No", "No, thanks", ButtonLook.Decline, new Vector2(380f, 96f), new Vector2(0f, -720f));
         panel.no.onClick.Add(panel.No);
+        panel.backButton = panel.no;
         return panel;
     }
 

@@ -4,24 +4,33 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
 /// The desktop's stand-in for a store's rating dialog: "Enjoying the game?" with five stars to
 /// give and a Later to dismiss it. It answers the one who asked with the stars given (0 for
-/// Later). A rating given here counts as rated, so the game stops asking by itself.
+/// Later), thanking the player for the stars. A rating given here counts as rated, so the game
+/// stops asking by itself.
 /// </summary>
 public sealed class RateCard : Panel
 {
-    /// <summary>How long the chosen stars stay lit before the card closes.</summary>
-    public const float thanksTime = 0.6f;
+    /// <summary>How long the chosen stars and the thanks stay up before the card closes.</summary>
+    public const float thanksTime = 1.5f;
+
+    public const string questionText = "Enjoying the game?";
+
+    public const string thanksText = "Thank you for rating!";
 
     public static readonly Color lit = Color.Hex("#FFC83D");
     public static readonly Color unlit = Color.Hex("#D9CFC4");
 
     /// <summary>The star buttons' faces, first to fifth.</summary>
     public Image[] stars = [];
+
+    /// <summary>The question, which turns into the thanks once stars are given.</summary>
+    public Label? question;
 
     private Action<int>? answer;
     private int given;
@@ -36,6 +45,11 @@ public sealed class RateCard : Panel
         Answer(0);
         answer = onAnswer;
         Light(0);
+        if (question is not null)
+        {
+            question.text = L10n.T(questionText);
+        }
+
         enabled = false;
         Open();
     }
@@ -53,6 +67,11 @@ public sealed class RateCard : Panel
         given = Math.Clamp(count, 1, stars.Length);
         Data.rated = true;
         Light(given);
+        if (question is not null)
+        {
+            question.text = L10n.T(thanksText);
+        }
+
         body?.transform.PunchScale(new System.Numerics.Vector3(0.06f, 0.06f, 0f), 0.3f, 6).SetRealtime();
         Tweens.DelayedCall(thanksTime, closeCall ??= CloseWithStars, realtime: true);
     }

@@ -22,7 +22,7 @@ public static class RateCardLayout
         rate.realTime = true;
         var t = card.transform;
         SettingsKit.Title(t, "Rate", UiPalette.orange, new Vector2(0f, 310f));
-        PanelKit.Label(t, "Question", "Enjoying the game?", 66f, UiPalette.darkText, new Vector2(780f, 100f), new Vector2(0f, 150f));
+        rate.question = PanelKit.Label(t, "Question", RateCard.questionText, 66f, UiPalette.darkText, new Vector2(780f, 100f), new Vector2(0f, 150f));
 
         rate.stars = new Image[5];
         for (var i = 0; i < rate.stars.Length; i++)

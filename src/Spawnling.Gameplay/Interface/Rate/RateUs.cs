@@ -1,7 +1,4 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;

@@ -3,8 +3,8 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
 namespace Spawnling.Gameplay.Interface;
@@ -16,6 +16,9 @@ namespace Spawnling.Gameplay.Interface;
 /// </summary>
 public sealed class Settings : Panel
 {
+    /// <summary>The player's settings this panel shows and changes.</summary>
+    private static GameSettings settings => PlayerProgress.current.settings;
+
     public Image? vibroOn;
     public Image? soundOn;
     public Image? shadowOn;
@@ -45,8 +48,8 @@ public sealed class Settings : Panel
         }
 
         DrawSwitches();
-        zoom?.SetValueWithoutNotify(Data.zoom);
-        volume?.SetValueWithoutNotify(Data.volume);
+        zoom?.SetValueWithoutNotify(settings.zoom);
+        volume?.SetValueWithoutNotify(settings.volume);
         Game.active?.Pause();
         holdsPause = true;
         enabled = false;
@@ -76,7 +79,7 @@ public sealed class Settings : Panel
     {
         if (enabled)
         {
-            Data.vibro = Switch("Vibro", !Data.vibro, vibroOn);
+            settings.vibro = Switch("Vibro", !settings.vibro, vibroOn);
         }
     }
 
@@ -84,7 +87,7 @@ public sealed class Settings : Panel
     {
         if (enabled)
         {
-            Data.sound = Switch("Sound", !Data.sound, soundOn);
+            settings.sound = Switch("Sound", !settings.sound, soundOn);
         }
     }
 
@@ -92,7 +95,7 @@ public sealed class Settings : Panel
     {
         if (enabled)
         {
-            Data.shadow = Switch("Shadow", !Data.shadow, shadowOn);
+            settings.shadow = Switch("Shadow", !settings.shadow, shadowOn);
             ApplyShadow();
         }
     }
@@ -102,7 +105,7 @@ public sealed class Settings : Panel
     {
         if (enabled)
         {
-            Data.pauseInBackground = Switch("PauseInBackground", !Data.pauseInBackground, backgroundPauseOn);
+            settings.pauseInBackground = Switch("PauseInBackground", !settings.pauseInBackground, backgroundPauseOn);
         }
     }
 
@@ -111,25 +114,25 @@ public sealed class Settings : Panel
         if (!enabled || zoom is null)
         {
             // A change while the panel animates is not taken: show the stored level again.
-            zoom?.SetValueWithoutNotify(Data.zoom);
+            zoom?.SetValueWithoutNotify(settings.zoom);
             return;
         }
 
         Effect.active?.Click();
-        Data.zoom = (int)Math.Round(zoom.value, MidpointRounding.ToEven);
-        View.active?.SetZoom(Data.zoom, 0.5f);
-        Analytics.Event("Settings", "Zoom", Data.zoom);
+        settings.zoom = (int)Math.Round(zoom.value, MidpointRounding.ToEven);
+        View.active?.SetZoom(settings.zoom, 0.5f);
+        Analytics.Event("Settings", "Zoom", settings.zoom);
     }
 
     public void ChangeVolume()
     {
         if (!enabled || volume is null)
         {
-            volume?.SetValueWithoutNotify(Data.volume);
+            volume?.SetValueWithoutNotify(settings.volume);
             return;
         }
 
-        Data.volume = Math.Clamp(volume.value, 0f, 1f);
+        settings.volume = Math.Clamp(volume.value, 0f, 1f);
 
         // The click doubles as a sample of the new loudness, a few times a second while dragging.
         var now = gameObject.scene.clock.unscaledTime;
@@ -145,7 +148,7 @@ public sealed class Settings : Panel
         if (enabled)
         {
             Effect.active?.Click();
-            Game.active?.rate?.Show(false);
+            Screens.active?.rate?.Show(false);
         }
     }
 
@@ -177,10 +180,10 @@ public sealed class Settings : Panel
 
     private void DrawSwitches()
     {
-        Draw(vibroOn, Data.vibro);
-        Draw(soundOn, Data.sound);
-        Draw(shadowOn, Data.shadow);
-        Draw(backgroundPauseOn, Data.pauseInBackground);
+        Draw(vibroOn, settings.vibro);
+        Draw(soundOn, settings.sound);
+        Draw(shadowOn, settings.shadow);
+        Draw(backgroundPauseOn, settings.pauseInBackground);
     }
 
     // The "on" picture carries its own knob, so it is shown or hidden whole.
@@ -190,7 +193,7 @@ public sealed class Settings : Panel
     {
         if (lighting is not null)
         {
-            lighting.shadows = Data.shadow;
+            lighting.shadows = settings.shadow;
         }
     }
 
@@ -206,7 +209,7 @@ public sealed class Settings : Panel
     // Only a run that is moving stops; a panel that already holds the game keeps it held.
     private void OnBackground(bool paused)
     {
-        if (paused && Data.pauseInBackground && Game.active?.player is { enabled: true, alive: true } && !isShown)
+        if (paused && settings.pauseInBackground && Game.active?.player is { enabled: true, alive: true } && !isShown)
         {
             Show();
         }

@@ -5,6 +5,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
@@ -21,7 +22,7 @@ namespace Spawnling.Gameplay.Interface;
 public sealed class Tutorial : Behaviour
 {
     /// <summary>The world index the tutorial lives in.</summary>
-    public const int tutorialWorld = 0;
+    public const int tutorialWorld = World.firstWorld;
 
     /// <summary>What moves from spot to spot: the arrow, its trigger and its hint.</summary>
     public GameObject? pointer;
@@ -44,6 +45,12 @@ public sealed class Tutorial : Behaviour
     /// <summary>The hint of each spot (translation keys).</summary>
     public string[] hints = [];
 
+    /// <summary>Lines shown with the first spot, where the first creatures are met: what the badges over them say.</summary>
+    public TextMesh[] legend = [];
+
+    /// <summary>The legend's lines (translation keys).</summary>
+    public string[] legendTexts = [];
+
     /// <summary>How far ahead of the egg the first spot lies.</summary>
     public float stepAhead = 5f;
 
@@ -54,7 +61,7 @@ public sealed class Tutorial : Behaviour
     private bool armed;
 
     /// <summary>The spot to show next, stored under "Tutorial".</summary>
-    public static int index { get => Data.Get("Tutorial", 0); set => Data.Set("Tutorial", value); }
+    public static int index { get => Data.Get(SaveKeys.tutorial, 0); set => Data.Set(SaveKeys.tutorial, value); }
 
     public bool isComplete => index >= positions.Length;
 
@@ -75,6 +82,12 @@ public sealed class Tutorial : Behaviour
         if (hint is not null && index < hints.Length)
         {
             hint.text = L10n.T(hints[index]);
+        }
+
+        // The first spot is where the first creatures are met, so it is where their badges are explained.
+        for (var i = 0; i < legend.Length; i++)
+        {
+            legend[i].text = index == 0 && i < legendTexts.Length ? L10n.T(legendTexts[i]) : string.Empty;
         }
 
         if (coll is not null)
@@ -156,6 +169,10 @@ public sealed class Tutorial : Behaviour
         if (hint is not null)
         {
             hint.enabled = armed && Game.active?.player is { enabled: true };
+            for (var i = 0; i < legend.Length; i++)
+            {
+                legend[i].enabled = hint.enabled;
+            }
         }
     }
 

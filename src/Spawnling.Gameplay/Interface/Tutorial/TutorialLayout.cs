@@ -3,8 +3,6 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -31,11 +29,15 @@ public static class TutorialLayout
         var hintHolder = new GameObject(scene, "Hint");
         hintHolder.transform.SetParent(pointer.transform, false);
         // Under the ring, towards the viewer, so it stays clear of the HUD at the top of the window.
-        hintHolder.transform.localPosition = new Vector3(0f, 0.4f, -1.9f);
+        hintHolder.transform.localPosition = new Vector3(0f, 0.4f, -1.6f);
         var hint = hintHolder.AddComponent<TextMesh>();
         hint.characterSize = 0.55f;
         hint.outlineWidth = 0.08f;
         tutorial.hint = hint;
+
+        // The legend lies on the near side of the egg, under the creature, where no badge is drawn.
+        tutorial.legend = [Line(pointer.transform, "Legend food", -8f), Line(pointer.transform, "Legend danger", -8.8f)];
+        tutorial.legendTexts = ["Blue badge: food", "Orange badge with !: danger"];
 
         var volume = pointer.AddComponent<SphereCollider>();
         volume.isTrigger = true;
@@ -49,6 +51,17 @@ public static class TutorialLayout
         tutorial.hints = ["Hold and drag to move", "Break things to find food", "Eat weaker creatures"];
         pointer.SetActive(false);
         return tutorial;
+    }
+
+    private static TextMesh Line(Transform pointer, string name, float ahead)
+    {
+        var holder = new GameObject(pointer.gameObject.scene, name);
+        holder.transform.SetParent(pointer, false);
+        holder.transform.localPosition = new Vector3(0f, 0.4f, ahead);
+        var line = holder.AddComponent<TextMesh>();
+        line.characterSize = 0.42f;
+        line.outlineWidth = 0.08f;
+        return line;
     }
 
     private static Transform Marker(GameObject holder, string name)

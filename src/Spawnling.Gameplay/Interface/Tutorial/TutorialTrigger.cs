@@ -1,6 +1,5 @@
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 

@@ -1,8 +1,10 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -50,11 +52,13 @@ public sealed class Upgrade : Panel
     private Action? shrunkCall;
     private Action? scalingCall;
     private bool playWhenShrunk;
+    private Purse? purse;
+    private Action<int>? moneyCall;
 
     public override void Show()
     {
         var world = Data.world;
-        var creatures = Game.active?.collection;
+        var creatures = Screens.active?.collection;
         if (skinPanelIcon is not null && creatures?.selected?.iconStart is { } icon)
         {
             skinPanelIcon.sprite = icon;
@@ -65,7 +69,7 @@ public sealed class Upgrade : Panel
         SetActive(achievement, later);
         SetActive(skinPanel, later);
         SetActive(dailyBonus, later && creatures is not null && creatures.HasDaily());
-        if (Game.active?.hud?.giftButton is { } gift)
+        if (Screens.active?.hud?.giftButton is { } gift)
         {
             gift.inUpgrade = true;
             gift.UpdateText();
@@ -144,7 +148,7 @@ public sealed class Upgrade : Panel
         food?.DeltaScaling(false);
         BounceSkinPanel(false);
         dailyBonus?.transform.KillTweens();
-        if (Game.active?.hud?.giftButton is { } gift)
+        if (Screens.active?.hud?.giftButton is { } gift)
         {
             gift.inUpgrade = false;
             gift.UpdateText();
@@ -213,18 +217,18 @@ public sealed class Upgrade : Panel
 
         Effect.active?.Click();
         achievAnnot?.gameObject.SetActive(false);
-        Game.active?.achievement?.Show();
+        Screens.active?.achievement?.Show();
     }
 
     public void DailyBonus()
     {
-        if (!enabled || Game.active is not { } game || game.collection?.GetDaily() is not { } daily)
+        if (!enabled || Screens.active is not { } screens || screens.collection?.GetDaily() is not { } daily)
         {
             return;
         }
 
         Effect.active?.Click();
-        game.dailyBonus?.Show(daily);
+        screens.dailyBonus?.Show(daily);
     }
 
     public void ShowSkinPanel()
@@ -235,7 +239,7 @@ public sealed class Upgrade : Panel
         }
 
         Effect.active?.Click();
-        Game.active?.collection?.Show();
+        Screens.active?.collection?.Show();
     }
 
     /// <summary>Starts or stops the pulse of the collection button.</summary>
@@ -294,7 +298,15 @@ public sealed class Upgrade : Panel
         base.Awake();
         enabled = false;
         achievAnnot?.gameObject.SetActive(false);
+
+        // Every change of money changes what the rows can afford, a rewarded step included.
+        purse = PlayerProgress.current.purse;
+        purse.onChange.Add(moneyCall ??= OnMoney);
     }
+
+    protected override void OnDestroy() => purse?.onChange.Remove(moneyCall ??= OnMoney);
+
+    private void OnMoney(int delta) => UpdateTexts();
 
     private void OpenGate() => enabled = isShown && raycaster is { enabled: true };
 
@@ -306,7 +318,7 @@ public sealed class Upgrade : Panel
             return;
         }
 
-        if (game.collection?.GetDaily() is { } daily && game.dailyBonus is { } panel)
+        if (Screens.active?.collection?.GetDaily() is { } daily && Screens.active.dailyBonus is { } panel)
         {
             dailyShowedDay = Data.day;
             panel.Show(daily);

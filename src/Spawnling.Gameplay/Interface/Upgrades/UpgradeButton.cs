@@ -1,10 +1,11 @@
-using System.Globalization;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -14,9 +15,9 @@ using Spawnling.Gameplay.Services.Translation;
 namespace Spawnling.Gameplay.Interface;
 
 /// <summary>
-/// One upgrade row, bought with money or, when the player cannot afford it, with a rewarded view
-/// for a larger step. Its value is stored under the row's name. Prices are worked out in 64 bits
-/// and held within the purse's range, so no step's price can overflow into a payment.
+/// One upgrade row's card, bought with money or, when the player cannot afford it, with a rewarded
+/// view for a larger step. It shows and buys the player's row of its type; the row holds the value,
+/// the price and the cap.
 /// </summary>
 public sealed class UpgradeButton : Behaviour
 {
@@ -49,20 +50,6 @@ public sealed class UpgradeButton : Behaviour
 
     public UpgradeType type;
 
-    public int costBase = 10;
-
-    public int costAdd = 10;
-
-    public int startValue = 1;
-
-    public int startAdd = 1;
-
-    public int addValue = 1;
-
-    public int maxValue = 100;
-
-    public bool isExponent;
-
     private int currentAddValue = 1;
     private Action? upgradedCall;
     private Action? reopenCall;
@@ -70,75 +57,43 @@ public sealed class UpgradeButton : Behaviour
     private CachedText priceText;
     private CachedText bonusText;
     private CachedText stepText;
-    private string? bonusKey;
-    private string? bonusKeyName;
 
-    /// <summary>The bought value, stored under the row's name.</summary>
-    public int value { get => Data.Get(name, startValue); set => Data.Set(name, value); }
+    /// <summary>The player's row this card shows and buys.</summary>
+    public UpgradeRowState row => PlayerProgress.current.upgrades.Of(type);
 
-    /// <summary>The bonus granted by unlocked creatures, stored under the row's name + "Bonus".</summary>
-    public int bonus { get => Data.Get(BonusKey(), 0); set => Data.Set(BonusKey(), value); }
+    /// <summary>The bought value.</summary>
+    public int value { get => row.value; set => row.value = value; }
 
-    public int total => value + bonus;
+    /// <summary>The bonus granted by unlocked creatures.</summary>
+    public int bonus { get => row.bonus; set => row.bonus = value; }
+
+    public int total => row.total;
 
     /// <summary>The price of the next step.</summary>
-    public int cost => Cost(value, startValue, costBase, costAdd, isExponent);
+    public int cost => row.cost;
 
     /// <summary>The step the next purchase adds, as the row last worked it out.</summary>
     public int step => currentAddValue;
 
-    public bool isAffordable => Data.money >= cost;
+    public bool isAffordable => PlayerProgress.current.purse.CanAfford(cost);
 
-    public bool isMax => value >= maxValue;
+    public bool isMax => row.isMax;
 
     /// <summary>How far the value is from the start towards the top, 0 to 1; full when the row has no room.</summary>
-    public float progress => Progress(value, startValue, maxValue);
-
-    /// <summary>
-    /// Price at <paramref name="value"/>: linear, costBase + costAdd × n, or exponential,
-    /// costBase + costAdd × (2ⁿ − 1), with n = value − startValue, in 64 bits and clamped to
-    /// [0, int.MaxValue].
-    /// </summary>
-    public static int Cost(int value, int startValue, int costBase, int costAdd, bool isExponent)
-    {
-        var n = Math.Max(0L, (long)value - startValue);
-        var factor = isExponent ? (n >= 31 ? int.MaxValue : (1L << (int)n) - 1) : Math.Min(n, int.MaxValue);
-
-        // Both factors are below 2^31, so the product fits in 64 bits before it is held to the purse's range.
-        return (int)Math.Clamp(costBase + factor * costAdd, 0L, int.MaxValue);
-    }
-
-    public static float Progress(int value, int startValue, int maxValue) =>
-        maxValue <= startValue ? 1f : Math.Clamp((float)(value - startValue) / (maxValue - startValue), 0f, 1f);
-
-    /// <summary>The step a purchase adds: the first from the start value is <paramref name="startAdd"/>; the rewarded path's is larger.</summary>
-    public static int Step(UpgradeType type, int value, int startValue, int startAdd, int addValue, bool affordable)
-    {
-        var atStart = value == startValue;
-        if (affordable)
-        {
-            return atStart ? startAdd : addValue;
-        }
-
-        return type switch
-        {
-            UpgradeType.Damage => 2 * addValue,
-            UpgradeType.Level => atStart ? 2 * startAdd + 1 : 2 * addValue,
-            _ => atStart ? startAdd : addValue,
-        };
-    }
+    public float progress => row.progress;
 
     /// <summary>Refreshes the labels, the icons and the step of the next purchase.</summary>
     public void UpdateState()
     {
-        var current = value;
-        var price = cost;
-        var affordable = Data.money >= price;
-        var full = current >= maxValue;
+        var state = row;
+        var current = state.value;
+        var price = state.cost;
+        var affordable = PlayerProgress.current.purse.CanAfford(price);
+        var full = state.isMax;
         SetText(valueLabel, NumberText.Of(current));
         SetText(costLabel, full ? L10n.T("MAX") : priceText.Of(price, MoneyText.Of));
-        currentAddValue = Step(type, current, startValue, startAdd, addValue, affordable);
-        var extra = bonus;
+        currentAddValue = state.Step(affordable);
+        var extra = state.bonus;
         if (bonusIcon is not null)
         {
             bonusIcon.gameObject.SetActive(extra != 0);
@@ -160,7 +115,7 @@ public sealed class UpgradeButton : Behaviour
         adIcon?.gameObject.SetActive(!affordable && !full);
         if (progressBar is not null)
         {
-            progressBar.fillAmount = Progress(current, startValue, maxValue);
+            progressBar.fillAmount = state.progress;
         }
     }
 
@@ -173,28 +128,18 @@ public sealed class UpgradeButton : Behaviour
         }
 
         Effect.active?.Click();
-        if (value >= maxValue)
+        if (isMax)
         {
             return;
         }
 
-        if (isAffordable)
+        if (PlayerProgress.current.purse.Spend(cost))
         {
-            var price = cost;
-            var info = Game.active?.hud;
-            if (info is not null)
-            {
-                info.AddMoney(-price, true);
-            }
-            else
-            {
-                Data.AddMoney(-price);
-            }
-
             Upgraded();
             return;
         }
 
+        Effect.active?.NoMoney();
         enabled = false;
         Tweens.DelayedCall(1f, reopenCall ??= Reopen, realtime: true);
         Ad.active?.ShowRewarded(type.ToString(), upgradedCall ??= Upgraded);
@@ -221,23 +166,23 @@ public sealed class UpgradeButton : Behaviour
 
     private void Upgraded()
     {
-        var achievement = Game.active?.achievement;
+        var achievement = Screens.active?.achievement;
         var task = type switch
         {
             UpgradeType.Damage => achievement?.damage,
             UpgradeType.Food => achievement?.food,
             _ => null,
         };
-        var next = (int)Math.Min((long)value + currentAddValue, maxValue);
-        task?.SetValue(next);
-        value = Math.Max(value, next);
-        CommitLog.Purchase(name, value);
+        var state = row;
+        var raised = state.Raise(currentAddValue);
+        task?.SetValue(raised);
+        CommitLog.Purchase(state.key, raised);
         if (valueLabel is not null)
         {
             Motion.Punch(valueLabel.transform, 0.25f);
         }
 
-        var upgrade = Game.active?.upgrade;
+        var upgrade = Screens.active?.upgrade;
         if (upgrade is not null)
         {
             upgrade.UpdateTexts();
@@ -247,24 +192,13 @@ public sealed class UpgradeButton : Behaviour
             UpdateState();
         }
 
-        Game.active?.player?.SetEgg(value, type);
-        Analytics.Upgrade(type.ToString(), value);
+        Game.active?.player?.SetEgg(raised, type);
+        Analytics.Upgrade(type.ToString(), raised);
     }
 
     private void Reopen() => enabled = true;
 
     // A label keeps its text when it is the same, so nothing is re-encoded for the drawing.
-    private string BonusKey()
-    {
-        if (!ReferenceEquals(bonusKeyName, name))
-        {
-            bonusKeyName = name;
-            bonusKey = name + "Bonus";
-        }
-
-        return bonusKey!;
-    }
-
     private static void SetText(Label? label, string text)
     {
         if (label is not null)

@@ -4,7 +4,6 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -20,14 +19,15 @@ public static class UpgradeLayout
         var root = canvas.transform;
         var upgrade = PanelKit.Bind(canvas.gameObject.AddComponent<Upgrade>(), canvas, PanelKit.Group(root, "Body", new Vector2(1080f, 1920f), Vector2.Zero));
         var body = upgrade.body!.transform;
+        upgrade.backOpensSettings = true;
 
         var rows = PanelKit.Group(body, "Buttons", new Vector2(1000f, 480f), new Vector2(0f, -290f));
         upgrade.buttons = rows;
         var caption = PanelKit.Label(rows.transform, "Caption", "Upgrades", 56f, Color.white, new Vector2(900f, 80f), new Vector2(0f, 250f));
         TextFit.Fit(caption);
-        upgrade.level = Row(rows.transform, "UpgradeLevel", UpgradeType.Level, UpgradeBalance.level, new Vector2(-335f, -20f), UiPalette.blue);
-        upgrade.damage = Row(rows.transform, "UpgradeDamage", UpgradeType.Damage, UpgradeBalance.damage, new Vector2(0f, -20f), UiPalette.red);
-        upgrade.food = Row(rows.transform, "UpgradeFood", UpgradeType.Food, UpgradeBalance.food, new Vector2(335f, -20f), UiPalette.green);
+        upgrade.level = Row(rows.transform, "UpgradeLevel", UpgradeType.Level, new Vector2(-335f, -20f), UiPalette.blue);
+        upgrade.damage = Row(rows.transform, "UpgradeDamage", UpgradeType.Damage, new Vector2(0f, -20f), UiPalette.red);
+        upgrade.food = Row(rows.transform, "UpgradeFood", UpgradeType.Food, new Vector2(335f, -20f), UiPalette.green);
 
         upgrade.play = PanelKit.Button(body, "Play", "Play", ButtonLook.Free, new Vector2(580f, 190f), new Vector2(0f, -650f));
         TextFit.FitCaption(upgrade.play);
@@ -52,20 +52,13 @@ public static class UpgradeLayout
     }
 
     // A card the player presses to buy: name, value in a coloured disc, progress, step, and the price.
-    private static UpgradeButton Row(Transform parent, string name, UpgradeType type, UpgradeRowRule rule, Vector2 at, Color accent)
+    private static UpgradeButton Row(Transform parent, string name, UpgradeType type, Vector2 at, Color accent)
     {
         var card = PanelKit.Card(parent, name, new Vector2(310f, 400f), at);
         var button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = card;
         var row = card.gameObject.AddComponent<UpgradeButton>();
         row.type = type;
-        row.startValue = rule.startValue;
-        row.startAdd = rule.startAdd;
-        row.addValue = rule.addValue;
-        row.maxValue = rule.maxValue;
-        row.costBase = rule.costBase;
-        row.costAdd = rule.costAdd;
-        row.isExponent = rule.isExponent;
         row.button = button;
         button.onClick.Add(row.Apply);
 

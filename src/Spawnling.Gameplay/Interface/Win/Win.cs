@@ -1,12 +1,11 @@
-using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -63,12 +62,6 @@ public sealed class Win : Panel
 
     /// <summary>Whether the multiplier was granted in this opening (More then stays off).</summary>
     public bool isRewarded => rewarded;
-
-    /// <summary>The multiplier for a selector stopped at local x: ×4 in the middle, ×3 beside it, ×2 at the ends.</summary>
-    public static int Multiplier(float x) => 4 - Math.Abs(Zone(x));
-
-    /// <summary>The zone under the selector, −2 to 2.</summary>
-    public static int Zone(float x) => MathF.Abs(x) < 65f ? 0 : Math.Clamp((int)MathF.Round(x / 100f, MidpointRounding.ToEven), -2, 2);
 
     public override void Show()
     {
@@ -157,7 +150,7 @@ public sealed class Win : Panel
 
     protected override void Opened() => Tweens.DelayedCall(1f, showRewardCall ??= ShowReward);
 
-    private void ShowReward() => Count(0, Game.active?.player?.level.value ?? 0, 1.5f, completeRewardCall ??= CompleteReward);
+    private void ShowReward() => Count(0, WinReward.Base(Game.active?.player?.level.value ?? 0), 1.5f, completeRewardCall ??= CompleteReward);
 
     private void CompleteReward()
     {
@@ -221,9 +214,9 @@ public sealed class Win : Panel
             more.transform.ScaleTo(0f, 0.25f).SetEase(Ease.InBack);
         }
 
-        var zone = Zone(select.anchoredPosition.X);
+        var zone = WinReward.Zone(select.anchoredPosition.X);
         countFrom = rewardMoney;
-        multiplier = 4 - Math.Abs(zone);
+        multiplier = WinReward.Multiplier(zone);
         select.transform.LocalMoveXTo(zone * 100f, 0.5f).SetDelay(0.25f).SetEase(Ease.OutSine).OnComplete(multiplyCall ??= Multiply);
         if (factorLabels[zone + 2] is { } label)
         {
@@ -235,7 +228,7 @@ public sealed class Win : Panel
     {
         if (!completed)
         {
-            Count(countFrom, countFrom * multiplier, 3f, nextWorldCall ??= NextWorld);
+            Count(countFrom, WinReward.Multiply(countFrom, multiplier), 3f, nextWorldCall ??= NextWorld);
         }
     }
 
@@ -262,17 +255,10 @@ public sealed class Win : Panel
             }
         }
 
-        if (game?.hud is { } info)
-        {
-            info.AddMoney(rewardMoney, true);
-        }
-        else
-        {
-            Data.AddMoney(rewardMoney);
-        }
+        PlayerProgress.current.purse.Earn(rewardMoney);
 
         Hide();
-        game?.Next();
+        Screens.active?.Next();
     }
 
     private void Count(int from, int to, float duration, Action then)

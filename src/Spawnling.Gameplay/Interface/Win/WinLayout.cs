@@ -54,6 +54,7 @@ public static class WinLayout
         win.more.onClick.Add(win.More);
         win.next = PanelKit.Button(body.transform, "Next", "Next", ButtonLook.Decline, new Vector2(420f, 120f), new Vector2(0f, -390f));
         TextFit.FitCaption(win.next).onClick.Add(win.Next);
+        win.backButton = win.next;
         return win;
     }
 }

@@ -2,8 +2,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
 
@@ -13,7 +12,9 @@ namespace Spawnling.Gameplay.Services.Ads;
 /// The game's one wrapper around the advertising SDK: rewarded videos with a reward
 /// callback, interstitials paced by game time and world index with a close callback, the
 /// banner, and a report of every advertising event to analytics. Placements are the short
-/// names the callers pass.
+/// names the callers pass. While a video or an interstitial covers the game it says so through
+/// <see cref="onCover"/>, and a reward earned behind the cover is handed over once it has gone,
+/// so nothing of the game moves behind an advertisement.
 /// </summary>
 public sealed class Ad : Behaviour
 {
@@ -46,28 +47,35 @@ public sealed class Ad : Behaviour
 
     public IAdSdk? sdk;
 
+    /// <summary>True when a rewarded video or an interstitial is asked to come over the game, false once it has closed or failed to show.</summary>
+    public readonly Callback<bool> onCover = new();
+
     private Action? onInterstitialFail;
     private bool wasEnabled;
+    private bool rewardEarned;
 
     public static Ad? active => found.instance;
 
     /// <summary>All advertising; off grants every reward without a video.</summary>
-    public static bool on { get => Data.Get("Ads", true); set => Data.Set("Ads", value); }
+    public static bool on { get => Data.Get(SaveKeys.ads, true); set => Data.Set(SaveKeys.ads, value); }
 
-    public static bool interstitialOn { get => on && Data.Get("InterstitialOn", true); set => Data.Set("InterstitialOn", value); }
+    public static bool interstitialOn { get => on && Data.Get(SaveKeys.interstitialOn, true); set => Data.Set(SaveKeys.interstitialOn, value); }
 
-    public static bool bannerOn { get => on && Data.Get("BannerOn", true); set => Data.Set("BannerOn", value); }
+    public static bool bannerOn { get => on && Data.Get(SaveKeys.bannerOn, true); set => Data.Set(SaveKeys.bannerOn, value); }
 
     /// <summary>Interstitials opened (not requested).</summary>
-    public static int interstitialCount { get => Data.Get("InterstitialCount", 0); set => Data.Set("InterstitialCount", value); }
+    public static int interstitialCount { get => Data.Get(SaveKeys.interstitialCount, 0); set => Data.Set(SaveKeys.interstitialCount, value); }
 
     /// <summary>Rewarded videos opened (not requested).</summary>
-    public static int rewardedCount { get => Data.Get("RewardedCount", 0); set => Data.Set("RewardedCount", value); }
+    public static int rewardedCount { get => Data.Get(SaveKeys.rewardedCount, 0); set => Data.Set(SaveKeys.rewardedCount, value); }
 
     public bool interstitialActive => Data.world >= interstitialWorld;
 
     /// <summary>The SDK has reported its initialisation; the pacing timer runs from then on.</summary>
     public bool isInitialized { get; private set; }
+
+    /// <summary>A rewarded video or an interstitial covers the game (or is about to).</summary>
+    public bool isCovering { get; private set; }
 
     protected override void Awake()
     {
@@ -123,8 +131,10 @@ public sealed class Ad : Behaviour
         }
 
         Analytics.ReqestRewarded(place);
-        if (sdk is not null && sdk.IsRewardedVideoAvailable())
+        // One advertisement at a time: a second asked for behind the first fails like an unready one.
+        if (sdk is not null && !isCovering && sdk.IsRewardedVideoAvailable())
         {
+            Cover(true);
             sdk.ShowRewardedVideo(place);
         }
         else
@@ -150,8 +160,9 @@ public sealed class Ad : Behaviour
         this.onClose = onClose;
         onInterstitialFail = onFail;
         Analytics.RequestInterstitial(place);
-        if (sdk is not null && sdk.IsInterstitialReady())
+        if (sdk is not null && !isCovering && sdk.IsInterstitialReady())
         {
+            Cover(true);
             sdk.ShowInterstitial(place);
         }
         else
@@ -196,7 +207,7 @@ public sealed class Ad : Behaviour
 
     private void ReardedVideoOnAdOpenedEvent(AdInfo info)
     {
-        rewardedCount += 1;
+        rewardedCount = Saturating.Increment(rewardedCount);
         Analytics.ShowRewarded(place ?? "");
         Analytics.PaidRewarded(place ?? "", info.revenue ?? 0d);
     }
@@ -205,12 +216,55 @@ public sealed class Ad : Behaviour
     {
         Analytics.ReceiveRewarded(place ?? "");
         interstitialTimer = 0;
+        if (isCovering)
+        {
+            // Handed over when the video has gone, so the reward does not play out behind it.
+            rewardEarned = true;
+            return;
+        }
+
+        GrantReward();
+    }
+
+    private void ReardedVideoOnAdClosedEvent(AdInfo info)
+    {
+        if (rewardEarned)
+        {
+            rewardEarned = false;
+            GrantReward();
+        }
+        else
+        {
+            onReward = null;
+        }
+
+        Cover(false);
+    }
+
+    private void ReardedVideoOnAdShowFailedEvent(AdError error)
+    {
+        Analytics.FailRewarded(place ?? "", "Display");
+        onReward = null;
+        Cover(false);
+    }
+
+    private void GrantReward()
+    {
         var reward = onReward;
         onReward = null;
         reward?.Invoke();
     }
 
-    private void ReardedVideoOnAdShowFailedEvent(AdError error) => Analytics.FailRewarded(place ?? "", "Display");
+    private void Cover(bool covering)
+    {
+        if (isCovering == covering)
+        {
+            return;
+        }
+
+        isCovering = covering;
+        onCover.Invoke(covering);
+    }
 
     private void ReardedVideoOnAdClickedEvent(AdInfo info) => Analytics.ClickRewarded(place ?? "");
 
@@ -222,7 +276,7 @@ public sealed class Ad : Behaviour
 
     private void InterstitialOnAdOpenedEvent(AdInfo info)
     {
-        interstitialCount += 1;
+        interstitialCount = Saturating.Increment(interstitialCount);
         Analytics.ShowInterstitial(place ?? "");
     }
 
@@ -234,6 +288,7 @@ public sealed class Ad : Behaviour
     {
         Analytics.FailInterstitial(place ?? "", "Display");
         sdk?.LoadInterstitial();
+        Cover(false);
         FailPendingInterstitial();
     }
 
@@ -242,6 +297,7 @@ public sealed class Ad : Behaviour
         var close = onClose;
         onClose = null;
         onInterstitialFail = null;
+        Cover(false);
         close?.Invoke();
         sdk?.LoadInterstitial();
     }
@@ -257,6 +313,7 @@ public sealed class Ad : Behaviour
         Bind(events.rewardedVideoOpened, ReardedVideoOnAdOpenedEvent, subscribe);
         Bind(events.rewardedVideoRewarded, ReardedVideoOnAdRewardedEvent, subscribe);
         Bind(events.rewardedVideoShowFailed, ReardedVideoOnAdShowFailedEvent, subscribe);
+        Bind(events.rewardedVideoClosed, ReardedVideoOnAdClosedEvent, subscribe);
         Bind(events.rewardedVideoClicked, ReardedVideoOnAdClickedEvent, subscribe);
         Bind(events.interstitialLoadFailed, InterstitialOnAdLoadFailed, subscribe);
         Bind(events.interstitialOpened, InterstitialOnAdOpenedEvent, subscribe);

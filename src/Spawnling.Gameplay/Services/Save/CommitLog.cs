@@ -1,8 +1,5 @@
 using System.Globalization;
 using Spawnling.Engine.Logging;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Services.Save;
 

@@ -19,6 +19,7 @@ public static class Data
     /// <summary>Index of the current main world, from 0.</summary>
     public static int world { get => progress.world; set => progress.world = value; }
 
+    /// <summary>The purse's money; rewards and purchases go through <see cref="Purse.Earn"/> and <see cref="Purse.Spend"/>.</summary>
     public static int money { get => progress.purse.money; set => progress.purse.Set(value); }
 
     /// <summary>Total money ever received, starting with the initial 300.</summary>
@@ -63,12 +64,6 @@ public static class Data
 
     /// <summary>World index at which the rate prompt was last shown.</summary>
     public static int rateShowed { get => progress.rateShowed; set => progress.rateShowed = value; }
-
-    /// <summary>
-    /// The purse's one entry: adds <paramref name="value"/> to the money and to the total earned,
-    /// or to the total spent when it is negative, saturating. Nothing changes for 0.
-    /// </summary>
-    public static void AddMoney(int value) => progress.purse.Change(value);
 
     public static int Get(string key, int value) => slot.GetInt(key, value);
 

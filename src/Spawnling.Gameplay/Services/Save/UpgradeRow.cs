@@ -1,7 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Translation;
-
 namespace Spawnling.Gameplay.Services.Save;
 
 /// <summary>

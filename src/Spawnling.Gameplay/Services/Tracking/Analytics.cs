@@ -1,7 +1,6 @@
 using System.Globalization;
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Services.Tracking;
@@ -40,13 +39,13 @@ public sealed partial class Analytics : Behaviour
     public static bool isBonus { get => isBonusValue.value; set => isBonusValue.value = value; }
 
     /// <summary>Seconds of play counted since installation.</summary>
-    public static float time { get => Data.Get("Time", 0f); set => Data.Set("Time", value); }
+    public static float time { get => Data.Get(SaveKeys.time, 0f); set => Data.Set(SaveKeys.time, value); }
 
     /// <summary>The play time at the last first try of a world.</summary>
-    public static float fullTime { get => Data.Get("FullTime", 0f); set => Data.Set("FullTime", value); }
+    public static float fullTime { get => Data.Get(SaveKeys.fullTime, 0f); set => Data.Set(SaveKeys.fullTime, value); }
 
     /// <summary>The main world index of the last first try; -1 before any.</summary>
-    public static int startWorld { get => Data.Get("StartWorld", -1); set => Data.Set("StartWorld", value); }
+    public static int startWorld { get => Data.Get(SaveKeys.startWorld, -1); set => Data.Set(SaveKeys.startWorld, value); }
 
     /// <summary>World004 for main world index 4, Bonus012 during the twelfth bonus world.</summary>
     public static string world => isBonus ? "Bonus" + ThreeDigits(Data.bonusWorld) : "World" + ThreeDigits(Data.world);

@@ -1,7 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-
 namespace Spawnling.Gameplay.Services.Translation;
 
 /// <summary>The short way to translate from code: <c>L10n.T("World #")</c>.</summary>

@@ -1,7 +1,3 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-
 namespace Spawnling.Gameplay.Services.Translation;
 
 /// <summary>The languages a device can report, as the translation table names its columns.</summary>

@@ -1,7 +1,4 @@
 using System.Text;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Services.Translation;
 

@@ -1,8 +1,3 @@
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-
 namespace Spawnling.Gameplay.Services.Translation;
 
 /// <summary>The translation table shipped inside the game.</summary>

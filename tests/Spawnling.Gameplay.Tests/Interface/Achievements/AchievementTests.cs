@@ -1,7 +1,5 @@
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -29,7 +27,7 @@ public sealed class AchievementTests
         Assert.Equal(1, play.achievement.newSkin!.value);
         Assert.Equal(7, play.achievement.tasks.Count);
         Assert.Equal(1600f, play.achievement.panelHeight);
-        Assert.False(play.game.upgrade!.isAchievShow);
+        Assert.False(Screens.active!.upgrade!.isAchievShow);
     }
 
     [Fact]
@@ -86,7 +84,7 @@ public sealed class AchievementTests
     public void ABadgeRaisedWhileTheUpgradeScreenIsUpStaysThroughTheNextShowsUntilThePanelOpens()
     {
         var play = new CollectionGame(s => s.SetInt("World", 2));
-        var upgrade = play.game.upgrade!;
+        var upgrade = Screens.active!.upgrade!;
         play.WaitForLoad();
         Assert.True(play.host.RunUntil(() => upgrade.isShown && upgrade.enabled, 600));
         var badge = upgrade.achievAnnot!.gameObject;
@@ -136,7 +134,7 @@ public sealed class AchievementTests
         Assert.Contains(again, next.achievement.tasks);
         Assert.True(again.canReward);
         Assert.Equal(money, Data.money);
-        Assert.True(next.game.upgrade!.isAchievShow);
+        Assert.True(Screens.active!.upgrade!.isAchievShow);
     }
 
     [Theory]

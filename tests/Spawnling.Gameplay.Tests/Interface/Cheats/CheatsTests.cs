@@ -1,11 +1,9 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Storage;
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -14,7 +12,7 @@ public sealed class CheatsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Cheats cheats => fixture.controller.cheats!;
+    private Gameplay.Interface.Cheats cheats => fixture.screens.cheats!;
 
     public CheatsTests()
     {
@@ -68,25 +66,36 @@ public sealed class CheatsTests
         Assert.Equal(5, Data.day);
     }
 
-    [Fact]
-    public void TenTapsOnTheHiddenCornerOpenThePanel()
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    public void TenPressesInTheTopLeftCornerOpenThePanelInTheMenuAndInARun(int width, int height, bool inRun)
     {
-        // The upgrade screen's placeholder card dims the whole window; the real screen leaves the corner free.
-        fixture.controller.upgrade?.ForceHide();
-        Engine.UI.Button? corner = null;
-        foreach (var gameObject in fixture.scene.allObjects)
+        fixture.scene.screenWidth = width;
+        fixture.scene.screenHeight = height;
+        if (inRun)
         {
-            if (gameObject.name == "Hidden")
-            {
-                corner = gameObject.GetComponent<Engine.UI.Button>();
-            }
+            ScreenSteps.StartRun(fixture);
+        }
+        else
+        {
+            Assert.True(fixture.screens.upgrade!.isShown);
         }
 
-        var at = corner!.rectTransform.screenPosition;
+        // Over the HUD's money pill, a few pixels in from the corner; a press just outside never counts.
+        var inside = new System.Numerics.Vector2(12f, 14f);
+        var outside = new System.Numerics.Vector2(Gameplay.Interface.CheatsCorner.Side(width, height) + 2f, 14f);
+        for (var i = 0; i < 12; i++)
+        {
+            fixture.Tap(outside);
+        }
+
         for (var i = 0; i < 10; i++)
         {
-            Assert.False(cheats.isShown, "opened after " + i + " taps");
-            fixture.Tap(at);
+            Assert.False(cheats.isShown, "opened after " + i + " presses");
+            fixture.Tap(inside);
         }
 
         Assert.True(cheats.isShown);
@@ -167,7 +176,7 @@ public sealed class CheatsTests
     [Fact]
     public void CreativeHidesTheHudAndSwitchesAdsOffAndBackLeavesThemOff()
     {
-        var hud = fixture.controller.hud!.canvas!;
+        var hud = fixture.screens.hud!.canvas!;
         cheats.Creative();
         Assert.True(Data.creative);
         Assert.False(hud.enabled);
@@ -188,11 +197,11 @@ public sealed class CheatsTests
         var saved = new MemoryKeyValueStore();
         saved.SetInt("Creative", 1);
         var launched = new GameFixture(store: saved);
-        var info = launched.controller.hud!;
+        var info = launched.screens.hud!;
         Assert.False(info.canvas!.enabled);
         Assert.False(info.raycaster!.enabled);
 
-        launched.controller.cheats!.Creative();
+        launched.screens.cheats!.Creative();
         Assert.True(info.canvas.enabled);
         Assert.True(info.raycaster.enabled);
     }

@@ -1,11 +1,11 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services;
 using Spawnling.Gameplay.Services.Tracking;
+using Spawnling.Gameplay.Services;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 
@@ -22,7 +22,7 @@ internal sealed class CollectionGame
         store.SetInt("Ads", ads ? 1 : 0);
         seed?.Invoke(store);
         host = new HeadlessHost(3, store: store).Enter();
-        started = GameStartup.Build(host.scene, new StartupOptions { eventSink = events, services = new ServiceOptions { adsFill = adsFill } });
+        started = GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions { eventSink = events, services = new ServiceOptions { adsFill = adsFill } }));
         host.RunFrames(1);
     }
 
@@ -36,17 +36,17 @@ internal sealed class CollectionGame
 
     public Game game => started.game!;
 
-    public Collection collection => game.collection!;
+    public Collection collection => Screens.active!.collection!;
 
     public CreatureButton this[string name] => collection.creatures.Find(b => b.name == name)!;
 
-    public NewCreature newCreature => game.newCreaturePanel!;
+    public NewCreature newCreature => Screens.active!.newCreaturePanel!;
 
-    public DailyBonus daily => game.dailyBonus!;
+    public DailyBonus daily => Screens.active!.dailyBonus!;
 
-    public Achievement achievement => game.achievement!;
+    public Achievement achievement => Screens.active!.achievement!;
 
-    public Gift gift => game.hud!.giftButton!;
+    public Gift gift => Screens.active!.hud!.giftButton!;
 
     public void RunSeconds(float seconds) => host.RunSeconds(seconds);
 

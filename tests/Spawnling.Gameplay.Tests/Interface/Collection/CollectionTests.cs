@@ -1,13 +1,41 @@
 using Spawnling.Engine.Mathematics;
-using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 
 public sealed class CollectionTests
 {
+    [Fact]
+    public void TheWheelScrollsTheListUnderThePointerThroughTheSessionsRecording()
+    {
+        var play = new CollectionGame();
+        play.WaitForLoad();
+        var host = play.host;
+
+        // As in the game itself, every frame's input passes through the recording.
+        var tape = Engine.Replay.InputTape.Record(new Engine.Replay.TapeHeader { seed = 3 });
+        host.scene.input = tape.Attach(host.scene, host.input);
+        play.collection.Show();
+        Assert.True(host.RunUntil(() => play.collection.isOpen, 60));
+        host.RunSeconds(0.5f);
+        var scroll = play.collection.scroll!;
+        Assert.True(scroll.maxOffset > 0f);
+        var list = scroll.rectTransform.GetScreenRect();
+
+        host.input.MoveTo(new System.Numerics.Vector2(list.center.X, list.center.Y));
+        host.input.Scroll(-2f);
+        host.RunFrames(1);
+        var scrolled = scroll.offset;
+        Assert.True(scrolled > 0f, "the wheel did not scroll the list");
+
+        // Beside the list the wheel leaves it alone.
+        host.input.MoveTo(new System.Numerics.Vector2(2f, 2f));
+        host.input.Scroll(-2f);
+        host.RunFrames(1);
+        Assert.Equal(scrolled, scroll.offset);
+    }
+
     [Fact]
     public void AFreshGameOwnsAndChoosesTheFirstCreatureOnlyAndShowsTheOthersBlack()
     {

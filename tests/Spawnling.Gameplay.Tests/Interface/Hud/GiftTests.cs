@@ -1,6 +1,5 @@
 using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Interface.Kit;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Tests.Interface;
 
@@ -50,5 +49,27 @@ public sealed class GiftTests
     {
         var play = new CollectionGame();
         Assert.False(play.gift.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TappingTheCounterSaysWhatTheGiftsAreForAWhile()
+    {
+        var store = new Spawnling.Engine.Storage.MemoryKeyValueStore();
+        store.SetInt("World", 3);
+        var fixture = new Run.GameFixture(store: store);
+        Assert.True(fixture.WaitForLoad());
+        var gift = fixture.screens.hud!.giftButton!;
+        Assert.Equal(0f, gift.tip!.localScale.X);
+
+        // The rating card asks at this world; it is answered first.
+        fixture.scene.FindObjectOfType<RateCard>(true)?.ForceHide();
+
+        Assert.True(fixture.PressWhenReady(() => gift.GetComponent<Spawnling.Engine.UI.Button>()), "the counter could not be tapped");
+        fixture.RunFrames(30);
+        Assert.Equal(1f, gift.tip.localScale.X, 2);
+        Assert.Contains(GiftBalance.size.ToString(System.Globalization.CultureInfo.InvariantCulture), gift.tipText!.text, StringComparison.Ordinal);
+
+        fixture.RunFrames(60 * 4);
+        Assert.Equal(0f, gift.tip.localScale.X, 2);
     }
 }

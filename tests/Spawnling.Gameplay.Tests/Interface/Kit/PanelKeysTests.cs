@@ -1,9 +1,6 @@
 using Spawnling.Engine.Input;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface.Kit;
@@ -12,7 +9,7 @@ public sealed class PanelKeysTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Settings settings => fixture.controller.settings!;
+    private Gameplay.Interface.Settings settings => fixture.screens.settings!;
 
     private string FocusedName() => ScreenSteps.Focused()?.name ?? "nothing";
 

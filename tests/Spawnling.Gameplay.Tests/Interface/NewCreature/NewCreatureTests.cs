@@ -1,6 +1,4 @@
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;

@@ -1,8 +1,5 @@
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -11,7 +8,7 @@ public sealed class RateUsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.RateUs rate => fixture.controller.rate!;
+    private Gameplay.Interface.RateUs rate => fixture.screens.rate!;
 
     private Gameplay.Interface.RateCard card => fixture.scene.FindObjectOfType<Gameplay.Interface.RateCard>(true)!;
 
@@ -72,7 +69,8 @@ public sealed class RateUsTests
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
         Assert.True(rate.isRequesting);
         card.Give(4);
-        Assert.True(fixture.RunUntil(() => !card.isShown, 90));
+        Assert.Equal(Gameplay.Interface.RateCard.thanksText, card.question!.text);
+        Assert.True(fixture.RunUntil(() => !card.isShown, 60 * 3));
         Assert.False(rate.isRequesting);
         Assert.Equal([4d], ScreenSteps.Designs(fixture, "Rate:Stars:World000"));
         Assert.True(Data.rated, "a rating given counts as rated");

@@ -1,11 +1,8 @@
 using Spawnling.Engine.Audio;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
-using Spawnling.Gameplay.Content.Startup;
-using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -14,7 +11,7 @@ public sealed class SettingsTests
 {
     private readonly GameFixture fixture = new();
 
-    private Gameplay.Interface.Settings settings => fixture.controller.settings!;
+    private Gameplay.Interface.Settings settings => fixture.screens.settings!;
 
     [Fact]
     public void AFreshGameShowsEverySwitchOnTheMiddleZoomAndFullVolume()
@@ -102,7 +99,7 @@ public sealed class SettingsTests
         settings.ToggleSound();
         settings.Rate();
         Assert.True(Data.sound);
-        Assert.False(fixture.controller.rate!.isRequesting);
+        Assert.False(fixture.screens.rate!.isRequesting);
         settings.zoom!.value = 2f;
         settings.volume!.value = 0.2f;
         Assert.Equal(1, Data.zoom);

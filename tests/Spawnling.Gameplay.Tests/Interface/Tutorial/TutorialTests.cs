@@ -1,14 +1,10 @@
+using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
-using Spawnling.Gameplay.Tests.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -88,7 +84,7 @@ public sealed class TutorialTests
         var store = new MemoryKeyValueStore();
         store.SetInt("Tutorial", 1);
         var host = new HeadlessHost(3, store: store).Enter();
-        GameStartup.Build(host.scene, new StartupOptions());
+        GameStartup.Build(host.scene, DesktopStandIns.On(new StartupOptions()));
         var tutorial = host.scene.FindObjectOfType<Tutorial>(true)!;
         Assert.True(host.RunUntil(() => Gameplay.Playfield.World.current is not null, 120), "no world was built");
 

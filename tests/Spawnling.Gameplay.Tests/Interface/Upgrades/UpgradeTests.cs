@@ -1,3 +1,6 @@
+using Spawnling.Gameplay.Balance;
+using Spawnling.Gameplay.Progress;
+using Spawnling.Engine.Audio;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Run;
@@ -22,18 +25,19 @@ public sealed class UpgradeTests
     [InlineData(60, true, int.MaxValue)]
     [InlineData(int.MaxValue, false, int.MaxValue)]
     public void PricesGrowLinearlyOrDoubleAndNeverOverflow(int value, bool isExponent, int cost) =>
-        Assert.Equal(cost, UpgradeButton.Cost(value, 1, 10, 10, isExponent));
+        Assert.Equal(cost, (UpgradeBalance.damage with { isExponent = isExponent, costBase = 10, costAdd = 10 }).Cost(value));
 
     [Theory]
     [InlineData(UpgradeType.Damage, 1, true, 1)]
     [InlineData(UpgradeType.Damage, 1, false, 2)]
-    [InlineData(UpgradeType.Level, 1, true, 1)]
-    [InlineData(UpgradeType.Level, 1, false, 3)]
-    [InlineData(UpgradeType.Level, 2, false, 2)]
+    [InlineData(UpgradeType.Damage, 7, false, 2)]
+    [InlineData(UpgradeType.Level, 3, true, 2)]
+    [InlineData(UpgradeType.Level, 3, false, 5)]
+    [InlineData(UpgradeType.Level, 5, false, 4)]
     [InlineData(UpgradeType.Food, 1, false, 1)]
     [InlineData(UpgradeType.Food, 5, true, 1)]
     public void TheRewardedPathOffersALargerStep(UpgradeType type, int value, bool affordable, int step) =>
-        Assert.Equal(step, UpgradeButton.Step(type, value, 1, 1, 1, affordable));
+        Assert.Equal(step, UpgradeBalance.Of(type).Step(value, affordable));
 
     [Theory]
     [InlineData(1, 1, 11, 0f)]
@@ -42,19 +46,19 @@ public sealed class UpgradeTests
     [InlineData(3, 3, 3, 1f)] // no room at all reads as full, not as a division by zero
     [InlineData(5, 3, 1, 1f)]
     public void TheBarShowsTheWayFromTheStartToTheTop(int value, int start, int max, float progress) =>
-        Assert.Equal(progress, UpgradeButton.Progress(value, start, max), 3);
+        Assert.Equal(progress, (UpgradeBalance.food with { startValue = start, maxValue = max }).Progress(value), 3);
 
     [Fact]
     public void AFreshGameOffersEveryRowForItsStartPrice()
     {
         var fixture = new GameFixture();
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
-            Assert.Equal(row.startValue, row.value);
+            Assert.Equal(row.row.rule.startValue, row.value);
             Assert.Equal("<sprite=0>" + row.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), row.costLabel!.text);
-            Assert.Equal("+" + row.startAdd, row.deltaLabel!.text);
+            Assert.Equal("+" + row.row.rule.startAdd, row.deltaLabel!.text);
             Assert.True(row.isAffordable);
             Assert.True(row.money!.gameObject.activeSelf);
             Assert.False(row.adIcon!.gameObject.activeSelf);
@@ -69,12 +73,11 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
-        damage.maxValue = 2;
-        damage.startAdd = 5;
-        fixture.controller.upgrade.UpdateTexts();
+        var damage = fixture.screens.upgrade!.damage!;
+        damage.row.rule = damage.row.rule with { maxValue = 2, startAdd = 5 };
+        fixture.screens.upgrade.UpdateTexts();
         var price = damage.cost;
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? damage.button : null));
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
         Assert.Equal(300 - price, Data.money);
         Assert.Equal(price, Data.moneySpend);
@@ -96,16 +99,21 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Ad.on = false;
+        var audio = new ClipLog();
+        fixture.scene.audio = audio;
         Assert.True(fixture.WaitForLoad());
-        var level = fixture.controller.upgrade!.level!;
+        var level = fixture.screens.upgrade!.level!;
         Assert.False(level.isAffordable);
         Assert.True(level.adIcon!.gameObject.activeSelf);
         var offered = level.step;
         var before = level.value;
-        Assert.Equal(2 * level.startAdd + 1, offered);
-        Assert.True(fixture.PressWhenReady(() => fixture.controller.upgrade.enabled ? level.button : null));
+        Assert.Equal(level.row.rule.rewardedStartAdd, offered);
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? level.button : null));
         Assert.Equal(before + offered, level.value);
         Assert.Equal(5, Data.money);
+
+        // The tap says the money is short before the video is offered.
+        Assert.Contains("noMoney", audio.names);
     }
 
     [Fact]
@@ -115,9 +123,9 @@ public sealed class UpgradeTests
         Data.world = 2;
         Data.money = 5;
         Assert.True(fixture.WaitForLoad());
-        var damage = fixture.controller.upgrade!.damage!;
+        var damage = fixture.screens.upgrade!.damage!;
         Assert.Equal(2, damage.step);
-        fixture.controller.hud!.AddMoney(100, false);
+        PlayerProgress.current.purse.Earn(100);
         Assert.Equal(1, damage.step);
         Assert.True(damage.money!.gameObject.activeSelf);
     }
@@ -128,7 +136,7 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         upgrade.UpdateTexts();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -145,8 +153,8 @@ public sealed class UpgradeTests
     {
         var fixture = new GameFixture();
         Data.world = world;
-        Assert.True(fixture.RunUntil(() => fixture.controller.upgrade!.isShown, 120));
-        var upgrade = fixture.controller.upgrade!;
+        Assert.True(fixture.RunUntil(() => fixture.screens.upgrade!.isShown, 120));
+        var upgrade = fixture.screens.upgrade!;
         Assert.Equal(rowsShown, upgrade.buttons!.gameObject.activeSelf);
         Assert.Equal(rowsShown, upgrade.skinPanel!.gameObject.activeSelf);
         Assert.False(upgrade.dailyBonus!.gameObject.activeSelf); // no daily creature in an empty collection
@@ -160,12 +168,21 @@ public sealed class UpgradeTests
         var fixture = new GameFixture();
         Data.world = 2;
         Assert.True(fixture.WaitForLoad());
-        var upgrade = fixture.controller.upgrade!;
+        var upgrade = fixture.screens.upgrade!;
         Assert.True(fixture.PressWhenReady(() => upgrade.enabled ? upgrade.play : null));
         Assert.True(upgrade.isShown, "the screen shrinks rather than vanishing");
         Assert.False(upgrade.raycaster!.enabled);
         Assert.False(fixture.Press(upgrade.skinPanel));
         Assert.True(fixture.RunUntil(() => fixture.controller.runsStarted == 1, 60));
         Assert.False(upgrade.isShown);
+    }
+
+    private sealed class ClipLog : IAudio
+    {
+        public readonly List<string> names = [];
+
+        public bool isReady => true;
+
+        public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => names.Add(clip.name);
     }
 }

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Tests.Playfield;
-using Spawnling.Gameplay.Tests.Services.Translation;
 
 namespace Spawnling.Gameplay.Tests.Services.Save;
 

@@ -3,11 +3,7 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
-using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Translation;
-using Spawnling.Gameplay.Tests.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Services.Translation;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Spawnling.Gameplay.Services.Tracking;
 
-namespace Spawnling.Gameplay.Services.Tracking;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// Shows a player what was recorded: the last lines of events.jsonl as a table. Lines that

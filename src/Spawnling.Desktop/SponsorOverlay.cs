@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// The state of the full-screen sponsor overlay, apart from how it is drawn: which kind is

@@ -1,6 +1,4 @@
-using Spawnling.Gameplay.Interface.Kit;
-
-namespace Spawnling.Gameplay.Services.Save;
+namespace Spawnling.Gameplay.Balance;
 
 /// <summary>The three upgrade rows; the names are also shown as text.</summary>
 public enum UpgradeType

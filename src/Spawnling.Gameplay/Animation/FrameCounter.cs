@@ -1,9 +1,6 @@
 using Spawnling.Engine.Timing;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Services.Save;
-using Spawnling.Gameplay.Services.Translation;
 
-namespace Spawnling.Gameplay.Run;
+namespace Spawnling.Gameplay.Animation;
 
 /// <summary>Game time in 60ths of a second, stamped once per frame by its first reader.</summary>
 internal sealed class FrameCounter
@@ -16,7 +13,7 @@ internal sealed class FrameCounter
         if (clock.frameCount != stampedFrame)
         {
             stampedFrame = clock.frameCount;
-            value = (int)Math.Round(clock.time * Game.frameRate, MidpointRounding.ToEven);
+            value = (int)Math.Round(clock.time * GameFrame.rate, MidpointRounding.ToEven);
         }
 
         return value;

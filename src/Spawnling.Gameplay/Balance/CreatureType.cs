@@ -1,6 +1,4 @@
-using Spawnling.Gameplay.Services.Save;
-
-namespace Spawnling.Gameplay.Interface;
+namespace Spawnling.Gameplay.Balance;
 
 /// <summary>How a creature of the collection is unlocked.</summary>
 public enum CreatureType

@@ -3,12 +3,10 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
-using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Translation;
 
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// Draws what <see cref="SponsorAdSdk"/> holds: the full-screen overlay with its countdown and
@@ -74,6 +72,11 @@ public sealed class SponsorOverlayView : Behaviour
         close.onClick.Add(() => sdk?.CloseOverlay());
         closeLabel = AddLabel(closeImage.rectTransform, "Text", 52f, new Color(0.15f, 0.15f, 0.2f), Vector2.Zero);
         closeLabel.rectTransform.Stretch();
+
+        // The keys start on Close: pressing the sponsor's message must be a choice, not the first Enter.
+        var keys = overlayCanvas.gameObject.AddComponent<KeyScope>();
+        keys.first = close;
+        keys.back = close;
 
         bannerCanvas = AddCanvas("SponsorBanner", overlayOrder - 1, out bannerRaycaster);
         var strip = AddImage(bannerCanvas.rectTransform, "Strip", bannerColor, UiSprite.rectangle);

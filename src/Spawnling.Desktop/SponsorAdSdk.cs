@@ -2,8 +2,9 @@ using Spawnling.Engine.Logging;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Services.Ads;
+using Spawnling.Gameplay.Services;
 
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// The desktop advertising SDK: in-game sponsor spots instead of a mediation network. A
@@ -14,6 +15,20 @@ namespace Spawnling.Gameplay.Services.Sponsor;
 /// </summary>
 public sealed class SponsorAdSdk : Behaviour, IAdSdk
 {
+    /// <summary>Makes the sponsor and its overlay in <paramref name="scene"/>, set up from the command line's ad options.</summary>
+    public static IAdSdk Create(Scene scene, ServiceOptions options)
+    {
+        var holder = new GameObject(scene, "Sponsor");
+        var sponsor = holder.AddComponent<SponsorAdSdk>();
+        sponsor.fillRate = options.adsFill;
+        sponsor.failDisplayRate = options.adsFailDisplay;
+        sponsor.duration = options.adsDuration;
+        sponsor.closeByItself = options.adsCloseByThemselves;
+        sponsor.seed = options.seed;
+        holder.AddComponent<SponsorOverlayView>().sdk = sponsor;
+        return sponsor;
+    }
+
     public const string networkName = "Sponsor";
 
     /// <summary>Share of load requests that find an ad, 0 to 1.</summary>

@@ -1,13 +1,13 @@
 namespace Spawnling.Gameplay.Progress;
 
 /// <summary>The creatures the player owns and chooses, and the stages of each species.</summary>
-public sealed class Collection
+public sealed class CreatureCollection
 {
     private readonly SaveSlot slot;
     private readonly Dictionary<string, CreatureRecord> records = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpeciesStages> species = new(StringComparer.Ordinal);
 
-    public Collection(SaveSlot slot) => this.slot = slot;
+    public CreatureCollection(SaveSlot slot) => this.slot = slot;
 
     /// <summary>Index of the selected creature in the catalogue, as stored; the game falls back to the first on a stale one.</summary>
     public int selected

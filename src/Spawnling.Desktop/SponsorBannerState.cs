@@ -1,4 +1,4 @@
-namespace Spawnling.Gameplay.Services.Sponsor;
+namespace Spawnling.Desktop;
 
 public enum SponsorBannerState
 {

@@ -1,9 +1,9 @@
 using Spawnling.Engine.Logging;
 using Spawnling.Gameplay.Interface;
-using Spawnling.Gameplay.Services.Save;
+using Spawnling.Gameplay.Services.Review;
 using Spawnling.Gameplay.Services.Tracking;
 
-namespace Spawnling.Gameplay.Services.Review;
+namespace Spawnling.Desktop;
 
 /// <summary>
 /// The desktop's review flow: no store to ask, so the request always succeeds and the launch
