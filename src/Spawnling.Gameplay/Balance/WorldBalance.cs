@@ -5,8 +5,8 @@ namespace Spawnling.Gameplay.Balance;
 /// counts about three times over at its boss: the old 6 % step a world made the last of the fifteen
 /// templates 1.84³ ≈ 6 times harder than the first, a wall at the end of every cycle and a free world
 /// at its start. Every main world now shares one difficulty, and the world index and the rows
-/// alone make the climb; the very first world is a little easier, so that a newcomer's first boss
-/// falls to a person's taps. The three bonus worlds sit around the first ones; a world's authored
+/// alone make the climb; the first template is easier, so that a newcomer's first boss falls to a
+/// person's dozen taps (its returns every fifteen worlds are the easy ones of the cycle). The three bonus worlds sit around the first ones; a world's authored
 /// wave levels are its difficulty times the base levels.
 /// </summary>
 public static class WorldBalance
@@ -14,7 +14,7 @@ public static class WorldBalance
     public const int mainWorldCount = 15;
 
     /// <summary>The first template's difficulty (world 0, and every fifteenth after it).</summary>
-    public const float firstDifficulty = 0.95f;
+    public const float firstDifficulty = 0.85f;
 
     /// <summary>The difficulty of every other main template.</summary>
     public const float difficulty = 1.08f;
