@@ -42,7 +42,7 @@ public static class GiftInfoLayout
         var present = PanelKit.Group(card.transform, "PresentIcon", new Vector2(80f, 80f), new Vector2(-330f, 68f));
         present.localScale = new Vector3(0.62f);
         GiftLayout.Present(present.transform, Vector2.Zero);
-        Row(card.transform, "Fills", "Break gift chests in bonus worlds", 76f);
+        Row(card.transform, "Fills", "Break the gift chests you come across", 76f);
 
         PanelKit.Quiet(PanelKit.Image(card.transform, "Star", UiSprite.Icon(RateCardLayout.starIcon), UiPalette.gold, new Vector2(64f, 64f), new Vector2(-330f, -76f)));
         Row(card.transform, "Gives", "Fill it to get a seasonal creature", -76f);

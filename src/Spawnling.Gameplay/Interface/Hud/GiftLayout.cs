@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
@@ -29,7 +30,7 @@ public static class GiftLayout
         explain.edgeHeight = 0f;
         explain.onClick.Add(gift.Explain);
         Present(pill.transform, new Vector2(-80f, 4f));
-        gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/10", 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
+        gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/" + GiftBalance.size, 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
 
         var take = PanelKit.Button(pill.transform, "Take", "Get", ButtonLook.Free, new Vector2(230f, 96f), new Vector2(0f, -110f));
         take.onClick.Add(gift.Get);

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -10,15 +11,15 @@ public sealed class GiftTests
         var play = new CollectionGame(s =>
         {
             s.SetInt("World", 3);
-            s.SetInt("Giftvalue", 9);
+            s.SetInt("Giftvalue", GiftBalance.size - 1);
         });
         var gift = play.gift;
         Assert.True(gift.gameObject.activeSelf);
         gift.AddValue();
-        Assert.Equal("10/10", gift.text!.text);
+        Assert.Equal(GiftBalance.size + "/" + GiftBalance.size, gift.text!.text);
         Assert.True(gift.isMax);
         gift.AddValue();
-        Assert.Equal(10, gift.value);
+        Assert.Equal(GiftBalance.size, gift.value);
         Assert.Equal(0f, gift.button!.localScale.X);
 
         gift.Get();
