@@ -56,7 +56,7 @@ public static class UpgradeLayout
     // and the side buttons in a column by the right edge; Play stays at the bottom in the middle.
     private static void Wide(Canvas canvas, Upgrade upgrade, RectTransform caption)
     {
-        var layout = canvas.gameObject.AddComponent<AspectLayout>();
+        var layout = canvas.gameObject.AddComponent<WideWindowLayout>();
         layout.canvas = canvas;
         layout.Add(upgrade.buttons!, new Vector2(360f, -120f), -1f);
         layout.Add(caption, new Vector2(0f, 660f), 0f);

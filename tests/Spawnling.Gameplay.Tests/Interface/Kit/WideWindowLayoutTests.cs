@@ -4,7 +4,7 @@ using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface.Kit;
 
-public sealed class AspectLayoutTests
+public sealed class WideWindowLayoutTests
 {
     [Fact]
     public void AWideWindowPutsTheUpgradeCardsInALeftColumnAndTheSideButtonsInARightOneAndATallOneTakesThemBack()

@@ -10,7 +10,7 @@ namespace Spawnling.Gameplay.Interface.Kit;
 /// instead of in a narrow strip in the middle. The canvas's extent is read every frame, so a
 /// window turned or resized rearranges at once.
 /// </summary>
-public sealed class AspectLayout : Behaviour
+public sealed class WideWindowLayout : Behaviour
 {
     public Canvas? canvas;
 
