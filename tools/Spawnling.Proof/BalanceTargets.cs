@@ -84,9 +84,9 @@ internal static class BalanceTargets
                 if (w.isClosed && w.world > 0)
                 {
                     closed++;
-                    var share = w.earned > 0 ? w.unspent / w.earned : 0;
+                    var share = w.income > 0 ? w.unspent / w.income : 0;
                     worstHoard = Math.Max(worstHoard, share);
-                    hoarded += w.unspent >= w.earned ? 1 : 0;
+                    hoarded += w.unspent >= w.income ? 1 : 0;
                 }
 
                 if (capAt < 0 && (IsFull(w, "Level") || IsFull(w, "Damage") || IsFull(w, "Food")))
@@ -112,9 +112,9 @@ internal static class BalanceTargets
                     {
                         ladderEnds[task] = Math.Min(ladderEnds[task], w.world);
                     }
-                    else if (w.isClosed && w.earned > 0 && w.world >= 1)
+                    else if (w.income > 0 && w.world >= 1)
                     {
-                        var ratio = w.Start(task + ".reward") / w.earned;
+                        var ratio = w.Start(task + ".reward") / w.income;
                         if (ratio < ladderWorth[task].ratio)
                         {
                             ladderWorth[task] = (ratio, w.world);

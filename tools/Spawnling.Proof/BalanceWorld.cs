@@ -39,6 +39,9 @@ internal sealed class BalanceWorld
 
     public double spent { get; set; }
 
+    /// <summary>What a world pays at this point of the game: the median of what the worlds within five of this one took in (a single world swings with its multiplier and its tasks).</summary>
+    public double income { get; set; }
+
     /// <summary>Whether the next world's first try was seen, so earned and spent are whole.</summary>
     public bool isClosed { get; set; }
 
@@ -87,6 +90,20 @@ internal sealed class BalanceWorld
                 current.playerLevel = Value(run, "playerLevel");
                 current.bossLevel = Value(run, "bossLevel");
             }
+        }
+
+        foreach (var world in worlds)
+        {
+            var near = new List<double>();
+            foreach (var other in worlds)
+            {
+                if (other.isClosed && Math.Abs(other.world - world.world) <= 5)
+                {
+                    near.Add(other.earned);
+                }
+            }
+
+            world.income = BalanceTable.Median(near);
         }
 
         return worlds;

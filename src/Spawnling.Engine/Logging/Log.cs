@@ -1,5 +1,3 @@
-using Spawnling.Engine.Scenes;
-
 namespace Spawnling.Engine.Logging;
 
 /// <summary>
@@ -9,6 +7,9 @@ namespace Spawnling.Engine.Logging;
 public static class Log
 {
     private static ILogSink[] sinks = [];
+
+    /// <summary>Where the current scene records what it logged; the scenes set it, so logging needs no scene of its own.</summary>
+    internal static Action<LogLevel, string>? sceneRecorder;
     private static readonly object gate = new();
 
     public static void AddSink(ILogSink sink)
@@ -38,7 +39,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        Scene.Current?.RecordLog(level, message);
+        sceneRecorder?.Invoke(level, message);
         var current = sinks;
         for (var i = 0; i < current.Length; i++)
         {

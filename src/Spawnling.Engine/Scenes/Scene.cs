@@ -21,6 +21,9 @@ public sealed class Scene
     // One game runs per process, on its main thread; tests step their scenes one at a time.
     private static Scene? current;
 
+    // Lines logged while a scene is current go into its recorder too.
+    static Scene() => Log.sceneRecorder = static (level, message) => current?.RecordLog(level, message);
+
     private readonly List<GameObject> objects = new(256);
     private readonly BehaviourList fixedList = new(HookSet.FixedUpdate);
     private readonly BehaviourList updateList = new(HookSet.Update);

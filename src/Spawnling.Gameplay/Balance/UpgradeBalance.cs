@@ -9,15 +9,15 @@ public static class UpgradeBalance
 {
     /// <summary>The creature's starting level: three to begin with, two more a purchase; a rewarded view adds five, then four.</summary>
     public static readonly UpgradeRowRule level = new(
-        startValue: 3, startAdd: 2, addValue: 2, maxValue: 2001, costBase: 10, costAdd: 10, isExponent: false, rewardedStartAdd: 5, rewardedAddValue: 4);
+        startValue: 3, startAdd: 2, addValue: 2, maxValue: 6001, costBase: 60, costAdd: 20, isExponent: false, rewardedStartAdd: 5, rewardedAddValue: 4);
 
     /// <summary>The blow's strength: one a purchase, two for a rewarded view.</summary>
     public static readonly UpgradeRowRule damage = new(
-        startValue: 1, startAdd: 1, addValue: 1, maxValue: 1000, costBase: 10, costAdd: 10, isExponent: false, rewardedStartAdd: 2, rewardedAddValue: 2);
+        startValue: 1, startAdd: 1, addValue: 1, maxValue: 4000, costBase: 60, costAdd: 20, isExponent: false, rewardedStartAdd: 2, rewardedAddValue: 2);
 
     /// <summary>What each piece of food is worth: one a purchase, the rewarded view no more.</summary>
     public static readonly UpgradeRowRule food = new(
-        startValue: 1, startAdd: 1, addValue: 1, maxValue: 1000, costBase: 10, costAdd: 10, isExponent: false, rewardedStartAdd: 1, rewardedAddValue: 1);
+        startValue: 1, startAdd: 1, addValue: 1, maxValue: 4000, costBase: 60, costAdd: 20, isExponent: false, rewardedStartAdd: 1, rewardedAddValue: 1);
 
     /// <summary>The rule of <paramref name="type"/>'s row.</summary>
     public static UpgradeRowRule Of(UpgradeType type) => type switch

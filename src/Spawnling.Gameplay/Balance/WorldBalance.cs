@@ -1,16 +1,23 @@
 namespace Spawnling.Gameplay.Balance;
 
 /// <summary>
-/// How hard each world is: the main worlds grow 6 % harder each, the three bonus worlds sit around
-/// the first ones; a world's authored wave levels are its difficulty times the base levels.
+/// How hard each world is. A wave's level builds on the one before it, so a world's difficulty
+/// counts about three times over at its boss: the old 6 % step a world made the last of the fifteen
+/// templates 1.84³ ≈ 6 times harder than the first, a wall at the end of every cycle and a free world
+/// at its start. Every main world now shares one difficulty, and the world index and the rows
+/// alone make the climb; the first template is easier, so that a newcomer's first boss falls to a
+/// person's dozen taps (its returns every fifteen worlds are the easy ones of the cycle). The three bonus worlds sit around the first ones; a world's authored
+/// wave levels are its difficulty times the base levels.
 /// </summary>
 public static class WorldBalance
 {
     public const int mainWorldCount = 15;
 
-    public const float firstDifficulty = 1f;
+    /// <summary>The first template's difficulty (world 0, and every fifteenth after it).</summary>
+    public const float firstDifficulty = 0.85f;
 
-    public const float difficultyStep = 0.06f;
+    /// <summary>The difficulty of every other main template.</summary>
+    public const float difficulty = 1.08f;
 
     /// <summary>The daily bonus worlds' difficulty, in their order.</summary>
     public static readonly float[] bonusDifficulty = [0.9f, 1f, 1.1f];
@@ -23,7 +30,10 @@ public static class WorldBalance
 
     /// <summary>
     /// How often, against the other tiles' weights of about 1, a tile with a chest in the middle is
-    /// laid: a treasure in the main worlds, a seasonal chest (towards the gift counter) in the bonus worlds.
+    /// laid: a treasure, or a seasonal chest (towards the gift counter) in the steppe, jungle, swamp
+    /// and bonus worlds. About one tile in twenty, so a person who takes the chests near the way
+    /// breaks one in some ten worlds; more clearings keep more chests on screen at once than the
+    /// pool's warm-up allows for.
     /// </summary>
     public const float chestTileWeight = 0.35f;
 
@@ -31,5 +41,5 @@ public static class WorldBalance
     public const int bossLevelsPerTreasureCoin = 2;
 
     /// <summary>The difficulty of main world <paramref name="index"/>.</summary>
-    public static float MainDifficulty(int index) => firstDifficulty + (difficultyStep * index);
+    public static float MainDifficulty(int index) => index == 0 ? firstDifficulty : difficulty;
 }

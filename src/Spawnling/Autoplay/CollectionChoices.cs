@@ -79,7 +79,7 @@ internal static class CollectionChoices
         return Grown(panel.close);
     }
 
-    // Another owned creature in view, then a stage on its slider, then close.
+    // A creature whose world has come but whose unlock was passed by, for its video if the style takes it; else another owned creature in view, then a stage on its slider, then close.
     public static Selectable? Collection(Game game, AutoplayMemory memory)
     {
         if (Screens.active?.collection is not { isOpen: true } panel)
@@ -91,6 +91,19 @@ internal static class CollectionChoices
         {
             memory.collectionStep = 1;
             var buttons = panel.creatures;
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                var each = buttons[i];
+                if (!each.isUnlocked && !memory.triedUnlock && each.unlock?.GetComponent<Button>() is { isUsable: true } unlock && unlock.gameObject.activeInHierarchy && InView(unlock))
+                {
+                    memory.triedUnlock = true;
+                    if (memory.style.Takes(Offer.Unlock))
+                    {
+                        return unlock;
+                    }
+                }
+            }
+
             for (var i = 0; i < buttons.Count; i++)
             {
                 var each = buttons[i];
@@ -113,12 +126,18 @@ internal static class CollectionChoices
         return Grown(panel.close);
     }
 
-    // On the upgrade screen: the achievements when the badge calls, and the collection once a world.
+    // On the upgrade screen: a full gift counter's offer, the achievements when the badge calls, and the collection once a world.
     public static Selectable? BetweenRuns(Game game, AutoplayMemory memory)
     {
         if (Screens.active?.upgrade is not { isOpen: true, enabled: true } upgrade)
         {
             return null;
+        }
+
+        // A full gift counter offers the seasonal creature: anyone takes it.
+        if (Screens.active?.hud?.giftButton is { isMax: true, inUpgrade: true, enabled: true } gift && gift.button?.GetComponent<Button>() is { } take && Grown(take) is { } offered)
+        {
+            return offered;
         }
 
         if (!memory.visitedAchievements && upgrade.achievAnnot is { gameObject.activeInHierarchy: true } && Grown(upgrade.achievement) is { } achievement)

@@ -65,6 +65,9 @@ internal sealed class PersonStyle : IPlayStyle
         Offer.Daily => 0.85f,
         Offer.UpgradeVideo => offerLiking * 0.3f,
         Offer.Boost => offerLiking * 0.8f,
+
+        // A new creature is what many play for.
+        Offer.Unlock => MathF.Min(0.95f, offerLiking + 0.3f),
         _ => offerLiking,
     });
 

@@ -6,13 +6,14 @@ namespace Spawnling.Autoplay;
 
 /// <summary>
 /// Where a sensible player pushes the stick: away from stronger enemies close by, else toward the
-/// nearest weaker one, else toward the nearest item with wholesome food, else onward.
+/// nearest weaker one, else toward the nearest chest or item with wholesome food, else onward.
 /// </summary>
 internal static class Steering
 {
     private const float fleeRadius = 9f;
     private const float huntRadius = 45f;
     private const float forageRadius = 30f;
+    private const float chestDetour = 4f;
 
     public static Vector2 Steer(World world, Player player, Vector2 wander)
     {
@@ -77,12 +78,14 @@ internal static class Steering
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
-                if (!item.alive || item is Swamp || item.damage > 0 || !IsWholesome(item))
+                // A chest pays coins, or a gift for the counter, as a person sees it.
+                if (!item.alive || item is Swamp || item.damage > 0 || !(item is Treasure or XmasTreasure || IsWholesome(item)))
                 {
                     continue;
                 }
 
-                var distance = Vector3.DistanceSquared(Flat(item.transform.position), Flat(at));
+                // A chest feeds nothing, so it is worth a detour only when it is nearer than half the way to food.
+                var distance = Vector3.DistanceSquared(Flat(item.transform.position), Flat(at)) * (IsWholesome(item) ? 1f : chestDetour);
                 if (distance < bestDistance)
                 {
                     best = item;

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Interface;
@@ -146,15 +147,18 @@ public sealed class GoldenSaveTests : IDisposable
         Assert.Equal((2, 2), (collection.Stages("lizard", 3).stage, collection.Stages("lizard", 3).stageMax));
 
         var tasks = progress.tasks;
-        Assert.Equal((6, 5, 2, false), State(tasks.boss));
-        Assert.Equal((50, 50, 4, true), State(tasks.damage));
-        Assert.Equal((50, 50, 4, false), State(tasks.food));
-        Assert.Equal((800, 800, 5, true), State(tasks.maxLevel));
-        Assert.Equal((2, 3, 1, false), State(tasks.newSkin));
-        Assert.Equal((2, 3, 1, false), State(tasks.revive));
-        Assert.True(tasks.damage.isFinished && tasks.maxLevel.isFinished);
-        Assert.True(tasks.food.canReward && tasks.boss.canReward);
+        // The stored counts, stages and payments, whatever thresholds the ladders have since been tuned to.
+        Assert.Equal((6, 2, false), State(tasks.boss));
+        Assert.Equal((50, 4, true), State(tasks.damage));
+        Assert.Equal((50, 4, false), State(tasks.food));
+        Assert.Equal((800, 5, true), State(tasks.maxLevel));
+        Assert.Equal((2, 1, false), State(tasks.newSkin));
+        Assert.Equal((2, 1, false), State(tasks.revive));
+
+        // A ladder the old build had finished goes on where the longer one has stages past it.
+        Assert.Equal(tasks.damage.index == TaskBalance.damage.lastIndex, tasks.damage.isFinished);
+        Assert.Equal(tasks.maxLevel.index == TaskBalance.maxLevel.lastIndex, tasks.maxLevel.isFinished);
     }
 
-    private static (int value, int max, int index, bool isGiven) State(TaskProgress task) => (task.value, task.max, task.index, task.isGiven);
+    private static (int value, int index, bool isGiven) State(TaskProgress task) => (task.value, task.index, task.isGiven);
 }

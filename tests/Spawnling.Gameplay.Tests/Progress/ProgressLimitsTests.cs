@@ -63,13 +63,17 @@ public sealed class ProgressLimitsTests
         Assert.Equal(int.MaxValue, progress.world);
     }
 
+    // Stands for a row's cap or a ladder's last stage in a table of cases, whatever they are tuned to.
+    private const int cap = -1;
+
     [Theory]
     [InlineData(int.MinValue, 3)]
     [InlineData(-1, 3)]
     [InlineData(91, 91)]
-    [InlineData(int.MaxValue, 2001)]
-    public void A_stored_upgrade_level_reads_inside_its_row(int stored, int value)
+    [InlineData(int.MaxValue, cap)]
+    public void A_stored_upgrade_level_reads_inside_its_row(int stored, int expected)
     {
+        var value = expected == cap ? UpgradeBalance.level.maxValue : expected;
         store.SetInt(SaveKeys.upgradeLevel, stored);
         store.SetInt(SaveKeys.UpgradeBonus(SaveKeys.upgradeLevel), int.MinValue);
         var row = progress.upgrades.level;
@@ -79,12 +83,12 @@ public sealed class ProgressLimitsTests
 
         // A purchase moves a clamped row by its step once, never past the cap.
         var raised = row.Raise(row.Step(true));
-        Assert.Equal(Math.Min(value + 2, 2001), raised);
+        Assert.Equal(Math.Min(value + 2, UpgradeBalance.level.maxValue), raised);
     }
 
     [Theory]
     [InlineData(int.MinValue, int.MinValue, int.MinValue, 0, 0, 0)]
-    [InlineData(99, int.MaxValue, 99, 4, 50, 50)]
+    [InlineData(99, int.MaxValue, 99, cap, cap, cap)]
     [InlineData(2, 7, 10, 2, 7, 10)]
     public void A_stored_task_reads_inside_its_ladder(int index, int value, int max, int readIndex, int readValue, int readMax)
     {
@@ -92,7 +96,8 @@ public sealed class ProgressLimitsTests
         store.SetInt(SaveKeys.TaskIndex(task.key), index);
         store.SetInt(SaveKeys.TaskValue(task.key), value);
         store.SetInt(SaveKeys.TaskMax(task.key), max);
-        Assert.Equal((readIndex, readValue, readMax), (task.index, task.value, task.max));
+        // cap stands for the ladder's last stage, its top threshold, and the stored threshold held to that top.
+        Assert.Equal((readIndex == cap ? task.steps.lastIndex : readIndex, readValue == cap ? task.steps.top : readValue, readMax == cap ? Math.Min(max, task.steps.top) : readMax), (task.index, task.value, task.max));
 
         // Counting on from the top saturates rather than wrapping below the threshold.
         task.AddValue(int.MaxValue);

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Tests.Interface;
@@ -14,9 +15,10 @@ public sealed class RenamedNodesTests
         {
             store.SetInt(SaveKeys.world, 4);
             store.SetInt(SaveKeys.upgradeDamage, 40);
+            store.SetInt(SaveKeys.money, 1_000_000);
             store.SetInt(SaveKeys.TaskValue(SaveKeys.taskBoss), 2);
             store.SetInt(SaveKeys.CreatureIsUnlocked("Lizard"), 1);
-            store.SetInt(SaveKeys.giftValue, 6);
+            store.SetInt(SaveKeys.giftValue, GiftBalance.size - 1);
         });
         play.WaitForLoad();
         var damage = Screens.active!.upgrade!.damage!;
@@ -28,7 +30,7 @@ public sealed class RenamedNodesTests
             node.gameObject.name = "Renamed " + node.gameObject.name;
         }
 
-        Assert.Equal((40, 2, true, 6), (damage.value, boss.value, lizard.isUnlocked, gift.value));
+        Assert.Equal((40, 2, true, GiftBalance.size - 1), (damage.value, boss.value, lizard.isUnlocked, gift.value));
 
         // And what they write lands under the same keys.
         PlayerProgress.current.purse.Earn(1000);

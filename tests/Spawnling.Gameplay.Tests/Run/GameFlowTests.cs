@@ -203,6 +203,39 @@ public sealed class GameFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(-200f, 300f)]
+    [InlineData(200f, 300f)]
+    [InlineData(-200f, 0f)]
+    public void AMarkerNeverSitsOnAHudPill(float x, float z)
+    {
+        var fixture = new GameFixture(store: AtWorld(1));
+        var player = fixture.StartRun();
+        var game = fixture.controller;
+        game.Pause();
+        var enemy = game.world!.allEnemies[0];
+        var mark = fixture.screens.hud!.enemyUIs[0].mark!;
+        mark.Show(enemy);
+        var pills = new[] { fixture.screens.hud!.settingsButton!.rectTransform, fixture.screens.hud!.giftSlot!, fixture.screens.hud!.moneyLabel!.rectTransform.parentRect! };
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            fixture.scene.screenWidth = width;
+            fixture.scene.screenHeight = height;
+
+            // Up and to one side, so that the arrow is pressed into a top corner where the pills are.
+            enemy.transform.position = player.transform.position + new System.Numerics.Vector3(x, 0f, z);
+            fixture.RunFrames(30);
+            Assert.True(mark.canvas!.enabled);
+            var arrow = mark.canvas.rectTransform.GetScreenRect();
+            foreach (var pill in pills)
+            {
+                var r = pill.GetScreenRect();
+                var overlaps = arrow.x < r.xMax && arrow.xMax > r.x && arrow.y < r.yMax && arrow.yMax > r.y;
+                Assert.False(overlaps, $"the arrow {arrow} sits on {pill.gameObject.name} {r} in {width} x {height}");
+            }
+        }
+    }
+
     [Fact]
     public void MarkersAimFromUpCounterClockwise()
     {
@@ -210,5 +243,12 @@ public sealed class GameFlowTests
         Assert.Equal(-90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(5f, 0f)), 3);
         Assert.Equal(90f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(new System.Numerics.Vector2(-5f, 0f)), 3);
         Assert.Equal(0f, Gameplay.Interface.Kit.Mark.SignedAngleFromUp(System.Numerics.Vector2.Zero), 3);
+    }
+
+    private static Spawnling.Engine.Storage.MemoryKeyValueStore AtWorld(int world)
+    {
+        var store = new Spawnling.Engine.Storage.MemoryKeyValueStore();
+        store.SetInt("World", world);
+        return store;
     }
 }

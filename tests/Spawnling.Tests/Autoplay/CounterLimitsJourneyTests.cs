@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Spawnling.Engine.Storage;
@@ -26,7 +27,7 @@ public sealed class CounterLimitsJourneyTests : IDisposable
     public void A_purse_near_the_top_stays_there_through_three_worlds(int money)
     {
         // Every row is full, so the autoplay buys nothing and every reward lands on the purse.
-        Save((SaveKeys.world, 1), (SaveKeys.money, money), (SaveKeys.moneyEarn, money), (SaveKeys.upgradeLevel, 2001), (SaveKeys.upgradeDamage, 1000), (SaveKeys.upgradeFood, 1000));
+        Save((SaveKeys.world, 1), (SaveKeys.money, money), (SaveKeys.moneyEarn, money), (SaveKeys.upgradeLevel, UpgradeBalance.level.maxValue), (SaveKeys.upgradeDamage, UpgradeBalance.damage.maxValue), (SaveKeys.upgradeFood, UpgradeBalance.food.maxValue));
         var stats = Play(3);
         Assert.True(stats.GetProperty("runsWon").GetInt32() >= 1, "the autoplay won nothing");
         Assert.Equal(int.MaxValue, stats.GetProperty("money").GetInt32());

@@ -24,7 +24,7 @@ public static class DailyBonusLayout
         panel.rays1 = CollectionKit.Rays(stage.transform, "Rays1", 10, 620f, 260f, new Color(1f, 1f, 1f, 0.28f), 0f);
         panel.rays2 = CollectionKit.Rays(stage.transform, "Rays2", 10, 480f, 180f, new Color(1f, 0.95f, 0.6f, 0.4f), 18f);
         panel.icon = NewCreatureLayout.Icon(stage.transform);
-        CollectionKit.Header(card.transform, "Daily bonus", UiPalette.orange, 880f, 160f);
+        CollectionKit.Header(card.transform, "Daily bonus", UiPalette.red, 880f, 160f, 600f);
         panel.close = CollectionKit.CloseButton(card.transform, new Vector2(1f, 1f), new Vector2(-24f, -24f));
         panel.close.onClick.Add(panel.Close);
         panel.backButton = panel.close;
@@ -35,7 +35,7 @@ public static class DailyBonusLayout
         (panel.foodIcon, panel.foodBonus) = CollectionKit.Badge(card.transform, UpgradeType.Food, at, 80f);
 
         panel.play = PanelKit.Button(card.transform, "Play", "Get", ButtonLook.Rewarded, new Vector2(540f, 150f), new Vector2(0f, -420f));
-        panel.play.onClick.Add(panel.Unlock);
+        TextFit.FitCaption(panel.play).onClick.Add(panel.Unlock);
         return panel;
     }
 }

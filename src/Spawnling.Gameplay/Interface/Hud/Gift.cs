@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
@@ -13,7 +14,8 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The seasonal gift counter on the HUD: seasonal chests add gifts; a full counter on the upgrade
 /// screen pops its take button, which offers the seasonal creature. Once that creature is owned
-/// the counter is gone for good. The component's enabled flag is the gate of <see cref="Get"/>.
+/// the counter is gone for good. A tap on it opens <see cref="info"/>, which says so. The component's
+/// enabled flag is the gate of <see cref="Get"/>.
 /// </summary>
 public sealed class Gift : Behaviour
 {
@@ -23,17 +25,8 @@ public sealed class Gift : Behaviour
     /// <summary>The take button, at full size only while the counter is full on the upgrade screen.</summary>
     public RectTransform? button;
 
-    /// <summary>What the counter is for, shown for a while when it is tapped.</summary>
-    public RectTransform? tip;
-
-    public Label? tipText;
-
-    public const string tipKey = "Gifts hide in festive chests. Collect # for a special creature!";
-
-    /// <summary>Seconds the tip stays up.</summary>
-    public float tipTime = 3f;
-
-    private Action? hideTipCall;
+    /// <summary>The card that explains the counter.</summary>
+    public GiftInfo? info;
 
     /// <summary>The upgrade screen is showing.</summary>
     public bool inUpgrade;
@@ -104,31 +97,22 @@ public sealed class Gift : Behaviour
         }
     }
 
-    /// <summary>A tap on the counter: says what the gifts are and how they are found, for a few seconds.</summary>
+    /// <summary>A tap on the counter: opens its explanation, or closes it when it is up.</summary>
     public void Explain()
     {
-        if (tip is null)
+        if (info is null)
         {
             return;
         }
 
         Effect.active?.Click();
-        if (tipText is not null)
-        {
-            tipText.text = ScreenText.Numbered(tipKey, max);
-        }
-
-        var t = tip.transform;
-        t.KillTweens();
-        t.localScale = Vector3.Zero;
-        Motion.GrowIn(t);
-        CancelInvoke(hideTipCall ??= HideTip);
-        InvokeRealtime(hideTipCall, tipTime);
+        info.Toggle();
     }
 
     /// <summary>Shrinks the counter away once the seasonal creature is taken.</summary>
     public void Hide()
     {
+        info?.Hide();
         Bounce(false);
         transform.ScaleTo(0f, 0.5f).SetEase(Ease.InBack);
     }
@@ -142,18 +126,15 @@ public sealed class Gift : Behaviour
         }
 
         inUpgrade = false;
-        if (tip is not null)
-        {
-            tip.localScale = Vector3.Zero;
-        }
     }
 
     // Hidden in the very first world and once the seasonal creature is owned, from the first frame on.
     protected override void Start() => UpdateText();
 
-    private void Reopen() => enabled = true;
+    // A counter that goes away takes its explanation with it.
+    protected override void OnDisable() => info?.ForceHide();
 
-    private void HideTip() => tip?.transform.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).SetRealtime();
+    private void Reopen() => enabled = true;
 
     private void Bounce(bool on)
     {

@@ -2,11 +2,15 @@ using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
 
 namespace Spawnling.Gameplay.Interface;
 
-/// <summary>The gift counter on the HUD: a present and "{0}/{1}" on a dark pill under the top left corner, with its take button below.</summary>
+/// <summary>
+/// The gift counter on the HUD: a present and "{0}/{1}" on a dark pill under the top left corner, with its take button
+/// below; a tap on the pill opens its explanation.
+/// </summary>
 public static class GiftLayout
 {
     private static readonly Color boxRed = Color.Hex("#E5484D");
@@ -19,22 +23,20 @@ public static class GiftLayout
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         pill.rectTransform.anchoredPosition = new Vector2(36f + 135f, -230f - 52f);
         var gift = pill.gameObject.AddComponent<Gift>();
+
+        // A tap on the counter explains it; the press never reaches the stick under the HUD.
         var explain = pill.gameObject.AddComponent<Button>();
+        explain.targetGraphic = pill;
         explain.edgeHeight = 0f;
         explain.onClick.Add(gift.Explain);
         Present(pill.transform, new Vector2(-80f, 4f));
-        gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/10", 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
+        gift.text = CollectionKit.Untranslated(PanelKit.Label(pill.transform, "Count", "0/" + GiftBalance.size, 52f, Color.white, new Vector2(160f, 90f), new Vector2(45f, 4f)));
 
         var take = PanelKit.Button(pill.transform, "Take", "Get", ButtonLook.Free, new Vector2(230f, 96f), new Vector2(0f, -110f));
         take.onClick.Add(gift.Get);
         gift.button = take.rectTransform;
 
-        // The tip opens to the right of the counter, clear of the money above it.
-        var tip = PanelKit.Image(pill.transform, "Tip", UiSprite.Rounded(36f), new Color(0.08f, 0.06f, 0.12f, 0.85f), new Vector2(640f, 150f), new Vector2(135f + 20f + 320f, 0f));
-        tip.raycastTarget = false;
-        tip.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        gift.tipText = CollectionKit.Untranslated(TextFit.Fit(PanelKit.Label(tip.transform, "Text", string.Empty, 38f, Color.white, new Vector2(600f, 130f), Vector2.Zero)));
-        gift.tip = tip.rectTransform;
+        gift.info = GiftInfoLayout.Build(hud.gameObject.scene, pill.rectTransform, take.rectTransform);
         return gift;
     }
 

@@ -56,6 +56,8 @@ public static class HudLayout
         KeepClear.Add(pill.rectTransform);
         KeepClear.Add(info.giftSlot);
         KeepClear.Add(settings.rectTransform);
+        KeepClear.Add(info.worldIndex.rectTransform);
+        KeepClear.Add(info.enemiesPanel);
         return info;
     }
 

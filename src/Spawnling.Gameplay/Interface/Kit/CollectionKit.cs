@@ -100,7 +100,8 @@ public static class CollectionKit
         var strip = PanelKit.Image(card, "Banner", UiSprite.Rounded(56f), color, new Vector2(width, height), Vector2.Zero);
         strip.rectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(width, height), Vector2.Zero);
         strip.raycastTarget = false;
-        return Title(strip.transform, text, new Vector2(0f, 4f), titleWidth);
+        // A long translation shrinks to the strip's room rather than running under a close button.
+        return TextFit.Fit(Title(strip.transform, text, new Vector2(0f, 4f), titleWidth));
     }
 
     public static Label Title(Transform parent, string text, Vector2 at, float width = 860f)

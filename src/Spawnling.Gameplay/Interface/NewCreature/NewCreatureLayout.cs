@@ -39,11 +39,11 @@ public static class NewCreatureLayout
 
         var buttonAt = new Vector2(0f, -470f);
         panel.get = PanelKit.Button(card.transform, "Get", "Get", ButtonLook.Free, new Vector2(520f, 150f), buttonAt);
-        panel.get.onClick.Add(panel.Get);
+        TextFit.FitCaption(panel.get).onClick.Add(panel.Get);
         panel.unlock = PanelKit.Button(card.transform, "Unlock", "Unlock", ButtonLook.Rewarded, new Vector2(520f, 150f), buttonAt);
-        panel.unlock.onClick.Add(panel.Unlock);
+        TextFit.FitCaption(panel.unlock).onClick.Add(panel.Unlock);
         panel.no = PanelKit.Button(body.transform, "No", "No, thanks", ButtonLook.Decline, new Vector2(380f, 96f), new Vector2(0f, -720f));
-        panel.no.onClick.Add(panel.No);
+        TextFit.FitCaption(panel.no).onClick.Add(panel.No);
         panel.backButton = panel.no;
         return panel;
     }

@@ -24,6 +24,9 @@ public static class RateCardLayout
         SettingsKit.Title(t, "Rate", UiPalette.orange, new Vector2(0f, 310f));
         rate.question = PanelKit.Label(t, "Question", RateCard.questionText, 66f, UiPalette.darkText, new Vector2(780f, 100f), new Vector2(0f, 150f));
 
+        // The label says the question and then the thanks: one size fits both in every language.
+        rate.question.fontSize = MathF.Min(TextFit.SizeFor(RateCard.questionText, 66f, 780f), TextFit.SizeFor(RateCard.thanksText, 66f, 780f));
+
         rate.stars = new Image[5];
         for (var i = 0; i < rate.stars.Length; i++)
         {

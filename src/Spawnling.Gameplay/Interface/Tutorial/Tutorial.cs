@@ -5,6 +5,7 @@ using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
@@ -33,6 +34,8 @@ public sealed class Tutorial : Behaviour
     /// <summary>The volume the player must enter.</summary>
     public Collider? coll;
 
+    private const float hiddenAlpha = 0.3f;
+
     /// <summary>The hint over the arrow.</summary>
     public TextMesh? hint;
 
@@ -54,11 +57,19 @@ public sealed class Tutorial : Behaviour
     /// <summary>How far ahead of the egg the first spot lies.</summary>
     public float stepAhead = 5f;
 
+    private const float legendHeight = 0.4f;
+    private const float legendNear = -3f;
+    private const float legendPitch = 0.8f;
+
+    // How much farther a spot lies to the side in a wide window than ahead in a tall one.
+    private const float wideStep = 1.4f;
+
     private World? seenWorld;
     private Transform? follow;
     private Action? showCall;
     private Action? hiddenCall;
     private bool armed;
+    private Vector3 spotOrigin;
 
     /// <summary>The spot to show next, stored under "Tutorial".</summary>
     public static int index { get => Data.Get(SaveKeys.tutorial, 0); set => Data.Set(SaveKeys.tutorial, value); }
@@ -88,6 +99,10 @@ public sealed class Tutorial : Behaviour
         for (var i = 0; i < legend.Length; i++)
         {
             legend[i].text = index == 0 && i < legendTexts.Length ? L10n.T(legendTexts[i]) : string.Empty;
+
+            // Under the creature, on the near side, where no badge is drawn, whichever way the spot lies.
+            // Set in the pointer's own units: it is about to grow in from nothing.
+            legend[i].transform.localPosition = spotOrigin - pointer.transform.position + new Vector3(0f, legendHeight, legendNear - i * legendPitch);
         }
 
         if (coll is not null)
@@ -173,7 +188,24 @@ public sealed class Tutorial : Behaviour
             {
                 legend[i].enabled = hint.enabled;
             }
+
+            if (hint.enabled && Camera.main is { } camera)
+            {
+                FadeUnderHud(hint, camera);
+            }
         }
+    }
+
+    // A spot near the top of the view would put its hint on the HUD's top row (the world, the
+    // enemy dots, the pills): there it fades like a badge, so neither covers the other.
+    private static void FadeUnderHud(TextMesh text, Camera camera)
+    {
+        var at = camera.WorldToScreenPoint(text.transform.position);
+        var pixels = text.characterSize * text.transform.lossyScale.Y * camera.PixelsPerUnit(at.Z);
+        var half = new Vector2(0.3f * pixels * text.text.Length, 0.6f * pixels);
+        var alpha = at.Z > 0f && KeepClear.Touches(new Vector2(at.X, at.Y), half) ? hiddenAlpha : 1f;
+        text.color = text.color with { a = alpha };
+        text.outlineColor = text.outlineColor with { a = alpha };
     }
 
     private void Arm()
@@ -214,6 +246,7 @@ public sealed class Tutorial : Behaviour
         var marker = spot < positions.Length ? positions[spot] : null;
         var player = Game.active?.player;
         var origin = player is not null ? player.transform.position : world.transform.position;
+        spotOrigin = origin;
         Transform? target = spot switch
         {
             1 => NearestItem(world, origin),
@@ -227,7 +260,10 @@ public sealed class Tutorial : Behaviour
 
         if (marker is not null)
         {
-            marker.position = origin + new Vector3(0f, 0f, stepAhead * (spot + 1));
+            // A wide window has its room to the sides; ahead, the arrow would stand under the HUD's top row.
+            var scene = gameObject.scene;
+            var step = stepAhead * (spot + 1);
+            marker.position = origin + (scene.screenWidth > scene.screenHeight ? new Vector3(step * wideStep, 0f, 0f) : new Vector3(0f, 0f, step));
         }
 
         return marker;

@@ -35,8 +35,8 @@ public static class TutorialLayout
         hint.outlineWidth = 0.08f;
         tutorial.hint = hint;
 
-        // The legend lies on the near side of the egg, under the creature, where no badge is drawn.
-        tutorial.legend = [Line(pointer.transform, "Legend food", -8f), Line(pointer.transform, "Legend danger", -8.8f)];
+        // The tutorial puts the legend under the creature when it shows the first spot.
+        tutorial.legend = [Line(pointer.transform, "Legend food"), Line(pointer.transform, "Legend danger")];
         tutorial.legendTexts = ["Blue badge: food", "Orange badge with !: danger"];
 
         var volume = pointer.AddComponent<SphereCollider>();
@@ -53,11 +53,10 @@ public static class TutorialLayout
         return tutorial;
     }
 
-    private static TextMesh Line(Transform pointer, string name, float ahead)
+    private static TextMesh Line(Transform pointer, string name)
     {
         var holder = new GameObject(pointer.gameObject.scene, name);
         holder.transform.SetParent(pointer, false);
-        holder.transform.localPosition = new Vector3(0f, 0.4f, ahead);
         var line = holder.AddComponent<TextMesh>();
         line.characterSize = 0.42f;
         line.outlineWidth = 0.08f;

@@ -48,7 +48,24 @@ public static class UpgradeLayout
         upgrade.skinPanel = Side(body, "SkinPanel", "Creatures", Color.white, new Vector2(420f, 130f));
         upgrade.skinPanelIcon = PanelKit.Quiet(PanelKit.Image(upgrade.skinPanel.transform, "Icon", UiSprite.circle, UiPalette.panelEdge, new Vector2(110f, 110f), Vector2.Zero));
         upgrade.skinPanel.onClick.Add(upgrade.ShowSkinPanel);
+        Wide(canvas, upgrade, caption.rectTransform);
         return upgrade;
+    }
+
+    // A wide window puts the three upgrade cards in a column by the left edge, under the HUD's pills,
+    // and the side buttons in a column by the right edge; Play stays at the bottom in the middle.
+    private static void Wide(Canvas canvas, Upgrade upgrade, RectTransform caption)
+    {
+        var layout = canvas.gameObject.AddComponent<WideWindowLayout>();
+        layout.canvas = canvas;
+        layout.Add(upgrade.buttons!, new Vector2(360f, -120f), -1f);
+        layout.Add(caption, new Vector2(0f, 660f), 0f);
+        layout.Add(upgrade.level!.GetComponent<RectTransform>()!, new Vector2(0f, 410f), 0f);
+        layout.Add(upgrade.damage!.GetComponent<RectTransform>()!, Vector2.Zero, 0f);
+        layout.Add(upgrade.food!.GetComponent<RectTransform>()!, new Vector2(0f, -410f), 0f);
+        layout.Add(upgrade.dailyBonus!.rectTransform, new Vector2(-220f, 420f), 1f);
+        layout.Add(upgrade.achievement!.rectTransform, new Vector2(-220f, 170f), 1f);
+        layout.Add(upgrade.skinPanel!.rectTransform, new Vector2(-220f, -80f), 1f);
     }
 
     // A card the player presses to buy: name, value in a coloured disc, progress, step, and the price.

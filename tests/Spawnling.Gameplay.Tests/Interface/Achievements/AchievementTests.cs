@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 
@@ -143,8 +144,8 @@ public sealed class AchievementTests
     {
         var play = new CollectionGame(s =>
         {
-            s.SetInt("TaskRevivevalue", 20);
-            s.SetInt("TaskReviveindex", 4);
+            s.SetInt("TaskRevivevalue", TaskBalance.revive.top);
+            s.SetInt("TaskReviveindex", TaskBalance.revive.lastIndex);
             s.SetInt("TaskReviveisGiven", lastPaid ? 1 : 0);
         });
         Assert.Equal(listed, play.achievement.tasks.Contains(play.achievement.revive!));
@@ -156,10 +157,10 @@ public sealed class AchievementTests
     {
         var play = new CollectionGame(s =>
         {
-            foreach (var (name, last, index) in new[] { ("TaskBoss", 50, 6), ("TaskTreasure", 100, 4), ("TaskMaxLevel", 800, 5), ("TaskNewSkin", 8, 6), ("TaskRevive", 20, 4) })
+            foreach (var (name, steps) in new[] { ("TaskBoss", TaskBalance.boss), ("TaskTreasure", TaskBalance.treasure), ("TaskMaxLevel", TaskBalance.maxLevel), ("TaskNewSkin", TaskBalance.newSkin), ("TaskRevive", TaskBalance.revive) })
             {
-                s.SetInt(name + "value", last);
-                s.SetInt(name + "index", index);
+                s.SetInt(name + "value", steps.top);
+                s.SetInt(name + "index", steps.lastIndex);
                 s.SetInt(name + "isGiven", 1);
             }
         });

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -10,15 +11,15 @@ public sealed class GiftTests
         var play = new CollectionGame(s =>
         {
             s.SetInt("World", 3);
-            s.SetInt("Giftvalue", 9);
+            s.SetInt("Giftvalue", GiftBalance.size - 1);
         });
         var gift = play.gift;
         Assert.True(gift.gameObject.activeSelf);
         gift.AddValue();
-        Assert.Equal("10/10", gift.text!.text);
+        Assert.Equal(GiftBalance.size + "/" + GiftBalance.size, gift.text!.text);
         Assert.True(gift.isMax);
         gift.AddValue();
-        Assert.Equal(10, gift.value);
+        Assert.Equal(GiftBalance.size, gift.value);
         Assert.Equal(0f, gift.button!.localScale.X);
 
         gift.Get();
@@ -48,27 +49,5 @@ public sealed class GiftTests
     {
         var play = new CollectionGame();
         Assert.False(play.gift.gameObject.activeSelf);
-    }
-
-    [Fact]
-    public void TappingTheCounterSaysWhatTheGiftsAreForAWhile()
-    {
-        var store = new Spawnling.Engine.Storage.MemoryKeyValueStore();
-        store.SetInt("World", 3);
-        var fixture = new Run.GameFixture(store: store);
-        Assert.True(fixture.WaitForLoad());
-        var gift = fixture.screens.hud!.giftButton!;
-        Assert.Equal(0f, gift.tip!.localScale.X);
-
-        // The rating card asks at this world; it is answered first.
-        fixture.scene.FindObjectOfType<RateCard>(true)?.ForceHide();
-
-        Assert.True(fixture.PressWhenReady(() => gift.GetComponent<Spawnling.Engine.UI.Button>()), "the counter could not be tapped");
-        fixture.RunFrames(30);
-        Assert.Equal(1f, gift.tip.localScale.X, 2);
-        Assert.Contains("10", gift.tipText!.text, StringComparison.Ordinal);
-
-        fixture.RunFrames(60 * 4);
-        Assert.Equal(0f, gift.tip.localScale.X, 2);
     }
 }

@@ -77,6 +77,7 @@ public sealed class RateUsTests
 
         rate.Show(false);
         Assert.True(fixture.RunUntil(() => card.isOpen && card.enabled, 60));
+        Assert.Equal(Gameplay.Interface.RateCard.questionText, card.question.text);
         card.Dismiss();
         Assert.True(fixture.RunUntil(() => !card.isShown, 60));
         Assert.Equal([0d], ScreenSteps.Designs(fixture, "Rate:Later:World000"));

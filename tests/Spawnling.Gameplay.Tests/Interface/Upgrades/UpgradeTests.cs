@@ -1,8 +1,8 @@
-using Spawnling.Gameplay.Balance;
-using Spawnling.Gameplay.Progress;
 using Spawnling.Engine.Audio;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
@@ -25,7 +25,7 @@ public sealed class UpgradeTests
     [InlineData(60, true, int.MaxValue)]
     [InlineData(int.MaxValue, false, int.MaxValue)]
     public void PricesGrowLinearlyOrDoubleAndNeverOverflow(int value, bool isExponent, int cost) =>
-        Assert.Equal(cost, (UpgradeBalance.damage with { isExponent = isExponent }).Cost(value));
+        Assert.Equal(cost, (UpgradeBalance.damage with { isExponent = isExponent, costBase = 10, costAdd = 10 }).Cost(value));
 
     [Theory]
     [InlineData(UpgradeType.Damage, 1, true, 1)]
@@ -57,7 +57,7 @@ public sealed class UpgradeTests
         foreach (var row in new[] { upgrade.level!, upgrade.damage!, upgrade.food! })
         {
             Assert.Equal(row.row.rule.startValue, row.value);
-            Assert.Equal("<sprite=0>10", row.costLabel!.text);
+            Assert.Equal("<sprite=0>" + row.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), row.costLabel!.text);
             Assert.Equal("+" + row.row.rule.startAdd, row.deltaLabel!.text);
             Assert.True(row.isAffordable);
             Assert.True(row.money!.gameObject.activeSelf);
@@ -76,10 +76,11 @@ public sealed class UpgradeTests
         var damage = fixture.screens.upgrade!.damage!;
         damage.row.rule = damage.row.rule with { maxValue = 2, startAdd = 5 };
         fixture.screens.upgrade.UpdateTexts();
+        var price = damage.cost;
         Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? damage.button : null));
         Assert.Equal(2, damage.value);
-        Assert.Equal(290, Data.money);
-        Assert.Equal(10, Data.moneySpend);
+        Assert.Equal(300 - price, Data.money);
+        Assert.Equal(price, Data.moneySpend);
         Assert.Equal("MAX", damage.costLabel!.text);
         Assert.False(damage.deltaLabel!.gameObject.activeSelf);
         Assert.Equal(1f, damage.progressBar!.fillAmount);
@@ -88,7 +89,7 @@ public sealed class UpgradeTests
         fixture.RunFrames(30);
         Assert.True(fixture.Press(damage.button));
         Assert.Equal(2, damage.value);
-        Assert.Equal(290, Data.money);
+        Assert.Equal(300 - price, Data.money);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Tracking;
 using Spawnling.Gameplay.Services;
 
-namespace Spawnling.Gameplay.Tests.Services;
+namespace Spawnling.Tests.Desktop;
 
 public sealed class SponsorAdSdkTests
 {
