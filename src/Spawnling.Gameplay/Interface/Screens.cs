@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
@@ -33,6 +34,7 @@ public sealed class Screens : Behaviour
     public RateUs? rate;
     public DailyBonus? dailyBonus;
     public AdBonus? adBonus;
+    public PanelKeys? keys;
 
     private Action<World>? worldCreatedCall;
     private Action? clearingCall;
@@ -72,10 +74,22 @@ public sealed class Screens : Behaviour
             return;
         }
 
-        if (collection is null || !collection.ShowNext())
+        if (!ShowNextCreature())
         {
             game.Load(1);
         }
+    }
+
+    /// <summary>After a won main world: opens the new-creature panel for the next creature; false when there is none.</summary>
+    public bool ShowNextCreature()
+    {
+        if (collection?.GetNext() is not { } next || newCreaturePanel is null)
+        {
+            return false;
+        }
+
+        newCreaturePanel.Show(next, false);
+        return true;
     }
 
     protected override void Awake()
@@ -96,6 +110,7 @@ public sealed class Screens : Behaviour
             run.cycle.onChange.Add(stateCall ??= OnState);
         }
 
+        WirePanels();
         loot = Loot.current;
         loot.onTreasureOpened.Add(treasureCall ??= OnTreasureOpened);
         loot.onGiftFound.Add(giftCall ??= OnGiftFound);
@@ -123,6 +138,48 @@ public sealed class Screens : Behaviour
         {
             loot.onTreasureOpened.Remove(treasureCall!);
             loot.onGiftFound.Remove(giftCall!);
+        }
+    }
+
+    // One panel's way into another goes through here, so no panel knows another.
+    private void WirePanels()
+    {
+        hud?.onSettings.Add(ShowSettings);
+        keys?.onSettings.Add(ShowSettings);
+        settings?.onRate.Add(ShowRate);
+        win?.onPaid.Add(Next);
+        upgrade?.onAchievements.Add(ShowAchievements);
+        upgrade?.onCollection.Add(ShowCollection);
+        if (collection is not null)
+        {
+            foreach (var creature in collection.creatures)
+            {
+                creature.onUnlocked.Add(OfferUnlocked);
+                creature.onTaken.Add(OfferTaken);
+            }
+        }
+    }
+
+    private void ShowSettings() => settings?.Show();
+
+    private void ShowRate() => rate?.Show(false);
+
+    private void ShowAchievements() => achievement?.Show();
+
+    private void ShowCollection() => collection?.Show();
+
+    private void OfferUnlocked(CreatureButton creature) => newCreaturePanel?.Show(creature, false);
+
+    // A daily creature comes through the daily bonus; any other taken is given for free.
+    private void OfferTaken(CreatureButton creature)
+    {
+        if (creature.type == CreatureType.Daily)
+        {
+            dailyBonus?.Show(creature);
+        }
+        else
+        {
+            newCreaturePanel?.Show(creature, true);
         }
     }
 

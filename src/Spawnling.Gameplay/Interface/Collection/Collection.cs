@@ -38,7 +38,6 @@ public sealed class Collection : Panel
     public override void Show()
     {
         Effect.active?.Click();
-        Screens.active?.upgrade?.BounceSkinPanel(false);
         Open();
         for (var i = 0; i < creatures.Count; i++)
         {
@@ -101,19 +100,6 @@ public sealed class Collection : Panel
         }
 
         screens?.achievement?.CheckCreatures();
-    }
-
-    /// <summary>After a won main world: opens the new-creature panel for the next creature; false when there is none.</summary>
-    public bool ShowNext()
-    {
-        var next = GetNext();
-        if (next is null || Screens.active?.newCreaturePanel is not { } panel)
-        {
-            return false;
-        }
-
-        panel.Show(next, false);
-        return true;
     }
 
     /// <summary>

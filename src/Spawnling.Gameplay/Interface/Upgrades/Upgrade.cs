@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -46,6 +47,12 @@ public sealed class Upgrade : Panel
 
     /// <summary>The day counter for which the daily bonus opened by itself; not remembered between launches.</summary>
     public int dailyShowedDay = -1;
+
+    /// <summary>The achievements button.</summary>
+    public Callback onAchievements { get; } = new();
+
+    /// <summary>The collection button.</summary>
+    public Callback onCollection { get; } = new();
 
     private Action? openGateCall;
     private Action? checkPopupCall;
@@ -217,7 +224,7 @@ public sealed class Upgrade : Panel
 
         Effect.active?.Click();
         achievAnnot?.gameObject.SetActive(false);
-        Screens.active?.achievement?.Show();
+        onAchievements.Invoke();
     }
 
     public void DailyBonus()
@@ -239,7 +246,8 @@ public sealed class Upgrade : Panel
         }
 
         Effect.active?.Click();
-        Screens.active?.collection?.Show();
+        BounceSkinPanel(false);
+        onCollection.Invoke();
     }
 
     /// <summary>Starts or stops the pulse of the collection button.</summary>
