@@ -134,10 +134,7 @@ public sealed class Achievement : Panel
             task.UpdateButtons();
 
             // A reward left to collect from an earlier session shows the badge at the first upgrade screen.
-            if (task.canReward && Screens.active?.upgrade is { } upgrade)
-            {
-                upgrade.isAchievShow = true;
-            }
+            task.task?.AnnounceIfDue();
 
             if (Slot(i) is { } slot)
             {

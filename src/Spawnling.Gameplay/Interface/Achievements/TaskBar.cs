@@ -112,29 +112,8 @@ public sealed class TaskBar : Behaviour
 
     public void AddValue(int delta) => SetValue(value + delta);
 
-    /// <summary>The one way progress enters a task; a collectable stage shows the upgrade screen's badge.</summary>
-    public void SetValue(int next)
-    {
-        if (!Task().SetValue(next))
-        {
-            return;
-        }
-
-        var upgrade = Screens.active?.upgrade;
-        if (upgrade is null)
-        {
-            return;
-        }
-
-        if (upgrade.isShown)
-        {
-            upgrade.AchievementIsReady();
-        }
-        else
-        {
-            upgrade.isAchievShow = true;
-        }
-    }
+    /// <summary>The one way progress enters a task; a collectable stage is announced by the task itself.</summary>
+    public void SetValue(int next) => Task().SetValue(next);
 
     /// <summary>Animates the bar to the count within the stage and refreshes the row.</summary>
     public void UpdateTask()

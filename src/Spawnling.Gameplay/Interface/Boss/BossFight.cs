@@ -4,6 +4,7 @@ using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
@@ -227,7 +228,7 @@ public sealed class BossFight : Panel
     {
         winner.Eat(loser);
         winner.Win();
-        Screens.active?.achievement?.boss?.AddValue(1);
+        PlayerProgress.current.tasks.boss.AddValue(1);
         View.active?.BossDied(0.5f);
         Game.active?.Win(taps);
     }

@@ -61,6 +61,8 @@ public sealed class Upgrade : Panel
     private bool playWhenShrunk;
     private Purse? purse;
     private Action<int>? moneyCall;
+    private TaskLadderSet? tasks;
+    private Action<TaskProgress>? rewardDueCall;
 
     public override void Show()
     {
@@ -310,11 +312,40 @@ public sealed class Upgrade : Panel
         // Every change of money changes what the rows can afford, a rewarded step included.
         purse = PlayerProgress.current.purse;
         purse.onChange.Add(moneyCall ??= OnMoney);
+
+        // A task that can be collected shows the badge now, or at the next Show.
+        tasks = PlayerProgress.current.tasks;
+        foreach (var task in tasks.all)
+        {
+            task.onRewardDue.Add(rewardDueCall ??= OnRewardDue);
+        }
     }
 
-    protected override void OnDestroy() => purse?.onChange.Remove(moneyCall ??= OnMoney);
+    protected override void OnDestroy()
+    {
+        purse?.onChange.Remove(moneyCall ??= OnMoney);
+        if (tasks is not null)
+        {
+            foreach (var task in tasks.all)
+            {
+                task.onRewardDue.Remove(rewardDueCall ??= OnRewardDue);
+            }
+        }
+    }
 
     private void OnMoney(int delta) => UpdateTexts();
+
+    private void OnRewardDue(TaskProgress task)
+    {
+        if (isShown)
+        {
+            AchievementIsReady();
+        }
+        else
+        {
+            isAchievShow = true;
+        }
+    }
 
     private void OpenGate() => enabled = isShown && raycaster is { enabled: true };
 

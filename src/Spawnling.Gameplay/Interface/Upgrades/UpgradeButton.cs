@@ -166,11 +166,11 @@ public sealed class UpgradeButton : Behaviour
 
     private void Upgraded()
     {
-        var achievement = Screens.active?.achievement;
+        var tasks = PlayerProgress.current.tasks;
         var task = type switch
         {
-            UpgradeType.Damage => achievement?.damage,
-            UpgradeType.Food => achievement?.food,
+            UpgradeType.Damage => tasks.damage,
+            UpgradeType.Food => tasks.food,
             _ => null,
         };
         var state = row;
