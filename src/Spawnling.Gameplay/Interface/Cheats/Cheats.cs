@@ -201,8 +201,6 @@ public sealed partial class Cheats : Panel
                 button.UseBonus();
             }
         }
-
-        Screens.active?.upgrade?.UpdateTexts();
     }
 
     protected override void Awake()

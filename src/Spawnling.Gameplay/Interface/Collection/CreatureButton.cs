@@ -296,16 +296,7 @@ public sealed class CreatureButton : Behaviour
     }
 
     /// <summary>Adds this creature's bonus to its upgrade row; each call adds it again.</summary>
-    public void UseBonus()
-    {
-        var upgrade = Screens.active?.upgrade;
-        if (upgrade?.Row(bonusType) is { } row)
-        {
-            row.bonus += bonus;
-        }
-
-        upgrade?.UpdateTexts();
-    }
+    public void UseBonus() => PlayerProgress.current.upgrades.Of(bonusType).AddBonus(bonus);
 
     private void ShowCondition()
     {
