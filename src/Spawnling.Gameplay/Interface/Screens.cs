@@ -150,6 +150,13 @@ public sealed class Screens : Behaviour
         win?.onPaid.Add(Next);
         upgrade?.onAchievements.Add(ShowAchievements);
         upgrade?.onCollection.Add(ShowCollection);
+        if (hud?.giftButton is { } gift)
+        {
+            gift.seasonalKey = collection?.xmas?.key;
+            gift.onTaken.Add(OfferSeasonal);
+        }
+
+        newCreaturePanel?.onGiven.Add(CreatureGiven);
         if (collection is not null)
         {
             foreach (var creature in collection.creatures)
@@ -167,6 +174,24 @@ public sealed class Screens : Behaviour
     private void ShowAchievements() => achievement?.Show();
 
     private void ShowCollection() => collection?.Show();
+
+    // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
+    private void OfferSeasonal()
+    {
+        if (collection?.xmas is { isUnlocked: false } special)
+        {
+            newCreaturePanel?.Show(special, true);
+        }
+    }
+
+    // The gift counter has done its work once the seasonal creature is taken.
+    private void CreatureGiven(CreatureButton creature)
+    {
+        if (creature.type == CreatureType.Special)
+        {
+            hud?.giftButton?.Hide();
+        }
+    }
 
     private void OfferUnlocked(CreatureButton creature) => newCreaturePanel?.Show(creature, false);
 

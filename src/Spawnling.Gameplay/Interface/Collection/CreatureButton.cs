@@ -326,12 +326,9 @@ public sealed class CreatureButton : Behaviour
 
             case CreatureType.Special:
             {
-                var gift = Screens.active?.hud?.giftButton;
-                var full = gift is { isMax: true };
-                if (gift is not null)
-                {
-                    SetText(worldLabel, gift.giftText);
-                }
+                var gift = PlayerProgress.current.gift;
+                var full = gift.isFull;
+                SetText(worldLabel, NumberText.Fraction(gift.value, gift.max));
 
                 SetShown(worldLabel, !full);
                 SetShown(get, full);
