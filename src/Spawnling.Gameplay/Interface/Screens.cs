@@ -157,6 +157,9 @@ public sealed class Screens : Behaviour
         }
 
         newCreaturePanel?.onGiven.Add(CreatureGiven);
+        upgrade?.onShowing.Add(UpgradeShowing);
+        upgrade?.onHiding.Add(UpgradeHiding);
+        bossFight?.onStarted.Add(BossFightStarted);
         if (collection is not null)
         {
             foreach (var creature in collection.creatures)
@@ -174,6 +177,22 @@ public sealed class Screens : Behaviour
     private void ShowAchievements() => achievement?.Show();
 
     private void ShowCollection() => collection?.Show();
+
+    // A full gift counter offers its creature only on the upgrade screen.
+    private void UpgradeShowing() => SetGiftOnUpgrade(true);
+
+    private void UpgradeHiding() => SetGiftOnUpgrade(false);
+
+    private void SetGiftOnUpgrade(bool on)
+    {
+        if (hud?.giftButton is { } gift)
+        {
+            gift.inUpgrade = on;
+            gift.UpdateText();
+        }
+    }
+
+    private void BossFightStarted() => hud?.ToggleEnemiesPanel(false);
 
     // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
     private void OfferSeasonal()

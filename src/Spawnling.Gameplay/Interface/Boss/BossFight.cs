@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -18,6 +19,9 @@ namespace Spawnling.Gameplay.Interface;
 /// </summary>
 public sealed class BossFight : Panel
 {
+    /// <summary>A contest has begun: the player and the boss are held for it.</summary>
+    public Callback onStarted { get; } = new();
+
     public Label? title;
 
     /// <summary>Length of the tapping phase in seconds of game time.</summary>
@@ -62,7 +66,7 @@ public sealed class BossFight : Panel
         isRunning = true;
         player = fighter;
         boss = rival;
-        Screens.active?.hud?.ToggleEnemiesPanel(false);
+        onStarted.Invoke();
         game.Pause();
         holdsPause = true;
         taps = 0;

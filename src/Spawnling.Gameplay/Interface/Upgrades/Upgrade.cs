@@ -48,6 +48,12 @@ public sealed class Upgrade : Panel
     /// <summary>The day counter for which the daily bonus opened by itself; not remembered between launches.</summary>
     public int dailyShowedDay = -1;
 
+    /// <summary>The screen is coming up.</summary>
+    public Callback onShowing { get; } = new();
+
+    /// <summary>The screen is going away (a reset's instant close aside).</summary>
+    public Callback onHiding { get; } = new();
+
     /// <summary>The achievements button.</summary>
     public Callback onAchievements { get; } = new();
 
@@ -78,11 +84,7 @@ public sealed class Upgrade : Panel
         SetActive(achievement, later);
         SetActive(skinPanel, later);
         SetActive(dailyBonus, later && creatures is not null && creatures.HasDaily());
-        if (Screens.active?.hud?.giftButton is { } gift)
-        {
-            gift.inUpgrade = true;
-            gift.UpdateText();
-        }
+        onShowing.Invoke();
 
         // A badge already up stays up: its reward still waits until the achievements panel is opened.
         if (isAchievShow || achievAnnot is { gameObject.activeSelf: true })
@@ -157,11 +159,7 @@ public sealed class Upgrade : Panel
         food?.DeltaScaling(false);
         BounceSkinPanel(false);
         dailyBonus?.transform.KillTweens();
-        if (Screens.active?.hud?.giftButton is { } gift)
-        {
-            gift.inUpgrade = false;
-            gift.UpdateText();
-        }
+        onHiding.Invoke();
 
         // Nothing on a closing screen may be pressed, and its pending pop-up must not open over the run.
         enabled = false;
