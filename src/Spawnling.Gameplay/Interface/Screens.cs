@@ -3,6 +3,7 @@ using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
+using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -159,13 +160,24 @@ public sealed class Screens : Behaviour
         newCreaturePanel?.onGiven.Add(CreatureGiven);
         upgrade?.onShowing.Add(UpgradeShowing);
         upgrade?.onHiding.Add(UpgradeHiding);
+        upgrade?.onDailyBonus.Add(OfferDaily);
+        upgrade?.onDailyDue.Add(OfferDailyOnce);
         bossFight?.onStarted.Add(BossFightStarted);
         if (collection is not null)
         {
-            foreach (var creature in collection.creatures)
+            collection.onChosen.Add(CreatureChosen);
+            var keys = new string[collection.creatures.Count];
+            for (var i = 0; i < keys.Length; i++)
             {
+                var creature = collection.creatures[i];
+                keys[i] = creature.key;
                 creature.onUnlocked.Add(OfferUnlocked);
                 creature.onTaken.Add(OfferTaken);
+            }
+
+            if (achievement is not null)
+            {
+                achievement.creatureKeys = keys;
             }
         }
     }
@@ -179,7 +191,43 @@ public sealed class Screens : Behaviour
     private void ShowCollection() => collection?.Show();
 
     // A full gift counter offers its creature only on the upgrade screen.
-    private void UpgradeShowing() => SetGiftOnUpgrade(true);
+    // The upgrade screen's ways into the collection show what waits there.
+    private void UpgradeShowing()
+    {
+        if (upgrade is not null && collection is not null)
+        {
+            upgrade.ShowChosen(collection.selected?.iconStart);
+            upgrade.dailyWaits = collection.HasDaily();
+            upgrade.creatureWaits = collection.HasLocked();
+        }
+
+        SetGiftOnUpgrade(true);
+    }
+
+    private void CreatureChosen(CreatureButton creature)
+    {
+        upgrade?.ShowChosen(creature.iconStart);
+        achievement?.CheckCreatures();
+    }
+
+    private void OfferDaily()
+    {
+        if (collection?.GetDaily() is { } daily)
+        {
+            Effect.active?.Click();
+            dailyBonus?.Show(daily);
+        }
+    }
+
+    // The daily bonus opens by itself once a day, when a daily creature is there to take.
+    private void OfferDailyOnce()
+    {
+        if (upgrade is not null && collection?.GetDaily() is { } daily && dailyBonus is not null)
+        {
+            upgrade.dailyShowedDay = Data.day;
+            dailyBonus.Show(daily);
+        }
+    }
 
     private void UpgradeHiding() => SetGiftOnUpgrade(false);
 

@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
@@ -27,6 +28,9 @@ public sealed class Collection : Panel
     public ScrollRect? scroll;
 
     private Action<CreatureButton>? selectCall;
+
+    /// <summary>A creature became the chosen one (or was given, or changed its stage).</summary>
+    public Callback<CreatureButton> onChosen { get; } = new();
 
     /// <summary>The selected creature's button; none before the collection is built.</summary>
     public CreatureButton? selected { get; private set; }
@@ -93,13 +97,7 @@ public sealed class Collection : Panel
             each.UpdateState();
         }
 
-        var screens = Screens.active;
-        if (screens?.upgrade?.skinPanelIcon is { } icon && button.iconStart is { } sprite)
-        {
-            icon.sprite = sprite;
-        }
-
-        screens?.achievement?.CheckCreatures();
+        onChosen.Invoke(button);
     }
 
     /// <summary>

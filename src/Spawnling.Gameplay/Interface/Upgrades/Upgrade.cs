@@ -48,7 +48,13 @@ public sealed class Upgrade : Panel
     /// <summary>The day counter for which the daily bonus opened by itself; not remembered between launches.</summary>
     public int dailyShowedDay = -1;
 
-    /// <summary>The screen is coming up.</summary>
+    /// <summary>A daily creature waits to be taken: the daily bonus button shows. Told before each Show.</summary>
+    public bool dailyWaits;
+
+    /// <summary>A common creature waits to be unlocked: the collection button pulses. Told before each Show.</summary>
+    public bool creatureWaits;
+
+    /// <summary>The screen is coming up; raised first, so what it shows can be told.</summary>
     public Callback onShowing { get; } = new();
 
     /// <summary>The screen is going away (a reset's instant close aside).</summary>
@@ -59,6 +65,12 @@ public sealed class Upgrade : Panel
 
     /// <summary>The collection button.</summary>
     public Callback onCollection { get; } = new();
+
+    /// <summary>The daily bonus button.</summary>
+    public Callback onDailyBonus { get; } = new();
+
+    /// <summary>Half a second into a Show with the daily bonus button up, once a day: the daily bonus may open by itself.</summary>
+    public Callback onDailyDue { get; } = new();
 
     private Action? openGateCall;
     private Action? checkPopupCall;
@@ -72,19 +84,14 @@ public sealed class Upgrade : Panel
 
     public override void Show()
     {
+        onShowing.Invoke();
         var world = Data.world;
-        var creatures = Screens.active?.collection;
-        if (skinPanelIcon is not null && creatures?.selected?.iconStart is { } icon)
-        {
-            skinPanelIcon.sprite = icon;
-        }
 
         var later = world > 0;
         SetActive(buttons, later);
         SetActive(achievement, later);
         SetActive(skinPanel, later);
-        SetActive(dailyBonus, later && creatures is not null && creatures.HasDaily());
-        onShowing.Invoke();
+        SetActive(dailyBonus, later && dailyWaits);
 
         // A badge already up stays up: its reward still waits until the achievements panel is opened.
         if (isAchievShow || achievAnnot is { gameObject.activeSelf: true })
@@ -139,7 +146,7 @@ public sealed class Upgrade : Panel
         }
         else
         {
-            if (creatures is not null && creatures.HasLocked())
+            if (creatureWaits)
             {
                 BounceSkinPanel(true);
             }
@@ -229,13 +236,10 @@ public sealed class Upgrade : Panel
 
     public void DailyBonus()
     {
-        if (!enabled || Screens.active is not { } screens || screens.collection?.GetDaily() is not { } daily)
+        if (enabled)
         {
-            return;
+            onDailyBonus.Invoke();
         }
-
-        Effect.active?.Click();
-        screens.dailyBonus?.Show(daily);
     }
 
     public void ShowSkinPanel()
@@ -248,6 +252,15 @@ public sealed class Upgrade : Panel
         Effect.active?.Click();
         BounceSkinPanel(false);
         onCollection.Invoke();
+    }
+
+    /// <summary>Shows the chosen creature's icon on the collection button.</summary>
+    public void ShowChosen(UiSprite? icon)
+    {
+        if (skinPanelIcon is not null && icon is not null)
+        {
+            skinPanelIcon.sprite = icon;
+        }
     }
 
     /// <summary>Starts or stops the pulse of the collection button.</summary>
@@ -355,11 +368,7 @@ public sealed class Upgrade : Panel
             return;
         }
 
-        if (Screens.active?.collection?.GetDaily() is { } daily && Screens.active.dailyBonus is { } panel)
-        {
-            dailyShowedDay = Data.day;
-            panel.Show(daily);
-        }
+        onDailyDue.Invoke();
     }
 
     private void Shrunk()
