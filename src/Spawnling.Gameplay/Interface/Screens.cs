@@ -163,6 +163,16 @@ public sealed class Screens : Behaviour
         upgrade?.onDailyBonus.Add(OfferDaily);
         upgrade?.onDailyDue.Add(OfferDailyOnce);
         bossFight?.onStarted.Add(BossFightStarted);
+        cheats?.onUnlockAll.Add(OwnAllCreatures);
+        cheats?.onCreative.Add(ShowCreative);
+        if (achievement is not null && hud?.moneyLabel is { } purse)
+        {
+            foreach (var task in achievement.all)
+            {
+                task.purseMark = purse.rectTransform;
+            }
+        }
+
         if (collection is not null)
         {
             collection.onChosen.Add(CreatureChosen);
@@ -237,6 +247,33 @@ public sealed class Screens : Behaviour
         {
             gift.inUpgrade = on;
             gift.UpdateText();
+        }
+    }
+
+    private void OwnAllCreatures()
+    {
+        if (collection is null)
+        {
+            return;
+        }
+
+        foreach (var creature in collection.creatures)
+        {
+            creature.isUnlocked = true;
+            creature.UseBonus();
+        }
+    }
+
+    // Through the HUD itself, so its presses come and go with it.
+    private void ShowCreative(bool on)
+    {
+        if (on)
+        {
+            hud?.ForceHide();
+        }
+        else
+        {
+            hud?.Show();
         }
     }
 

@@ -49,6 +49,9 @@ public sealed class TaskBar : Behaviour
     /// <summary>The task this row shows: its key among the player's tasks.</summary>
     public string key = "";
 
+    /// <summary>Where paid money flies to: the purse on the HUD; the bottom middle of the screen without one.</summary>
+    public RectTransform? purseMark;
+
     private bool collecting;
     private Vector3 deltaHome;
     private Vector3 coinHome;
@@ -342,11 +345,10 @@ public sealed class TaskBar : Behaviour
     private void Reopen() => enabled = true;
 
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
-    private static Vector3 PurseTarget(RectTransform moving)
+    private Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Screens.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
-        var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
+        var screen = purseMark is not null ? purseMark.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);
         var there = moving.anchoredPosition;
         moving.anchoredPosition = home;
