@@ -306,14 +306,6 @@ public sealed class Upgrade : Panel
         }
     }
 
-    /// <summary>The row of <paramref name="type"/>.</summary>
-    public UpgradeButton? Row(UpgradeType type) => type switch
-    {
-        UpgradeType.Damage => damage,
-        UpgradeType.Level => level,
-        _ => food,
-    };
-
     protected override void Awake()
     {
         base.Awake();
