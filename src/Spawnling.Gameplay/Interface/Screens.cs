@@ -1,9 +1,7 @@
 using Spawnling.Engine.Scenes;
-using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
-using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
 
@@ -12,9 +10,10 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The screens' side of the run: every panel of the game, and what each does when the run
 /// tells what happened (a world built, the waves out, the boss met, a win or a fail, a reset)
-/// or the playfield hands out loot. The run knows no panel; the panels hear it here.
+/// or the playfield hands out loot. The run knows no panel and no panel knows another; the
+/// panels hear the run here, and each other through the callbacks wired beside.
 /// </summary>
-public sealed class Screens : Behaviour
+public sealed partial class Screens : Behaviour
 {
     private static readonly SceneSingleton<Screens> found = new();
 
@@ -139,176 +138,6 @@ public sealed class Screens : Behaviour
         {
             loot.onTreasureOpened.Remove(treasureCall!);
             loot.onGiftFound.Remove(giftCall!);
-        }
-    }
-
-    // One panel's way into another goes through here, so no panel knows another.
-    private void WirePanels()
-    {
-        hud?.onSettings.Add(ShowSettings);
-        keys?.onSettings.Add(ShowSettings);
-        settings?.onRate.Add(ShowRate);
-        win?.onPaid.Add(Next);
-        upgrade?.onAchievements.Add(ShowAchievements);
-        upgrade?.onCollection.Add(ShowCollection);
-        if (hud?.giftButton is { } gift)
-        {
-            gift.seasonalKey = collection?.xmas?.key;
-            gift.onTaken.Add(OfferSeasonal);
-        }
-
-        newCreaturePanel?.onGiven.Add(CreatureGiven);
-        upgrade?.onShowing.Add(UpgradeShowing);
-        upgrade?.onHiding.Add(UpgradeHiding);
-        upgrade?.onDailyBonus.Add(OfferDaily);
-        upgrade?.onDailyDue.Add(OfferDailyOnce);
-        bossFight?.onStarted.Add(BossFightStarted);
-        cheats?.onUnlockAll.Add(OwnAllCreatures);
-        cheats?.onCreative.Add(ShowCreative);
-        if (achievement is not null && hud?.moneyLabel is { } purse)
-        {
-            foreach (var task in achievement.all)
-            {
-                task.purseMark = purse.rectTransform;
-            }
-        }
-
-        if (collection is not null)
-        {
-            collection.onChosen.Add(CreatureChosen);
-            var keys = new string[collection.creatures.Count];
-            for (var i = 0; i < keys.Length; i++)
-            {
-                var creature = collection.creatures[i];
-                keys[i] = creature.key;
-                creature.onUnlocked.Add(OfferUnlocked);
-                creature.onTaken.Add(OfferTaken);
-            }
-
-            if (achievement is not null)
-            {
-                achievement.creatureKeys = keys;
-            }
-        }
-    }
-
-    private void ShowSettings() => settings?.Show();
-
-    private void ShowRate() => rate?.Show(false);
-
-    private void ShowAchievements() => achievement?.Show();
-
-    private void ShowCollection() => collection?.Show();
-
-    // A full gift counter offers its creature only on the upgrade screen.
-    // The upgrade screen's ways into the collection show what waits there.
-    private void UpgradeShowing()
-    {
-        if (upgrade is not null && collection is not null)
-        {
-            upgrade.ShowChosen(collection.selected?.iconStart);
-            upgrade.dailyWaits = collection.HasDaily();
-            upgrade.creatureWaits = collection.HasLocked();
-        }
-
-        SetGiftOnUpgrade(true);
-    }
-
-    private void CreatureChosen(CreatureButton creature)
-    {
-        upgrade?.ShowChosen(creature.iconStart);
-        achievement?.CheckCreatures();
-    }
-
-    private void OfferDaily()
-    {
-        if (collection?.GetDaily() is { } daily)
-        {
-            Effect.active?.Click();
-            dailyBonus?.Show(daily);
-        }
-    }
-
-    // The daily bonus opens by itself once a day, when a daily creature is there to take.
-    private void OfferDailyOnce()
-    {
-        if (upgrade is not null && collection?.GetDaily() is { } daily && dailyBonus is not null)
-        {
-            upgrade.dailyShowedDay = Data.day;
-            dailyBonus.Show(daily);
-        }
-    }
-
-    private void UpgradeHiding() => SetGiftOnUpgrade(false);
-
-    private void SetGiftOnUpgrade(bool on)
-    {
-        if (hud?.giftButton is { } gift)
-        {
-            gift.inUpgrade = on;
-            gift.UpdateText();
-        }
-    }
-
-    private void OwnAllCreatures()
-    {
-        if (collection is null)
-        {
-            return;
-        }
-
-        foreach (var creature in collection.creatures)
-        {
-            creature.isUnlocked = true;
-            creature.UseBonus();
-        }
-    }
-
-    // Through the HUD itself, so its presses come and go with it.
-    private void ShowCreative(bool on)
-    {
-        if (on)
-        {
-            hud?.ForceHide();
-        }
-        else
-        {
-            hud?.Show();
-        }
-    }
-
-    private void BossFightStarted() => hud?.ToggleEnemiesPanel(false);
-
-    // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
-    private void OfferSeasonal()
-    {
-        if (collection?.xmas is { isUnlocked: false } special)
-        {
-            newCreaturePanel?.Show(special, true);
-        }
-    }
-
-    // The gift counter has done its work once the seasonal creature is taken.
-    private void CreatureGiven(CreatureButton creature)
-    {
-        if (creature.type == CreatureType.Special)
-        {
-            hud?.giftButton?.Hide();
-        }
-    }
-
-    private void OfferUnlocked(CreatureButton creature) => newCreaturePanel?.Show(creature, false);
-
-    // A daily creature comes through the daily bonus; any other taken is given for free.
-    private void OfferTaken(CreatureButton creature)
-    {
-        if (creature.type == CreatureType.Daily)
-        {
-            dailyBonus?.Show(creature);
-        }
-        else
-        {
-            newCreaturePanel?.Show(creature, true);
         }
     }
 
