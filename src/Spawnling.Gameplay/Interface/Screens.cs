@@ -10,9 +10,10 @@ namespace Spawnling.Gameplay.Interface;
 /// <summary>
 /// The screens' side of the run: every panel of the game, and what each does when the run
 /// tells what happened (a world built, the waves out, the boss met, a win or a fail, a reset)
-/// or the playfield hands out loot. The run knows no panel; the panels hear it here.
+/// or the playfield hands out loot. The run knows no panel and no panel knows another; the
+/// panels hear the run here, and each other through the callbacks wired beside.
 /// </summary>
-public sealed class Screens : Behaviour
+public sealed partial class Screens : Behaviour
 {
     private static readonly SceneSingleton<Screens> found = new();
 
@@ -33,6 +34,7 @@ public sealed class Screens : Behaviour
     public RateUs? rate;
     public DailyBonus? dailyBonus;
     public AdBonus? adBonus;
+    public PanelKeys? keys;
 
     private Action<World>? worldCreatedCall;
     private Action? clearingCall;
@@ -72,10 +74,22 @@ public sealed class Screens : Behaviour
             return;
         }
 
-        if (collection is null || !collection.ShowNext())
+        if (!ShowNextCreature())
         {
             game.Load(1);
         }
+    }
+
+    /// <summary>After a won main world: opens the new-creature panel for the next creature; false when there is none.</summary>
+    public bool ShowNextCreature()
+    {
+        if (collection?.GetNext() is not { } next || newCreaturePanel is null)
+        {
+            return false;
+        }
+
+        newCreaturePanel.Show(next, false);
+        return true;
     }
 
     protected override void Awake()
@@ -96,6 +110,7 @@ public sealed class Screens : Behaviour
             run.cycle.onChange.Add(stateCall ??= OnState);
         }
 
+        WirePanels();
         loot = Loot.current;
         loot.onTreasureOpened.Add(treasureCall ??= OnTreasureOpened);
         loot.onGiftFound.Add(giftCall ??= OnGiftFound);

@@ -24,6 +24,6 @@ public static class SettingsPanels
         screens.rate = rate;
         screens.cheats = CheatsLayout.Build(scene);
         TutorialLayout.Build(scene);
-        new GameObject(scene, "PanelKeys").AddComponent<PanelKeys>();
+        screens.keys = new GameObject(scene, "PanelKeys").AddComponent<PanelKeys>();
     }
 }

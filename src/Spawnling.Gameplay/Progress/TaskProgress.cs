@@ -37,6 +37,9 @@ public sealed class TaskProgress
     /// <summary>The count, the stage or its payment changed.</summary>
     public Callback<TaskProgress> onChange { get; } = new();
 
+    /// <summary>Progress entered while a reward waits to be collected; raised at every entry, changed or not.</summary>
+    public Callback<TaskProgress> onRewardDue { get; } = new();
+
     /// <summary>The count, never past the last threshold; <see cref="SetValue"/> never lowers it.</summary>
     public int value
     {
@@ -112,7 +115,19 @@ public sealed class TaskProgress
             onChange.Invoke(this);
         }
 
-        return canReward;
+        return AnnounceIfDue();
+    }
+
+    /// <summary>Raises <see cref="onRewardDue"/> when a reward waits; true when one does.</summary>
+    public bool AnnounceIfDue()
+    {
+        if (!canReward)
+        {
+            return false;
+        }
+
+        onRewardDue.Invoke(this);
+        return true;
     }
 
     /// <summary>Brings the stored threshold in line with the stage.</summary>

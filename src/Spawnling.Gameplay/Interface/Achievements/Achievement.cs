@@ -3,6 +3,7 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Interface;
 
@@ -36,6 +37,9 @@ public sealed class Achievement : Panel
 
     private Action<TaskBar>? closeCall;
 
+    /// <summary>The collection's keys of every creature the game has, counted by the new-creature task.</summary>
+    public IReadOnlyList<string>? creatureKeys;
+
     /// <summary>The tasks listed now, in slot order.</summary>
     public List<TaskBar> tasks { get; } = [];
 
@@ -61,16 +65,16 @@ public sealed class Achievement : Panel
     /// <summary>Counts the unlocked creatures into their task.</summary>
     public void CheckCreatures()
     {
-        var creatures = Screens.active?.collection?.creatures;
-        if (newSkin is null || creatures is null)
+        if (newSkin is null || creatureKeys is null)
         {
             return;
         }
 
+        var collection = PlayerProgress.current.collection;
         var owned = 0;
-        for (var i = 0; i < creatures.Count; i++)
+        for (var i = 0; i < creatureKeys.Count; i++)
         {
-            if (creatures[i].isUnlocked)
+            if (collection.Creature(creatureKeys[i]).isUnlocked)
             {
                 owned++;
             }
@@ -134,10 +138,7 @@ public sealed class Achievement : Panel
             task.UpdateButtons();
 
             // A reward left to collect from an earlier session shows the badge at the first upgrade screen.
-            if (task.canReward && Screens.active?.upgrade is { } upgrade)
-            {
-                upgrade.isAchievShow = true;
-            }
+            task.task?.AnnounceIfDue();
 
             if (Slot(i) is { } slot)
             {

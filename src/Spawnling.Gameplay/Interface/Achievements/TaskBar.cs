@@ -49,6 +49,9 @@ public sealed class TaskBar : Behaviour
     /// <summary>The task this row shows: its key among the player's tasks.</summary>
     public string key = "";
 
+    /// <summary>Where paid money flies to: the purse on the HUD; the bottom middle of the screen without one.</summary>
+    public RectTransform? purseMark;
+
     private bool collecting;
     private Vector3 deltaHome;
     private Vector3 coinHome;
@@ -112,29 +115,8 @@ public sealed class TaskBar : Behaviour
 
     public void AddValue(int delta) => SetValue(value + delta);
 
-    /// <summary>The one way progress enters a task; a collectable stage shows the upgrade screen's badge.</summary>
-    public void SetValue(int next)
-    {
-        if (!Task().SetValue(next))
-        {
-            return;
-        }
-
-        var upgrade = Screens.active?.upgrade;
-        if (upgrade is null)
-        {
-            return;
-        }
-
-        if (upgrade.isShown)
-        {
-            upgrade.AchievementIsReady();
-        }
-        else
-        {
-            upgrade.isAchievShow = true;
-        }
-    }
+    /// <summary>The one way progress enters a task; a collectable stage is announced by the task itself.</summary>
+    public void SetValue(int next) => Task().SetValue(next);
 
     /// <summary>Animates the bar to the count within the stage and refreshes the row.</summary>
     public void UpdateTask()
@@ -363,11 +345,10 @@ public sealed class TaskBar : Behaviour
     private void Reopen() => enabled = true;
 
     // Where an element under this row must go, in its parent's units, to land on the purse of the HUD.
-    private static Vector3 PurseTarget(RectTransform moving)
+    private Vector3 PurseTarget(RectTransform moving)
     {
-        var label = Screens.active?.hud?.moneyLabel;
         var home = moving.anchoredPosition;
-        var screen = label is not null ? label.rectTransform.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
+        var screen = purseMark is not null ? purseMark.screenPosition : new Vector2(moving.gameObject.scene.screenWidth * 0.5f, 0f);
         moving.SetScreenPosition(screen);
         var there = moving.anchoredPosition;
         moving.anchoredPosition = home;

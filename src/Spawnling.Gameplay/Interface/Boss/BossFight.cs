@@ -1,9 +1,11 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
@@ -17,6 +19,9 @@ namespace Spawnling.Gameplay.Interface;
 /// </summary>
 public sealed class BossFight : Panel
 {
+    /// <summary>A contest has begun: the player and the boss are held for it.</summary>
+    public Callback onStarted { get; } = new();
+
     public Label? title;
 
     /// <summary>Length of the tapping phase in seconds of game time.</summary>
@@ -61,7 +66,7 @@ public sealed class BossFight : Panel
         isRunning = true;
         player = fighter;
         boss = rival;
-        Screens.active?.hud?.ToggleEnemiesPanel(false);
+        onStarted.Invoke();
         game.Pause();
         holdsPause = true;
         taps = 0;
@@ -227,7 +232,7 @@ public sealed class BossFight : Panel
     {
         winner.Eat(loser);
         winner.Win();
-        Screens.active?.achievement?.boss?.AddValue(1);
+        PlayerProgress.current.tasks.boss.AddValue(1);
         View.active?.BossDied(0.5f);
         Game.active?.Win(taps);
     }

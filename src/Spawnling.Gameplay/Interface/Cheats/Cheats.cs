@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.UI;
@@ -22,6 +23,12 @@ namespace Spawnling.Gameplay.Interface;
 public sealed partial class Cheats : Panel
 {
     public const int maxZoomSize = 50;
+
+    /// <summary>Every creature's stages are raised: the collection is to own them all.</summary>
+    public Callback onUnlockAll { get; } = new();
+
+    /// <summary>Creative mode was shown, on or off (also once as the panel wakes).</summary>
+    public Callback<bool> onCreative { get; } = new();
 
     public Label? fps;
     public Label? creative;
@@ -193,16 +200,7 @@ public sealed partial class Cheats : Panel
             }
         }
 
-        if (Screens.active?.collection is { } collection)
-        {
-            foreach (var button in collection.creatures)
-            {
-                button.isUnlocked = true;
-                button.UseBonus();
-            }
-        }
-
-        Screens.active?.upgrade?.UpdateTexts();
+        onUnlockAll.Invoke();
     }
 
     protected override void Awake()
@@ -279,18 +277,7 @@ public sealed partial class Cheats : Panel
             creative.text = on ? "Creative on" : "Creative off";
         }
 
-        if (Screens.active?.hud is { } hud)
-        {
-            // Through the HUD itself, so its presses come and go with it.
-            if (on)
-            {
-                hud.ForceHide();
-            }
-            else
-            {
-                hud.Show();
-            }
-        }
+        onCreative.Invoke(on);
     }
 
     private void ShowAds()

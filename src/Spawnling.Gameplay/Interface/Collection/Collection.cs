@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface.Kit;
@@ -28,6 +29,9 @@ public sealed class Collection : Panel
 
     private Action<CreatureButton>? selectCall;
 
+    /// <summary>A creature became the chosen one (or was given, or changed its stage).</summary>
+    public Callback<CreatureButton> onChosen { get; } = new();
+
     /// <summary>The selected creature's button; none before the collection is built.</summary>
     public CreatureButton? selected { get; private set; }
 
@@ -38,7 +42,6 @@ public sealed class Collection : Panel
     public override void Show()
     {
         Effect.active?.Click();
-        Screens.active?.upgrade?.BounceSkinPanel(false);
         Open();
         for (var i = 0; i < creatures.Count; i++)
         {
@@ -94,26 +97,7 @@ public sealed class Collection : Panel
             each.UpdateState();
         }
 
-        var screens = Screens.active;
-        if (screens?.upgrade?.skinPanelIcon is { } icon && button.iconStart is { } sprite)
-        {
-            icon.sprite = sprite;
-        }
-
-        screens?.achievement?.CheckCreatures();
-    }
-
-    /// <summary>After a won main world: opens the new-creature panel for the next creature; false when there is none.</summary>
-    public bool ShowNext()
-    {
-        var next = GetNext();
-        if (next is null || Screens.active?.newCreaturePanel is not { } panel)
-        {
-            return false;
-        }
-
-        panel.Show(next, false);
-        return true;
+        onChosen.Invoke(button);
     }
 
     /// <summary>

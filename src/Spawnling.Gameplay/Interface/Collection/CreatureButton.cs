@@ -97,6 +97,12 @@ public sealed class CreatureButton : Behaviour
     /// <summary>This creature became selected, changed its stage, or was given by a panel.</summary>
     public Callback<CreatureButton> onSelect { get; } = new();
 
+    /// <summary>The views that unlock this creature are all watched: it waits to be taken.</summary>
+    public Callback<CreatureButton> onUnlocked { get; } = new();
+
+    /// <summary>The take button: a daily creature is offered by the daily bonus, any other for free.</summary>
+    public Callback<CreatureButton> onTaken { get; } = new();
+
     /// <summary>The creature's key in the player's collection.</summary>
     public string key = "";
 
@@ -259,7 +265,7 @@ public sealed class CreatureButton : Behaviour
             return;
         }
 
-        Screens.active?.newCreaturePanel?.Show(this, false);
+        onUnlocked.Invoke(this);
     }
 
     /// <summary>The take button: a daily creature goes through the daily bonus, the seasonal one through the new creature panel.</summary>
@@ -274,7 +280,7 @@ public sealed class CreatureButton : Behaviour
         enabled = false;
         if (type == CreatureType.Daily)
         {
-            Screens.active?.dailyBonus?.Show(this);
+            onTaken.Invoke(this);
             enabled = true;
             return;
         }
@@ -290,16 +296,7 @@ public sealed class CreatureButton : Behaviour
     }
 
     /// <summary>Adds this creature's bonus to its upgrade row; each call adds it again.</summary>
-    public void UseBonus()
-    {
-        var upgrade = Screens.active?.upgrade;
-        if (upgrade?.Row(bonusType) is { } row)
-        {
-            row.bonus += bonus;
-        }
-
-        upgrade?.UpdateTexts();
-    }
+    public void UseBonus() => PlayerProgress.current.upgrades.Of(bonusType).AddBonus(bonus);
 
     private void ShowCondition()
     {
@@ -329,12 +326,9 @@ public sealed class CreatureButton : Behaviour
 
             case CreatureType.Special:
             {
-                var gift = Screens.active?.hud?.giftButton;
-                var full = gift is { isMax: true };
-                if (gift is not null)
-                {
-                    SetText(worldLabel, gift.giftText);
-                }
+                var gift = PlayerProgress.current.gift;
+                var full = gift.isFull;
+                SetText(worldLabel, NumberText.Fraction(gift.value, gift.max));
 
                 SetShown(worldLabel, !full);
                 SetShown(get, full);
@@ -371,7 +365,7 @@ public sealed class CreatureButton : Behaviour
         ad?.ShowRewarded("Creature" + name, rewardCall ??= OnUnlock);
     }
 
-    private void OfferFree() => Screens.active?.newCreaturePanel?.Show(this, true);
+    private void OfferFree() => onTaken.Invoke(this);
 
     private static void Punch(Transform target, Action then)
     {

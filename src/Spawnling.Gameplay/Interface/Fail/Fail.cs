@@ -2,6 +2,7 @@ using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Presentation;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Run;
 
 namespace Spawnling.Gameplay.Interface;
@@ -138,7 +139,7 @@ public sealed class Fail : Panel
     {
         revives++;
         Game.active?.player?.Revive();
-        Screens.active?.achievement?.revive?.AddValue(1);
+        PlayerProgress.current.tasks.revive.AddValue(1);
         Hide();
     }
 }

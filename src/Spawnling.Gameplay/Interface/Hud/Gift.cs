@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -44,8 +45,14 @@ public sealed class Gift : Behaviour
 
     public string giftText => NumberText.Fraction(value, max);
 
+    /// <summary>The collection's key of the seasonal creature the full counter offers; none while the game has none.</summary>
+    public string? seasonalKey;
+
+    /// <summary>The take button of a full counter was pressed: the seasonal creature is wanted.</summary>
+    public Callback onTaken { get; } = new();
+
     /// <summary>The seasonal creature is owned.</summary>
-    public bool giftReceived => Screens.active?.collection?.xmas is { isUnlocked: true };
+    public bool giftReceived => seasonalKey is { } key && PlayerProgress.current.collection.Creature(key).isUnlocked;
 
     /// <summary>One more gift, from a seasonal chest; a full counter takes no more.</summary>
     public void AddValue()
@@ -89,12 +96,7 @@ public sealed class Gift : Behaviour
         Effect.active?.Click();
         enabled = false;
         InvokeRealtime(reopenCall ??= Reopen, 1f);
-        var screens = Screens.active;
-        if (screens?.collection?.xmas is { isUnlocked: false } special && screens.newCreaturePanel is { } panel)
-        {
-            // Offered to take at once, as the collection's take button offers it: the seasonal creature is never "next".
-            panel.Show(special, true);
-        }
+        onTaken.Invoke();
     }
 
     /// <summary>A tap on the counter: opens its explanation, or closes it when it is up.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -137,11 +138,14 @@ public sealed class Hud : Panel
         t.ScaleTo(active ? 1f : 0f, 0.25f).SetEase(active ? Ease.OutBack : Ease.InBack);
     }
 
+    /// <summary>The settings button was pressed.</summary>
+    public Callback onSettings { get; } = new();
+
     /// <summary>The settings button.</summary>
     public void Settings()
     {
         Effect.active?.Click();
-        Screens.active?.settings?.Show();
+        onSettings.Invoke();
     }
 
     // The HUD is always there: it is shown as it wakes rather than hidden like a panel.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.UI;
@@ -26,6 +27,9 @@ public sealed class PanelKeys : Behaviour
     public float stickPush = 0.6f;
 
     public float stickRepeat = 0.3f;
+
+    /// <summary>Back was pressed where nothing is open over the game: the settings are wanted.</summary>
+    public Callback onSettings { get; } = new();
 
     private readonly List<UiNode> nodes = new(256);
     private readonly List<Selectable> controls = new(32);
@@ -123,7 +127,7 @@ public sealed class PanelKeys : Behaviour
         // not offered yet (still growing in, or busy) waits for it.
         if (top is null || panel is { backOpensSettings: true })
         {
-            Screens.active?.settings?.Show();
+            onSettings.Invoke();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Balance;
@@ -19,6 +20,9 @@ namespace Spawnling.Gameplay.Interface;
 /// </summary>
 public sealed class NewCreature : Panel
 {
+    /// <summary>The creature has been given to the player (unlocked, chosen, its bonus added).</summary>
+    public Callback<CreatureButton> onGiven { get; } = new();
+
     /// <summary>The panel's card; it takes the colour of the creature button's face.</summary>
     public Image? panel;
 
@@ -114,10 +118,7 @@ public sealed class NewCreature : Panel
         creature.isSelected = true;
         creature.isUnlocked = true;
         creature.UseBonus();
-        if (creature.type == CreatureType.Special)
-        {
-            Screens.active?.hud?.giftButton?.Hide();
-        }
+        onGiven.Invoke(creature);
 
         Data.creature = creature.index;
         if (!isNext)

@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.UI;
@@ -143,12 +144,15 @@ public sealed class Settings : Panel
         }
     }
 
+    /// <summary>The rate button was pressed.</summary>
+    public Callback onRate { get; } = new();
+
     public void Rate()
     {
         if (enabled)
         {
             Effect.active?.Click();
-            Screens.active?.rate?.Show(false);
+            onRate.Invoke();
         }
     }
 

@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
@@ -47,6 +48,30 @@ public sealed class Upgrade : Panel
     /// <summary>The day counter for which the daily bonus opened by itself; not remembered between launches.</summary>
     public int dailyShowedDay = -1;
 
+    /// <summary>A daily creature waits to be taken: the daily bonus button shows. Told before each Show.</summary>
+    public bool dailyWaits;
+
+    /// <summary>A common creature waits to be unlocked: the collection button pulses. Told before each Show.</summary>
+    public bool creatureWaits;
+
+    /// <summary>The screen is coming up; raised first, so what it shows can be told.</summary>
+    public Callback onShowing { get; } = new();
+
+    /// <summary>The screen is going away (a reset's instant close aside).</summary>
+    public Callback onHiding { get; } = new();
+
+    /// <summary>The achievements button.</summary>
+    public Callback onAchievements { get; } = new();
+
+    /// <summary>The collection button.</summary>
+    public Callback onCollection { get; } = new();
+
+    /// <summary>The daily bonus button.</summary>
+    public Callback onDailyBonus { get; } = new();
+
+    /// <summary>Half a second into a Show with the daily bonus button up, once a day: the daily bonus may open by itself.</summary>
+    public Callback onDailyDue { get; } = new();
+
     private Action? openGateCall;
     private Action? checkPopupCall;
     private Action? shrunkCall;
@@ -54,26 +79,19 @@ public sealed class Upgrade : Panel
     private bool playWhenShrunk;
     private Purse? purse;
     private Action<int>? moneyCall;
+    private TaskLadderSet? tasks;
+    private Action<TaskProgress>? rewardDueCall;
 
     public override void Show()
     {
+        onShowing.Invoke();
         var world = Data.world;
-        var creatures = Screens.active?.collection;
-        if (skinPanelIcon is not null && creatures?.selected?.iconStart is { } icon)
-        {
-            skinPanelIcon.sprite = icon;
-        }
 
         var later = world > 0;
         SetActive(buttons, later);
         SetActive(achievement, later);
         SetActive(skinPanel, later);
-        SetActive(dailyBonus, later && creatures is not null && creatures.HasDaily());
-        if (Screens.active?.hud?.giftButton is { } gift)
-        {
-            gift.inUpgrade = true;
-            gift.UpdateText();
-        }
+        SetActive(dailyBonus, later && dailyWaits);
 
         // A badge already up stays up: its reward still waits until the achievements panel is opened.
         if (isAchievShow || achievAnnot is { gameObject.activeSelf: true })
@@ -128,7 +146,7 @@ public sealed class Upgrade : Panel
         }
         else
         {
-            if (creatures is not null && creatures.HasLocked())
+            if (creatureWaits)
             {
                 BounceSkinPanel(true);
             }
@@ -148,11 +166,7 @@ public sealed class Upgrade : Panel
         food?.DeltaScaling(false);
         BounceSkinPanel(false);
         dailyBonus?.transform.KillTweens();
-        if (Screens.active?.hud?.giftButton is { } gift)
-        {
-            gift.inUpgrade = false;
-            gift.UpdateText();
-        }
+        onHiding.Invoke();
 
         // Nothing on a closing screen may be pressed, and its pending pop-up must not open over the run.
         enabled = false;
@@ -217,18 +231,15 @@ public sealed class Upgrade : Panel
 
         Effect.active?.Click();
         achievAnnot?.gameObject.SetActive(false);
-        Screens.active?.achievement?.Show();
+        onAchievements.Invoke();
     }
 
     public void DailyBonus()
     {
-        if (!enabled || Screens.active is not { } screens || screens.collection?.GetDaily() is not { } daily)
+        if (enabled)
         {
-            return;
+            onDailyBonus.Invoke();
         }
-
-        Effect.active?.Click();
-        screens.dailyBonus?.Show(daily);
     }
 
     public void ShowSkinPanel()
@@ -239,7 +250,17 @@ public sealed class Upgrade : Panel
         }
 
         Effect.active?.Click();
-        Screens.active?.collection?.Show();
+        BounceSkinPanel(false);
+        onCollection.Invoke();
+    }
+
+    /// <summary>Shows the chosen creature's icon on the collection button.</summary>
+    public void ShowChosen(UiSprite? icon)
+    {
+        if (skinPanelIcon is not null && icon is not null)
+        {
+            skinPanelIcon.sprite = icon;
+        }
     }
 
     /// <summary>Starts or stops the pulse of the collection button.</summary>
@@ -285,14 +306,6 @@ public sealed class Upgrade : Panel
         }
     }
 
-    /// <summary>The row of <paramref name="type"/>.</summary>
-    public UpgradeButton? Row(UpgradeType type) => type switch
-    {
-        UpgradeType.Damage => damage,
-        UpgradeType.Level => level,
-        _ => food,
-    };
-
     protected override void Awake()
     {
         base.Awake();
@@ -302,11 +315,40 @@ public sealed class Upgrade : Panel
         // Every change of money changes what the rows can afford, a rewarded step included.
         purse = PlayerProgress.current.purse;
         purse.onChange.Add(moneyCall ??= OnMoney);
+
+        // A task that can be collected shows the badge now, or at the next Show.
+        tasks = PlayerProgress.current.tasks;
+        foreach (var task in tasks.all)
+        {
+            task.onRewardDue.Add(rewardDueCall ??= OnRewardDue);
+        }
     }
 
-    protected override void OnDestroy() => purse?.onChange.Remove(moneyCall ??= OnMoney);
+    protected override void OnDestroy()
+    {
+        purse?.onChange.Remove(moneyCall ??= OnMoney);
+        if (tasks is not null)
+        {
+            foreach (var task in tasks.all)
+            {
+                task.onRewardDue.Remove(rewardDueCall ??= OnRewardDue);
+            }
+        }
+    }
 
     private void OnMoney(int delta) => UpdateTexts();
+
+    private void OnRewardDue(TaskProgress task)
+    {
+        if (isShown)
+        {
+            AchievementIsReady();
+        }
+        else
+        {
+            isAchievShow = true;
+        }
+    }
 
     private void OpenGate() => enabled = isShown && raycaster is { enabled: true };
 
@@ -318,11 +360,7 @@ public sealed class Upgrade : Panel
             return;
         }
 
-        if (Screens.active?.collection?.GetDaily() is { } daily && Screens.active.dailyBonus is { } panel)
-        {
-            dailyShowedDay = Data.day;
-            panel.Show(daily);
-        }
+        onDailyDue.Invoke();
     }
 
     private void Shrunk()

@@ -57,6 +57,8 @@ public sealed class UpgradeButton : Behaviour
     private CachedText priceText;
     private CachedText bonusText;
     private CachedText stepText;
+    private UpgradeRowState? shown;
+    private Action<UpgradeRowState>? rowCall;
 
     /// <summary>The player's row this card shows and buys.</summary>
     public UpgradeRowState row => PlayerProgress.current.upgrades.Of(type);
@@ -166,11 +168,11 @@ public sealed class UpgradeButton : Behaviour
 
     private void Upgraded()
     {
-        var achievement = Screens.active?.achievement;
+        var tasks = PlayerProgress.current.tasks;
         var task = type switch
         {
-            UpgradeType.Damage => achievement?.damage,
-            UpgradeType.Food => achievement?.food,
+            UpgradeType.Damage => tasks.damage,
+            UpgradeType.Food => tasks.food,
             _ => null,
         };
         var state = row;
@@ -182,21 +184,22 @@ public sealed class UpgradeButton : Behaviour
             Motion.Punch(valueLabel.transform, 0.25f);
         }
 
-        var upgrade = Screens.active?.upgrade;
-        if (upgrade is not null)
-        {
-            upgrade.UpdateTexts();
-        }
-        else
-        {
-            UpdateState();
-        }
-
         Game.active?.player?.SetEgg(raised, type);
         Analytics.Upgrade(type.ToString(), raised);
     }
 
     private void Reopen() => enabled = true;
+
+    // Whatever changes the row (a purchase, a creature's bonus, a reset) shows on its card.
+    protected override void Awake()
+    {
+        shown = row;
+        shown.onChange.Add(rowCall ??= OnRowChanged);
+    }
+
+    protected override void OnDestroy() => shown?.onChange.Remove(rowCall ??= OnRowChanged);
+
+    private void OnRowChanged(UpgradeRowState state) => UpdateState();
 
     // A label keeps its text when it is the same, so nothing is re-encoded for the drawing.
     private static void SetText(Label? label, string text)

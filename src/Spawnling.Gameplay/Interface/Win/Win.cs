@@ -1,3 +1,4 @@
+using Spawnling.Engine.Events;
 using Spawnling.Engine.Tweening;
 using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
@@ -18,6 +19,9 @@ namespace Spawnling.Gameplay.Interface;
 public sealed class Win : Panel
 {
     public const float swing = 200f;
+
+    /// <summary>The reward has been paid and the panel is closing: the run goes on.</summary>
+    public Callback onPaid { get; } = new();
 
     public Label? reward;
 
@@ -258,7 +262,7 @@ public sealed class Win : Panel
         PlayerProgress.current.purse.Earn(rewardMoney);
 
         Hide();
-        Screens.active?.Next();
+        onPaid.Invoke();
     }
 
     private void Count(int from, int to, float duration, Action then)

@@ -1,5 +1,6 @@
 using Spawnling.Engine.Mathematics;
 using Spawnling.Gameplay.Balance;
+using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -115,7 +116,7 @@ public sealed class CollectionTests
         daily.world = 5;
         Assert.True(daily.isNext);
         Assert.Null(play.collection.GetNext());
-        Assert.False(play.collection.ShowNext());
+        Assert.False(Screens.active!.ShowNextCreature());
 
         lizard.isUnlocked = false;
         Assert.Same(lizard, play.collection.GetNext());

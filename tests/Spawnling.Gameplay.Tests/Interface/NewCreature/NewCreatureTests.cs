@@ -18,7 +18,7 @@ public sealed class NewCreatureTests
     public void AWorldThatDoesNotCompleteTheUnlockShowsTheBarGrowAndLoadsTheNextWorldByItself()
     {
         var play = AfterWinning(2, out var lizard);
-        Assert.True(play.collection.ShowNext());
+        Assert.True(Screens.active!.ShowNextCreature());
         Assert.Same(lizard, play.newCreature.shown);
         Assert.Equal("0%", play.newCreature.progressLabel!.text);
         Assert.Equal(0f, play.newCreature.get!.transform.localScale.X);
@@ -39,7 +39,7 @@ public sealed class NewCreatureTests
     {
         var play = AfterWinning(4, out var lizard);
         var player = play.game.player;
-        play.collection.ShowNext();
+        Screens.active!.ShowNextCreature();
         Assert.Equal("67%", play.newCreature.progressLabel!.text);
 
         // Open 0.5 s, bar 0.5 s, punch 0.25 s, then the unlock button grows in after 0.5 s and the decline button after 2.5 s.
@@ -66,7 +66,7 @@ public sealed class NewCreatureTests
     public void DecliningACompletedUnlockLoadsTheNextWorldAndLeavesTheCollectionsUnlockButton()
     {
         var play = AfterWinning(4, out var lizard);
-        play.collection.ShowNext();
+        Screens.active!.ShowNextCreature();
         play.RunSeconds(5f);
         play.newCreature.No();
         play.RunSeconds(1f);
@@ -84,7 +84,7 @@ public sealed class NewCreatureTests
         play.WaitForLoad();
         var lizard = play["Lizard"];
         lizard.world = 5;
-        play.collection.ShowNext();
+        Screens.active!.ShowNextCreature();
         play.RunSeconds(5f);
         play.game.SetSpeed(2);
         play.newCreature.Unlock();
