@@ -9,7 +9,7 @@ internal sealed record Arguments
 
     public int seed { get; init; } = 1;
 
-    public int worlds { get; init; } = 200;
+    public int worlds { get; init; } = 400;
 
     public int speed { get; init; } = 2;
 

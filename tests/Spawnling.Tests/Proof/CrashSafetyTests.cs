@@ -45,10 +45,10 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     }
 
     [HeavyFact]
-    public void TwoHundredWorldsOfAutoplayLeakNothing()
+    public void FourHundredWorldsOfAutoplayLeakNothing()
     {
         var log = new StringWriter();
-        var holds = SoakCheck.Run(null, directory, 200, 2, window: null, log);
+        var holds = SoakCheck.Run(null, directory, 400, 2, window: null, log);
         output.WriteLine(log.ToString());
         Assert.True(holds, log.ToString());
     }
