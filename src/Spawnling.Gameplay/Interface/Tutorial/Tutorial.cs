@@ -4,6 +4,7 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Progress;
@@ -35,6 +36,10 @@ public sealed class Tutorial : Behaviour
     public Collider? coll;
 
     private const float hiddenAlpha = 0.3f;
+
+    private Vector3? hintHome;
+    private string? measuredText;
+    private float measuredWidth;
 
     /// <summary>The hint over the arrow.</summary>
     public TextMesh? hint;
@@ -189,21 +194,73 @@ public sealed class Tutorial : Behaviour
                 legend[i].enabled = hint.enabled;
             }
 
+            // The legend walks with the creature, under it on the near side: left where the creature
+            // stood, it would lie on the creature's badge once the creature walks towards the camera.
+            if (hint.enabled && legend.Length > 0 && Game.active?.player is { } player && pointer is { } shown
+                && shown.transform.lossyScale.X > 0.05f)
+            {
+                for (var i = 0; i < legend.Length; i++)
+                {
+                    legend[i].transform.position = player.transform.position + new Vector3(0f, legendHeight, legendNear - i * legendPitch);
+                }
+            }
+
             if (hint.enabled && Camera.main is { } camera)
             {
-                FadeUnderHud(hint, camera);
+                PlaceHint(hint, camera);
             }
         }
     }
 
-    // A spot near the top of the view would put its hint on the HUD's top row (the world, the
-    // enemy dots, the pills): there it fades like a badge, so neither covers the other.
-    private static void FadeUnderHud(TextMesh text, Camera camera)
+    // The hint is centred over its spot, so a spot near the window's side would push its words
+    // out of the window: it slides in along the view's right axis, a margin from the edge. A
+    // spot near the top would put it on the HUD's top row (the world, the enemy dots, the pills):
+    // there it fades like a badge, so neither covers the other.
+    private void PlaceHint(TextMesh text, Camera camera)
     {
+        if (hintHome is null)
+        {
+            hintHome = text.transform.localPosition;
+        }
+
+        text.transform.localPosition = hintHome.Value;
         var at = camera.WorldToScreenPoint(text.transform.position);
-        var pixels = text.characterSize * text.transform.lossyScale.Y * camera.PixelsPerUnit(at.Z);
-        var half = new Vector2(0.3f * pixels * text.text.Length, 0.6f * pixels);
-        var alpha = at.Z > 0f && KeepClear.Touches(new Vector2(at.X, at.Y), half) ? hiddenAlpha : 1f;
+        if (at.Z <= 0f)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(measuredText, text.text))
+        {
+            measuredText = text.text;
+            measuredWidth = TextFit.WidthOf(measuredText);
+        }
+
+        var perUnit = camera.PixelsPerUnit(at.Z);
+        var size = text.characterSize * text.transform.lossyScale.Y * perUnit;
+        var half = new Vector2(0.5f * size * measuredWidth, 0.6f * size);
+        var margin = 0.5f * size;
+        var shift = 0f;
+        if (2f * (half.X + margin) >= camera.pixelWidth)
+        {
+            shift = 0.5f * camera.pixelWidth - at.X;
+        }
+        else if (at.X - half.X < margin)
+        {
+            shift = margin - (at.X - half.X);
+        }
+        else if (at.X + half.X > camera.pixelWidth - margin)
+        {
+            shift = camera.pixelWidth - margin - (at.X + half.X);
+        }
+
+        if (shift != 0f && perUnit > 0f)
+        {
+            text.transform.position += camera.transform.right * (shift / perUnit);
+            at.X += shift;
+        }
+
+        var alpha = KeepClear.Touches(new Vector2(at.X, at.Y), half) ? hiddenAlpha : 1f;
         text.color = text.color with { a = alpha };
         text.outlineColor = text.outlineColor with { a = alpha };
     }

@@ -1,10 +1,13 @@
+using System.Numerics;
 using Spawnling.Desktop;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Input;
 using Spawnling.Engine.Physics;
+using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Storage;
 using Spawnling.Gameplay.Content.Startup;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Interface;
@@ -43,6 +46,30 @@ public sealed class TutorialTests
         Assert.True(fixture.WaitForLoad());
         fixture.RunFrames(5);
         Assert.False(tutorial.pointer!.activeSelf, "a finished tutorial showed again");
+    }
+
+    [Fact]
+    public void AHintByTheWindowsSideSlidesBackInsideIt()
+    {
+        var fixture = new GameFixture();
+        ScreenSteps.StartRun(fixture);
+        var tutorial = Find(fixture);
+        Assert.True(fixture.RunUntil(() => tutorial.hint!.enabled, 600), "the hint never showed");
+        var camera = Camera.main!;
+        foreach (var side in new[] { 2f, camera.pixelWidth - 2f })
+        {
+            // The first spot moved to the ground right under the window's edge; the pointer follows it.
+            var ray = camera.ScreenPointToRay(new Vector2(side, 0.5f * camera.pixelHeight));
+            tutorial.positions[0]!.position = ray.GetPoint(-ray.origin.Y / ray.direction.Y);
+            fixture.RunFrames(2);
+
+            var hint = tutorial.hint!;
+            var at = camera.WorldToScreenPoint(hint.transform.position);
+            var size = hint.characterSize * hint.transform.lossyScale.Y * camera.PixelsPerUnit(at.Z);
+            var half = 0.5f * size * TextFit.WidthOf(hint.text);
+            Assert.InRange(at.X - half, 0f, camera.pixelWidth);
+            Assert.InRange(at.X + half, 0f, camera.pixelWidth);
+        }
     }
 
     [Fact]
