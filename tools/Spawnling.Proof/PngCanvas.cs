@@ -1,15 +1,11 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-
 namespace Spawnling.Proof;
 
 /// <summary>
-/// An RGB picture in memory with lines, boxes and pixel text, written as a PNG (8-bit truecolour,
-/// no filter, zlib through System.IO.Compression), so the tool draws its charts with no library.
+/// An RGB picture in memory with lines, boxes and pixel text, written through <see cref="PngFile"/>,
+/// so the tool draws its charts with no library.
 /// </summary>
 internal sealed class PngCanvas
 {
-    private static readonly uint[] crcTable = CrcTable();
     private readonly byte[] pixels;
 
     public PngCanvas(int width, int height, (byte r, byte g, byte b) background)
@@ -88,72 +84,15 @@ internal sealed class PngCanvas
 
     public void Save(string path)
     {
-        using var file = File.Create(path);
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 2;
-        Chunk(file, "IHDR", header);
-
-        using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        var rgba = new byte[width * height * 4];
+        for (int from = 0, to = 0; from < pixels.Length; from += 3, to += 4)
         {
-            for (var y = 0; y < height; y++)
-            {
-                zlib.WriteByte(0);
-                zlib.Write(pixels, y * width * 3, width * 3);
-            }
+            rgba[to] = pixels[from];
+            rgba[to + 1] = pixels[from + 1];
+            rgba[to + 2] = pixels[from + 2];
+            rgba[to + 3] = 255;
         }
 
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream file, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        file.Write(length);
-        var body = new byte[4 + data.Length];
-        for (var i = 0; i < 4; i++)
-        {
-            body[i] = (byte)type[i];
-        }
-
-        data.CopyTo(body, 4);
-        file.Write(body);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(body));
-        file.Write(crc);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] CrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
+        PngFile.Write(path, width, height, rgba);
     }
 }
