@@ -33,6 +33,9 @@ public static class UpgradeLayout
         TextFit.FitCaption(upgrade.play);
         upgrade.play.onClick.Add(upgrade.Play);
 
+        // The rows' cards are larger than Play, so the keys would otherwise start on a purchase.
+        upgrade.mainButton = upgrade.play;
+
         upgrade.dailyBonus = Side(body, "DailyBonus", "Daily bonus", UiPalette.orange, new Vector2(-420f, 340f));
         Pictograms.GiftBox(upgrade.dailyBonus.transform, 100f, Color.white, UiPalette.red);
         upgrade.dailyBonus.onClick.Add(upgrade.DailyBonus);

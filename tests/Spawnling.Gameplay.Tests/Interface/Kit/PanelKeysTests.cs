@@ -53,6 +53,22 @@ public sealed class PanelKeysTests
     }
 
     [Fact]
+    public void EnterOnTheUpgradeScreenPlaysEvenWhenARowIsAffordable()
+    {
+        // The rows' cards are bigger than Play; a player pressing Enter means to play, not to buy.
+        Data.world = 3;
+        Data.money = 100_000;
+        Assert.True(fixture.WaitForLoad());
+        var upgrade = fixture.screens.upgrade!;
+        fixture.scene.FindObjectOfType<Gameplay.Interface.RateCard>(true)?.ForceHide();
+        Assert.True(fixture.RunUntil(() => upgrade.isShown && upgrade.play!.isUsable, 300));
+        var level = upgrade.level!.value;
+        fixture.PressKey(Key.Enter);
+        Assert.True(fixture.RunUntil(() => !upgrade.isShown, 120), "Enter did not start the run");
+        Assert.Equal(level, upgrade.level.value);
+    }
+
+    [Fact]
     public void AFocusedSliderTakesLeftAndRightAsStepsOfItsValue()
     {
         OpenSettingsByKey();
