@@ -140,7 +140,7 @@ internal static class SoakCheck
         var workingSetGrowth = last["workingSetMB"] / twentieth["workingSetMB"] - 1.0;
         output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
             + "; parked " + parkedBefore + " -> " + parkedAfter + " over the last " + window + " loads"
-            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load 20 -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
+            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load " + ((int)twentieth["load"]).ToString(CultureInfo.InvariantCulture) + " -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
         holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
         holds &= workingSetGrowth <= workingSetGrowthAllowed;
         return holds;
