@@ -29,10 +29,11 @@ public static class WorldBalance
     /// <summary>
     /// How much harder a main world after the warm-up is in each pass through the templates, the
     /// last held from then on. While the rows are small, each food piece is a large share of a
-    /// wave's level, so a person who forages a little longer outgrows the boss by far; the early
-    /// passes make up for it.
+    /// wave's level, so a person who forages a little longer outgrows the boss by far: the early
+    /// passes make up for it. Late in the game the waves' own growth with the world index outruns
+    /// what a person gains, and the worlds took more tries: the late passes ease off.
     /// </summary>
-    public static readonly float[] passDifficulty = [1.15f, 1.05f, 1.02f, 1f];
+    public static readonly float[] passDifficulty = [1.18f, 1.1f, 1.03f, 1f, 0.98f, 0.96f, 0.94f];
 
     /// <summary>
     /// Radius of the ring a main world's last wave appears on. The waves take longer to come
