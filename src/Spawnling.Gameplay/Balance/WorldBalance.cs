@@ -1,23 +1,47 @@
 namespace Spawnling.Gameplay.Balance;
 
 /// <summary>
-/// How hard each world is. A wave's level builds on the one before it, so a world's difficulty
-/// counts about three times over at its boss: the old 6 % step a world made the last of the fifteen
-/// templates 1.84³ ≈ 6 times harder than the first, a wall at the end of every cycle and a free world
-/// at its start. Every main world now shares one difficulty, and the world index and the rows
-/// alone make the climb; the first template is easier, so that a newcomer's first boss falls to a
-/// person's dozen taps (its returns every fifteen worlds are the easy ones of the cycle). The three bonus worlds sit around the first ones; a world's authored
-/// wave levels are its difficulty times the base levels.
+/// How hard each world is and how far its waves come from. A wave's level builds on the one
+/// before it, so a world's difficulty counts about three times over at its boss: the old 6 % step
+/// a world made the last of the fifteen templates 1.84³ ≈ 6 times harder than the first, a wall at
+/// the end of every cycle and a free world at its start. Every main template now shares one
+/// difficulty, and the world index and the rows alone make the climb. The very first world is
+/// easier, so that a newcomer's first boss falls to a person's dozen taps; the first template's
+/// returns every fifteen worlds are ordinary worlds. The three bonus worlds sit around the first
+/// ones; a world's authored wave levels are its difficulty times the base levels.
 /// </summary>
 public static class WorldBalance
 {
     public const int mainWorldCount = 15;
 
-    /// <summary>The first template's difficulty (world 0, and every fifteenth after it).</summary>
-    public const float firstDifficulty = 0.85f;
+    /// <summary>The difficulty of the very first world, world 0 alone.</summary>
+    public const float firstWorldDifficulty = 0.85f;
 
-    /// <summary>The difficulty of every other main template.</summary>
-    public const float difficulty = 1.08f;
+    /// <summary>The difficulty of every main template.</summary>
+    public const float difficulty = 1.15f;
+
+    /// <summary>
+    /// The first worlds, played at their template's difficulty alone: a newcomer learns the game
+    /// in them, each within a try or two.
+    /// </summary>
+    public const int warmUpWorlds = 5;
+
+    /// <summary>
+    /// How much harder a main world after the warm-up is in each pass through the templates, the
+    /// last held from then on. While the rows are small, each food piece is a large share of a
+    /// wave's level, so a person who forages a little longer outgrows the boss by far; the early
+    /// passes make up for it.
+    /// </summary>
+    public static readonly float[] passDifficulty = [1.15f, 1.05f, 1.02f, 1f];
+
+    /// <summary>
+    /// Radius of the ring a main world's last wave appears on. The waves take longer to come
+    /// than in the very first world, so a run leaves time to forage between them.
+    /// </summary>
+    public const float enemyDistance = 45f;
+
+    /// <summary>The very first world's ring: a newcomer meets its enemies soon, before it strays far.</summary>
+    public const float firstWorldEnemyDistance = 30f;
 
     /// <summary>The daily bonus worlds' difficulty, in their order.</summary>
     public static readonly float[] bonusDifficulty = [0.9f, 1f, 1.1f];
@@ -31,6 +55,23 @@ public static class WorldBalance
     /// <summary>A treasure (and the bonus announced with an interstitial) pays the boss's level divided by this.</summary>
     public const int bossLevelsPerTreasureCoin = 2;
 
-    /// <summary>The difficulty of main world <paramref name="index"/>.</summary>
-    public static float MainDifficulty(int index) => index == 0 ? firstDifficulty : difficulty;
+    /// <summary>
+    /// The difficulty main world <paramref name="world"/> plays at, given its template's: the very
+    /// first world's own, the template's through the warm-up, then the template's raised by the pass.
+    /// </summary>
+    public static float MainDifficultyAt(int world, float templateDifficulty)
+    {
+        if (world <= 0)
+        {
+            return firstWorldDifficulty;
+        }
+
+        if (world < warmUpWorlds)
+        {
+            return templateDifficulty;
+        }
+
+        var pass = Math.Min(world / mainWorldCount, passDifficulty.Length - 1);
+        return templateDifficulty * passDifficulty[pass];
+    }
 }

@@ -11,8 +11,11 @@ namespace Spawnling.Gameplay.Playfield;
 /// </summary>
 public sealed class Pool : Behaviour
 {
-    /// <summary>More parked copies of one template than a run ever asks for at once.</summary>
-    public const int maxParkedPerTemplate = 128;
+    /// <summary>
+    /// More parked copies of one template than a world ever asks for at once: a palette's
+    /// favourite item stands on a third of the tiles and fills the wraps' spares besides.
+    /// </summary>
+    public const int maxParkedPerTemplate = 320;
 
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
@@ -53,31 +56,48 @@ public sealed class Pool : Behaviour
     public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
     {
         counting?.Took(template);
-        if (data.TryGetValue(template.id, out var list))
+        var item = Take(template.id, parent);
+        if (item is null)
         {
-            while (list.Count > 0)
-            {
-                var item = list[^1];
-                list.RemoveAt(list.Count - 1);
-                if (item.isDestroyed)
-                {
-                    continue;
-                }
-
-                item.isParked = false;
-                item.transform.SetParent(parent, true);
-                item.transform.localScale = template.localScale;
-                if (item is T wanted)
-                {
-                    return wanted;
-                }
-
-                Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
-                return null;
-            }
+            return template.Instantiate(parent);
         }
 
-        return template.Instantiate(parent);
+        item.transform.localScale = template.localScale;
+        if (item is T wanted)
+        {
+            return wanted;
+        }
+
+        Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
+        return null;
+    }
+
+    /// <summary>
+    /// The last object parked under <paramref name="key"/>, moved under <paramref name="parent"/>
+    /// (keeping its world position); none when nothing waits there.
+    /// </summary>
+    public Poolable? Take(string key, Transform? parent)
+    {
+        if (!data.TryGetValue(key, out var list))
+        {
+            return null;
+        }
+
+        while (list.Count > 0)
+        {
+            var item = list[^1];
+            list.RemoveAt(list.Count - 1);
+            if (item.isDestroyed)
+            {
+                continue;
+            }
+
+            item.isParked = false;
+            item.transform.SetParent(parent, true);
+            return item;
+        }
+
+        return null;
     }
 
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
@@ -91,10 +111,11 @@ public sealed class Pool : Behaviour
 
         counting?.Gave(item.id);
 
-        if (!data.TryGetValue(item.id, out var list))
+        var key = item.poolKey;
+        if (!data.TryGetValue(key, out var list))
         {
             list = [];
-            data[item.id] = list;
+            data[key] = list;
         }
 
         // Some kinds are given back far more often than they are asked for (a body's first organs,

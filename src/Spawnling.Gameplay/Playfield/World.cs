@@ -161,13 +161,34 @@ public sealed partial class World : Behaviour
                 var cx = Cell(i, tileCount.x);
                 var cz = Cell(j, tileCount.y);
                 var template = cx == 0 && cz == 0 && centerTemplate is not null ? centerTemplate : GetTileTemplate();
-                var tile = template.Instantiate(transform);
+
+                var tile = TakeTile(template);
+                if (tile is null)
+                {
+                    continue;
+                }
+
                 tile.SetGround(biom);
                 tile.transform.position = new Vector3(cx * Tile.size, 0f, cz * Tile.size);
-                tile.Randomize(null, true);
+                tile.Randomize(template, true);
                 tiles.Add(tile);
             }
         }
+    }
+
+    // A tile parked by an earlier world, perhaps of another layout or biome, is reshaped into a
+    // fresh copy of the template; its layout is laid again by the refill.
+    private Tile? TakeTile(Template<Tile> template)
+    {
+        var layout = template.prototype;
+        if (layout.shell.Length > 0 && Pool.active.Take(layout.shell, transform) is Tile parked)
+        {
+            parked.transform.localScale = template.localScale;
+            parked.Reshape(layout);
+            return parked;
+        }
+
+        return Pool.active.Get(template, transform);
     }
 
     private void MoveTiles()

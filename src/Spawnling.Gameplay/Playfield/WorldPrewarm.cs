@@ -39,15 +39,17 @@ public static class WorldPrewarm
     }
 
     /// <summary>
-    /// Call before destroying <paramref name="world"/>: what stands on its tiles goes back to the
-    /// pool instead of being destroyed with them, for the next load to use.
+    /// Call before destroying <paramref name="world"/>: its tiles and what stands on them go back
+    /// to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
+        var pool = Pool.active;
         var tiles = world.allTiles;
         for (var i = 0; i < tiles.Count; i++)
         {
             tiles[i].Clear();
+            pool.Put(tiles[i]);
         }
     }
 

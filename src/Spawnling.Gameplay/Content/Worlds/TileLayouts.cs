@@ -86,6 +86,7 @@ public static class TileLayouts
         var root = new GameObject("Tile." + name);
         var tile = root.AddComponent<Tile>();
         tile.weight = weight;
+        tile.shell = "Tile";
         var grounds = new GameObject?[5];
         for (var g = 0; g < grounds.Length; g++)
         {

@@ -57,13 +57,13 @@ public static class WorldTemplates
             var biom = (WorldBiom)(i / 3);
             var tier = i % 3;
             var size = 5 + tier + (i >= 9 ? 1 : 0);
-            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), WorldBalance.MainDifficulty(i), palettes[(int)biom], false);
+            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), WorldBalance.difficulty, palettes[(int)biom], false, WorldBalance.enemyDistance);
         }
 
         return worlds;
     }
 
-    private static Template<World> Define(string id, WorldBiom biom, Vector2Int size, float difficulty, Template<Item>[] items, bool isBonus) =>
+    private static Template<World> Define(string id, WorldBiom biom, Vector2Int size, float difficulty, Template<Item>[] items, bool isBonus, float enemyDistance = World.defaultEnemyDistance) =>
         new(id, () =>
         {
             var root = new GameObject(id);
@@ -77,6 +77,7 @@ public static class WorldTemplates
             world.enemyLevels = ScaledLevels(difficulty);
             world.enemyCounts = [.. WorldBalance.baseEnemyCounts];
             world.enemyDifficulty = difficulty;
+            world.enemyDistance = enemyDistance;
             world.enemyTemplate = FighterTemplates.enemy;
             world.land = BuildLand(root.transform, biom);
             return world;
