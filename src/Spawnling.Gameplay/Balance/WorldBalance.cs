@@ -53,15 +53,6 @@ public static class WorldBalance
     /// <summary>How many enemies each authored wave holds.</summary>
     public static readonly int[] baseEnemyCounts = [2, 2, 1];
 
-    /// <summary>
-    /// How often, against the other tiles' weights of about 1, a tile with a chest in the middle is
-    /// laid: a treasure, or a seasonal chest (towards the gift counter) in the steppe, jungle, swamp
-    /// and bonus worlds. About one tile in twenty, so a person who takes the chests near the way
-    /// breaks one in some ten worlds; more clearings keep more chests on screen at once than the
-    /// pool's warm-up allows for.
-    /// </summary>
-    public const float chestTileWeight = 0.35f;
-
     /// <summary>A treasure (and the bonus announced with an interstitial) pays the boss's level divided by this.</summary>
     public const int bossLevelsPerTreasureCoin = 2;
 

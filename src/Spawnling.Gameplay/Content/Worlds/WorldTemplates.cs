@@ -21,8 +21,8 @@ public static class WorldTemplates
     // A place takes the first fitting entry from a random start, so an entry right after a long run
     // of entries of other kinds is drawn often and one right after its own kind seldom: the
     // harmful amanita follows a food entry so that it stays a rare danger, not the usual meal. The
-    // steppe, the jungle and the swamp hold the seasonal chest where the others hold the treasure, so the gift
-    // counter fills as the worlds go by, not only in the festive bonus worlds.
+    // desert, the jungle and the swamp hold the seasonal chest where the others hold the treasure, so the
+    // gift counter fills as the worlds go by, not only in the festive bonus worlds.
     private static readonly Template<Item>[][] palettes =
     [
         [berryBush, amanita, branch, mushroom, stump, berryBush, stone, wormHill, grass, berryBush, pineShrub, treasure],
