@@ -44,6 +44,7 @@ public static class WorldPrewarm
     /// </summary>
     public static void Recycle(World world)
     {
+        Pool.active.SettleAll();
         var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
