@@ -5,11 +5,13 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world, and the
+/// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world loaded as the game
+/// loads one (the pool prewarmed), and the
 /// CPU time of each frame after the first second: median, p99 and max. The wraps are what it
 /// watches: a frame that re-lays a row stands out against the ordinary ones.
 /// </summary>
@@ -26,6 +28,9 @@ internal static class DriftTimes
         var walker = new GameObject("Walker").transform;
         var world = WorldTemplates.main[11].Instantiate(null);
         world.follow = walker;
+
+        // Loaded as the game loads a world: the pool holds the wraps' spares, so wraps take parked copies.
+        WorldPrewarm.Fill(world, null);
         var times = new double[frames - firstSecond];
         for (var i = 0; i < frames; i++)
         {

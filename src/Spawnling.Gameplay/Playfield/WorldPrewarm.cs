@@ -39,11 +39,22 @@ public static class WorldPrewarm
     }
 
     /// <summary>
-    /// Call before destroying <paramref name="world"/>: its tiles and what stands on them go back
-    /// to the pool instead of being destroyed with it, for the next load to use.
+    /// Call before destroying <paramref name="world"/>: its tiles, what stands on them and its
+    /// enemies' organs go back to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
+        Pool.active.SettleAll();
+        var enemies = world.allEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i] is { isDestroyed: false, creature: { } body } enemy)
+            {
+                enemy.gameObject.SetActive(false);
+                body.Recycle();
+            }
+        }
+
         var pool = Pool.active;
         var tiles = world.allTiles;
         for (var i = 0; i < tiles.Count; i++)
