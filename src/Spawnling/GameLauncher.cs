@@ -107,7 +107,7 @@ internal static class GameLauncher
             {
                 try
                 {
-                    recording = SessionRecording.Record(options, TimeProvider.System.GetLocalNow());
+                    recording = SessionRecording.Record(options, options.clock ?? TimeProvider.System.GetLocalNow());
                 }
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Spawnling.Engine.Storage;
+using Spawnling.Engine.Timing;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Hosting;
 
 namespace Spawnling.Tests;
@@ -13,6 +16,19 @@ public sealed class LauncherTests : IDisposable
         if (Directory.Exists(directory))
         {
             Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    private int StoredDay()
+    {
+        var store = SqliteKeyValueStore.Open(directory, new FixedTimeProvider(DateTimeOffset.UnixEpoch));
+        try
+        {
+            return store.GetInt(SaveKeys.day, -1);
+        }
+        finally
+        {
+            ((IDisposable)store).Dispose();
         }
     }
 
@@ -42,11 +58,22 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--screenshot", " ")]
     [InlineData("--data-dir", "")]
     [InlineData("--autoplay", "sloth")]
+    [InlineData("--clock", "tomorrow")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var (code, _, errors) = Launch(args);
         Assert.Equal(2, code);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void TheClockOptionSetsTheDayTheGameCounts()
+    {
+        string[] session = ["--headless", "--frames", "120", "--data-dir", directory, "--clock"];
+        Assert.Equal(0, Launch([.. session, "2026-03-14T09:00"]).code);
+        Assert.Equal(0, Launch([.. session, "2026-03-15T09:00"]).code);
+        Assert.Equal(0, Launch([.. session, "2026-03-15T21:30"]).code);
+        Assert.Equal(1, StoredDay());
     }
 
     [Fact]

@@ -33,6 +33,12 @@ internal sealed record Arguments
 
     public int runs { get; init; } = 150;
 
+    /// <summary>
+    /// The balance report's runs a day of play, each day a session of its own on the next day of the
+    /// game's clock; 0 plays all in one session. About 20 minutes of play a day.
+    /// </summary>
+    public int runsADay { get; init; } = 20;
+
     /// <summary>The balance table shows every this many worlds.</summary>
     public int every { get; init; } = 5;
 
@@ -56,6 +62,7 @@ internal sealed record Arguments
                 "--player" => parsed with { player = value is "person" or "machine" ? value : throw new ArgumentException("--player needs person or machine") },
                 "--seeds" => parsed with { seeds = Numbers(value, args[i]) },
                 "--runs" => parsed with { runs = Number(value, args[i]) },
+                "--runs-a-day" => parsed with { runsADay = Number(value, args[i]) },
                 "--every" => parsed with { every = Math.Max(1, Number(value, args[i])) },
                 "--window" => parsed with { window = Size(value) },
                 "--naive" => parsed with { naive = true },

@@ -9,7 +9,7 @@ namespace Spawnling.Proof;
 ///   crash --store [--kills N] [--seed S]        the same against the game's SQLite store alone, written as fast as it goes
 ///   soak [--worlds N] [--speed S] [--game DLL]  play N worlds headless and check for leaks and exceptions
 ///   soak --window WxH [--worlds N] ...          the same in a window (under xvfb-run where there is no display)
-///   balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] [--game DLL]
+///   balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--runs-a-day N] [--every K] [--dir DIR] [--game DLL]
 ///                                               play each seed's runs headless and report the pace per world
 ///   compare A.png B.png [--tolerance PERCENT]     two screenshots of one scene (another OS's build) are alike
 ///   icon --png FILE [--size N] | --ico FILE       write the game's window icon as a PNG or a Windows .ico
@@ -22,7 +22,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--every K] [--dir DIR] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
+            Console.Error.WriteLine("usage: crash [--naive | --store] [--kills N] [--seed S] [--game DLL] | soak [--window WxH] [--worlds N] [--speed S] [--game DLL] | balance [--player person|machine] [--seeds 3,7,11] [--runs N] [--runs-a-day N] [--every K] [--dir DIR] | compare A.png B.png [--tolerance PERCENT] | icon --png FILE [--size N] | --ico FILE | sound [--worlds N] [--game DLL] [--dir D]");
             return 2;
         }
 

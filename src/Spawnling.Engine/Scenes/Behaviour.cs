@@ -25,6 +25,9 @@ public abstract class Behaviour : Component
     internal int fixedSlot = -1;
     internal int lateSlot = -1;
     internal int renderSlot = -1;
+
+    /// <summary>Routines of this behaviour in the scene's running list, finished ones not yet swept out included.</summary>
+    internal int listedRoutines;
     internal HookSet hooks;
 
     public bool enabled

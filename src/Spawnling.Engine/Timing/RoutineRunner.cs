@@ -27,6 +27,7 @@ internal sealed class RoutineRunner
         if (!routine.isDone)
         {
             running.Add(routine);
+            owner.listedRoutines++;
         }
 
         return routine;
@@ -34,6 +35,12 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
+        // Most behaviours switched off (a parked item's whole tree) run no routine: no need to look.
+        if (owner.listedRoutines == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < running.Count; i++)
         {
             if (ReferenceEquals(running[i].owner, owner))
@@ -80,7 +87,18 @@ internal sealed class RoutineRunner
             }
         }
 
-        running.RemoveAll(static r => r.isDone);
+        running.RemoveAll(static r => Unlist(r));
+    }
+
+    private static bool Unlist(Routine routine)
+    {
+        if (!routine.isDone)
+        {
+            return false;
+        }
+
+        routine.owner.listedRoutines--;
+        return true;
     }
 
     private void Advance(Routine routine)

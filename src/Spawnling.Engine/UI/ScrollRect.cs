@@ -52,11 +52,33 @@ public sealed class ScrollRect : UiBehaviour
     /// <summary>A drag is scrolling the list.</summary>
     public bool isDragging => dragging;
 
-    /// <summary>Scrolls the least that brings <paramref name="item"/> (under the content) wholly into the frame.</summary>
+    /// <summary>
+    /// Scrolls the least that brings <paramref name="item"/> wholly into the frame. A row hanging
+    /// from the content's top edge is measured in the list's own units, so this holds while its
+    /// panel is still scaling in from nothing; anything else by where it is drawn.
+    /// </summary>
     public void ScrollToShow(RectTransform item)
     {
         if (content is null)
         {
+            return;
+        }
+
+        if (ReferenceEquals(item.transform.parent, content.transform) && item.anchorMin.Y == 1f && item.anchorMax.Y == 1f)
+        {
+            var height = item.rect.height;
+            var top = -(item.anchoredPosition.Y + (1f - item.pivot.Y) * height);
+            var seen = rectTransform.rect.height;
+            if (top < offset)
+            {
+                offset = top;
+            }
+            else if (top + height > offset + seen)
+            {
+                offset = top + height - seen;
+            }
+
+            velocity = 0f;
             return;
         }
 

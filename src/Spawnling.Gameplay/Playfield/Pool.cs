@@ -11,8 +11,11 @@ namespace Spawnling.Gameplay.Playfield;
 /// </summary>
 public sealed class Pool : Behaviour
 {
-    /// <summary>More parked copies of one template than a run ever asks for at once.</summary>
-    public const int maxParkedPerTemplate = 128;
+    /// <summary>
+    /// More parked copies of one template than a world ever asks for at once: a palette's
+    /// favourite item stands on a third of the tiles and fills the wraps' spares besides.
+    /// </summary>
+    public const int maxParkedPerTemplate = 320;
 
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
@@ -43,6 +46,7 @@ public sealed class Pool : Behaviour
     /// <summary>Parked objects per template id.</summary>
     public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
 
+    private readonly Queue<Poolable> leaving = new(64);
     private PoolDemand? counting;
 
     /// <summary>
@@ -53,48 +57,112 @@ public sealed class Pool : Behaviour
     public T? Get<T>(Template<T> template, Transform? parent) where T : Poolable
     {
         counting?.Took(template);
-        if (data.TryGetValue(template.id, out var list))
+        var item = Take(template.id, parent);
+        if (item is null)
         {
-            while (list.Count > 0)
-            {
-                var item = list[^1];
-                list.RemoveAt(list.Count - 1);
-                if (item.isDestroyed)
-                {
-                    continue;
-                }
-
-                item.isParked = false;
-                item.transform.SetParent(parent, true);
-                item.transform.localScale = template.localScale;
-                if (item is T wanted)
-                {
-                    return wanted;
-                }
-
-                Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
-                return null;
-            }
+            return template.Instantiate(parent);
         }
 
-        return template.Instantiate(parent);
+        item.transform.localScale = template.localScale;
+        if (item is T wanted)
+        {
+            return wanted;
+        }
+
+        Log.Error("Pool: '" + item.name + "' parked under '" + template.id + "' is not a " + typeof(T).Name + "; two templates share that id.");
+        return null;
+    }
+
+    /// <summary>
+    /// The last object parked under <paramref name="key"/>, moved under <paramref name="parent"/>
+    /// (keeping its world position); none when nothing waits there.
+    /// </summary>
+    public Poolable? Take(string key, Transform? parent)
+    {
+        if (!data.TryGetValue(key, out var list))
+        {
+            return null;
+        }
+
+        while (list.Count > 0)
+        {
+            var item = list[^1];
+            list.RemoveAt(list.Count - 1);
+            if (item.isDestroyed)
+            {
+                continue;
+            }
+
+            if (item.isLeaving)
+            {
+                MoveUnder(item);
+            }
+
+            item.isParked = false;
+            item.transform.SetParent(parent, true);
+            return item;
+        }
+
+        return null;
     }
 
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
     public void Put(Poolable item)
     {
+        if (Park(item))
+        {
+            MoveUnder(item);
+        }
+    }
+
+    /// <summary>
+    /// Parks <paramref name="item"/> as <see cref="Put"/> does, but it stays switched on where it
+    /// stands until <see cref="Settle"/> reaches it or it is handed out again: switching a tree off
+    /// is what parking costs, and a wrap parks a whole row of items at once. Give back this way
+    /// only what nothing can reach for a few frames.
+    /// </summary>
+    public void PutLater(Poolable item)
+    {
+        if (Park(item))
+        {
+            item.isLeaving = true;
+            leaving.Enqueue(item);
+        }
+    }
+
+    /// <summary>Switches off and moves under the pool up to <paramref name="count"/> objects given back with <see cref="PutLater"/>, oldest first.</summary>
+    public void Settle(int count)
+    {
+        for (var settled = 0; settled < count && leaving.Count > 0;)
+        {
+            var item = leaving.Dequeue();
+            if (item.isLeaving && !item.isDestroyed)
+            {
+                MoveUnder(item);
+                settled++;
+            }
+        }
+    }
+
+    /// <summary>Everything given back with <see cref="PutLater"/> goes under the pool now.</summary>
+    public void SettleAll() => Settle(int.MaxValue);
+
+    // The list keeping, without moving the object: false when it was parked already or went for good.
+    private bool Park(Poolable item)
+    {
         if (item.isParked)
         {
             // Parking twice would hand the same object to two owners later.
-            return;
+            return false;
         }
 
         counting?.Gave(item.id);
 
-        if (!data.TryGetValue(item.id, out var list))
+        var key = item.poolKey;
+        if (!data.TryGetValue(key, out var list))
         {
             list = [];
-            data[item.id] = list;
+            data[key] = list;
         }
 
         // Some kinds are given back far more often than they are asked for (a body's first organs,
@@ -102,11 +170,17 @@ public sealed class Pool : Behaviour
         if (list.Count >= maxParkedPerTemplate)
         {
             item.gameObject.Destroy();
-            return;
+            return false;
         }
 
         list.Add(item);
         item.isParked = true;
+        return true;
+    }
+
+    private void MoveUnder(Poolable item)
+    {
+        item.isLeaving = false;
         item.transform.SetParent(transform, true);
     }
 

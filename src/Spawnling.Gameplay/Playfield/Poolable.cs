@@ -11,8 +11,14 @@ public abstract class Poolable : Behaviour, ITemplateInstance
 {
     public string id { get; private set; } = string.Empty;
 
+    /// <summary>The list the object is parked in: its template's id, unless copies of several templates can stand in for one another.</summary>
+    public virtual string poolKey => id;
+
     /// <summary>True while the object waits under the pool.</summary>
     public bool isParked { get; internal set; }
+
+    /// <summary>Parked, but still standing where it was given back until the pool switches it off.</summary>
+    public bool isLeaving { get; internal set; }
 
     void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 
@@ -7,9 +8,10 @@ namespace Spawnling.Gameplay.Playfield;
 
 /// <summary>
 /// One 10 × 10 square of the playfield. It keeps its ground for life; its layout (places and
-/// custom items) is taken over from a template each time it is refilled.
+/// custom items) is taken over from a template each time it is refilled. Between worlds it waits
+/// in the pool under the template it was built from, and the next world lays it out anew.
 /// </summary>
-public sealed class Tile : Behaviour
+public sealed class Tile : Poolable
 {
     public const float size = 10f;
 
@@ -33,6 +35,12 @@ public sealed class Tile : Behaviour
     /// <summary>For a custom tile, the item of each place; an empty entry places nothing.</summary>
     public Template<Item>?[] customItems = [];
 
+    /// <summary>
+    /// Tiles built alike (the same ground objects, only their meshes differ) share this pool key,
+    /// so a parked tile of one layout serves another; empty keeps its template's own.
+    /// </summary>
+    public string shell = "";
+
     private readonly List<Item> items = new(12);
     private Routine? randomizing;
     private bool holdsPlaced;
@@ -48,6 +56,8 @@ public sealed class Tile : Behaviour
 
     public IReadOnlyList<Item> placedItems => items;
 
+    public override string poolKey => shell.Length > 0 ? shell : id;
+
     /// <summary>True while a spread fill of this tile is still placing.</summary>
     public bool isFilling => randomizing is { isDone: false };
 
@@ -60,11 +70,34 @@ public sealed class Tile : Behaviour
         }
     }
 
+    /// <summary>
+    /// Takes over what a fresh copy of <paramref name="layout"/>'s template would have: its weight
+    /// and the meshes of its grounds. Both must be built alike (<see cref="shell"/>); the layout
+    /// itself is taken over by the next <see cref="Randomize"/>.
+    /// </summary>
+    public void Reshape(Tile layout)
+    {
+        gameObject.name = layout.name;
+        weight = layout.weight;
+        averageFood = layout.averageFood;
+        for (var i = 0; i < bioms.Length && i < layout.bioms.Length; i++)
+        {
+            var own = bioms[i]?.GetComponent<MeshFilter>();
+            var authored = layout.bioms[i]?.GetComponent<MeshFilter>();
+            if (own is not null && authored is not null)
+            {
+                own.mesh = authored.mesh;
+            }
+        }
+    }
+
     /// <summary>Clears the tile, optionally takes over a template's layout, turns it and refills it.</summary>
     public void Randomize(Template<Tile>? template, bool immediate)
     {
         StopFill();
-        Clear();
+
+        // A jumped tile's old items are out of reach on the far side: the pool switches them off over the next frames.
+        Clear(later: !immediate);
         if (template is not null)
         {
             var layout = template.prototype;
@@ -93,11 +126,13 @@ public sealed class Tile : Behaviour
     }
 
     /// <summary>Returns every item on the tile to the pool, broken ones included.</summary>
-    public void Clear()
+    public void Clear() => Clear(later: false);
+
+    private void Clear(bool later)
     {
         for (var i = 0; i < items.Count; i++)
         {
-            items[i].Clear();
+            items[i].Clear(later);
         }
 
         items.Clear();

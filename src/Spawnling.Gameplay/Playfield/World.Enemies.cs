@@ -17,11 +17,14 @@ public sealed partial class World
 {
     private const float nextWaveDelay = 0.6f;
 
-    /// <summary>Scales every wave level; authored per world.</summary>
+    /// <summary>Scales every wave level; authored per world, and for a main world raised or lowered by its index (see <see cref="WorldBalance.MainDifficultyAt"/>).</summary>
     public float enemyDifficulty = 1f;
 
-    /// <summary>Radius of the ring the last wave appears on.</summary>
-    public float enemyDistance = 30f;
+    /// <summary>The ring's radius where a world sets none.</summary>
+    public const float defaultEnemyDistance = 30f;
+
+    /// <summary>Radius of the ring the last wave appears on; authored per world, the very first world's from the balance.</summary>
+    public float enemyDistance = defaultEnemyDistance;
 
     public Template<Enemy>? enemyTemplate;
 
@@ -65,7 +68,7 @@ public sealed partial class World
             var progress = PlayerProgress.current;
             var w = progress.world;
             var rows = progress.upgrades;
-            return new WaveScale(rows.level.AtWorld(w), rows.damage.AtWorld(w), rows.food.AtWorld(w), w, enemyDifficulty);
+            return new WaveScale(rows.level.AtWorld(w), rows.damage.AtWorld(w), rows.food.AtWorld(w), w, isBonus ? enemyDifficulty : WorldBalance.MainDifficultyAt(w, enemyDifficulty));
         }
     }
 
@@ -101,7 +104,7 @@ public sealed partial class World
                     w,
                     created + k + 1,
                     EnemyWaves.StartLevel(k, enemyLevels[w], count),
-                    EnemyWaves.Range(enemyDistance, k, count, w, waves),
+                    EnemyWaves.Range(isFirstWorld ? WorldBalance.firstWorldEnemyDistance : enemyDistance, k, count, w, waves),
                     EnemyWaves.Angle(v, k, count),
                     w == waves - 1,
                     k);

@@ -14,6 +14,9 @@ public sealed partial class World : Behaviour
     private const float moveInterval = 0.25f;
     private const float landDistance = 400f;
 
+    /// <summary>A wrap gives back some forty items; switching off six a frame keeps every frame light.</summary>
+    private const int settlesPerFrame = 6;
+
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
     public WorldBiom biom;
@@ -74,6 +77,9 @@ public sealed partial class World : Behaviour
         AddTiles();
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
+
+    // Items a wrap gave back are switched off a few a frame, from the frame after it.
+    protected override void Update() => Pool.active.Settle(settlesPerFrame);
 
     protected override void OnDestroy() => currentWorld.Release(this);
 
@@ -161,13 +167,34 @@ public sealed partial class World : Behaviour
                 var cx = Cell(i, tileCount.x);
                 var cz = Cell(j, tileCount.y);
                 var template = cx == 0 && cz == 0 && centerTemplate is not null ? centerTemplate : GetTileTemplate();
-                var tile = template.Instantiate(transform);
+
+                var tile = TakeTile(template);
+                if (tile is null)
+                {
+                    continue;
+                }
+
                 tile.SetGround(biom);
                 tile.transform.position = new Vector3(cx * Tile.size, 0f, cz * Tile.size);
-                tile.Randomize(null, true);
+                tile.Randomize(template, true);
                 tiles.Add(tile);
             }
         }
+    }
+
+    // A tile parked by an earlier world, perhaps of another layout or biome, is reshaped into a
+    // fresh copy of the template; its layout is laid again by the refill.
+    private Tile? TakeTile(Template<Tile> template)
+    {
+        var layout = template.prototype;
+        if (layout.shell.Length > 0 && Pool.active.Take(layout.shell, transform) is Tile parked)
+        {
+            parked.transform.localScale = template.localScale;
+            parked.Reshape(layout);
+            return parked;
+        }
+
+        return Pool.active.Get(template, transform);
     }
 
     private void MoveTiles()

@@ -32,6 +32,8 @@ internal sealed class AutoplayMemory(IPlayStyle style)
 
     public bool visitedCollection { get; set; }
 
+    public bool visitedDaily { get; set; }
+
     /// <summary>How far the look into the collection has come: 0 choose a creature, 1 a stage, 2 close.</summary>
     public int collectionStep { get; set; }
 
@@ -59,6 +61,7 @@ internal sealed class AutoplayMemory(IPlayStyle style)
             triedUpgradeVideo = false;
             visitedAchievements = false;
             visitedCollection = false;
+            visitedDaily = false;
             collectionStep = 0;
             style.ForgetNeedle();
         }

@@ -126,7 +126,7 @@ internal static class CollectionChoices
         return Grown(panel.close);
     }
 
-    // On the upgrade screen: a full gift counter's offer, the achievements when the badge calls, and the collection once a world.
+    // On the upgrade screen: a full gift counter's offer, a daily creature left waiting, the achievements when the badge calls, and the collection once a world (its bouncing button calls more often).
     public static Selectable? BetweenRuns(Game game, AutoplayMemory memory)
     {
         if (Screens.active?.upgrade is not { isOpen: true, enabled: true } upgrade)
@@ -140,10 +140,20 @@ internal static class CollectionChoices
             return offered;
         }
 
+        // A daily creature whose offer was passed by waits behind the gift button on the screen.
+        if (!memory.visitedDaily && !memory.triedDaily && Grown(upgrade.dailyBonus) is { } daily)
+        {
+            memory.visitedDaily = true;
+            if (memory.style.AnswersCall())
+            {
+                return daily;
+            }
+        }
+
         if (!memory.visitedAchievements && upgrade.achievAnnot is { gameObject.activeInHierarchy: true } && Grown(upgrade.achievement) is { } achievement)
         {
             memory.visitedAchievements = true;
-            if (memory.style.VisitsTasks())
+            if (memory.style.AnswersCall())
             {
                 return achievement;
             }
@@ -152,7 +162,7 @@ internal static class CollectionChoices
         if (!memory.visitedCollection && Grown(upgrade.skinPanel) is { } skinPanel)
         {
             memory.visitedCollection = true;
-            if (memory.style.VisitsCollection())
+            if (upgrade.creatureWaits ? memory.style.AnswersCall() : memory.style.VisitsCollection())
             {
                 memory.collectionStep = 0;
                 return skinPanel;

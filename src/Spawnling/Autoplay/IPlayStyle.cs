@@ -21,10 +21,10 @@ internal interface IPlayStyle
     /// <summary>Whether this offer is taken; asked once per offer and world.</summary>
     bool Takes(Offer offer);
 
-    /// <summary>Whether the tasks are looked at this world when their badge calls.</summary>
-    bool VisitsTasks();
+    /// <summary>Whether a control that calls is answered this world: the tasks' badge, the collection's button bouncing for a creature that waits, the daily bonus waiting.</summary>
+    bool AnswersCall();
 
-    /// <summary>Whether the collection is looked into this world.</summary>
+    /// <summary>Whether the collection is looked into this world unasked.</summary>
     bool VisitsCollection();
 
     /// <summary>Whether to tap the boss contest on this frame; <paramref name="now"/> is real time.</summary>

@@ -20,7 +20,7 @@ internal sealed class MachineStyle : IPlayStyle
     // Every video but an upgrade's: it buys rows with money only.
     public bool Takes(Offer offer) => offer != Offer.UpgradeVideo;
 
-    public bool VisitsTasks() => true;
+    public bool AnswersCall() => true;
 
     public bool VisitsCollection() => true;
 

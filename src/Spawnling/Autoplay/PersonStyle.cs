@@ -9,7 +9,8 @@ namespace Spawnling.Autoplay;
 /// degrees that the next look corrects, the thumb turning the stick over a few frames; about
 /// 7 taps a second in the boss contest, slowing as the hand tires; the multiplier stopped by
 /// rhythm, pressing where the selector is expected to cross the middle, off by a timing error;
-/// some offers watched and others declined; tasks and the collection looked at now and then.
+/// some offers watched and others declined; tasks and the collection looked at now and then, more
+/// often when a badge or a bouncing button calls.
 /// </summary>
 internal sealed class PersonStyle : IPlayStyle
 {
@@ -23,7 +24,7 @@ internal sealed class PersonStyle : IPlayStyle
     private readonly float fatigue;
     private readonly float timingError;
     private readonly float offerLiking;
-    private readonly float taskCuriosity;
+    private readonly float callAnswering;
     private readonly float collectionCuriosity;
 
     private float fightStart = -1f;
@@ -46,7 +47,7 @@ internal sealed class PersonStyle : IPlayStyle
         fatigue = Spread(0.12f, 0.04f, 0.03f, 0.25f);
         timingError = Spread(0.11f, 0.03f, 0.05f, 0.18f);
         offerLiking = Spread(0.5f, 0.12f, 0.2f, 0.8f);
-        taskCuriosity = Spread(0.6f, 0.15f, 0.3f, 0.9f);
+        callAnswering = Spread(0.6f, 0.15f, 0.3f, 0.9f);
         collectionCuriosity = Spread(0.2f, 0.08f, 0.05f, 0.4f);
     }
 
@@ -71,7 +72,7 @@ internal sealed class PersonStyle : IPlayStyle
         _ => offerLiking,
     });
 
-    public bool VisitsTasks() => Chance(taskCuriosity);
+    public bool AnswersCall() => Chance(callAnswering);
 
     public bool VisitsCollection() => Chance(collectionCuriosity);
 

@@ -5,8 +5,9 @@ using Spawnling.Gameplay.Playfield;
 namespace Spawnling.Autoplay;
 
 /// <summary>
-/// Where a sensible player pushes the stick: away from stronger enemies close by, else toward the
-/// nearest weaker one, else toward the nearest chest or item with wholesome food, else onward.
+/// Where a sensible player pushes the stick: away from stronger enemies close by, else toward a
+/// chest in sight, else toward the nearest weaker enemy, else toward the nearest chest or item with
+/// wholesome food, else onward.
 /// </summary>
 internal static class Steering
 {
@@ -14,6 +15,9 @@ internal static class Steering
     private const float huntRadius = 45f;
     private const float forageRadius = 30f;
     private const float chestDetour = 4f;
+
+    // About half of what a portrait window shows across at the start; the view widens as the creature grows.
+    private const float chestSight = 8f;
 
     public static Vector2 Steer(World world, Player player, Vector2 wander)
     {
@@ -54,12 +58,18 @@ internal static class Steering
             return Stick(flee);
         }
 
+        // A chest in sight glints and pays: a person breaks it before chasing the next enemy.
+        if (NearestItem(world, at, chestSight, chestsOnly: true) is { } chest)
+        {
+            return Stick(chest.transform.position - at);
+        }
+
         if (prey is not null)
         {
             return Stick(prey.transform.position - at);
         }
 
-        if (NearestFood(world, at) is { } item)
+        if (NearestItem(world, at, forageRadius, chestsOnly: false) is { } item)
         {
             return Stick(item.transform.position - at);
         }
@@ -67,10 +77,11 @@ internal static class Steering
         return wander;
     }
 
-    private static Item? NearestFood(World world, Vector3 at)
+    // The nearest chest within the radius; or, weighing a chest's detour, the nearest chest or wholesome food.
+    private static Item? NearestItem(World world, Vector3 at, float radius, bool chestsOnly)
     {
         Item? best = null;
-        var bestDistance = forageRadius * forageRadius;
+        var bestDistance = radius * radius;
         var tiles = world.allTiles;
         for (var t = 0; t < tiles.Count; t++)
         {
@@ -79,13 +90,14 @@ internal static class Steering
             {
                 var item = items[i];
                 // A chest pays coins, or a gift for the counter, as a person sees it.
-                if (!item.alive || item is Swamp || item.damage > 0 || !(item is Treasure or XmasTreasure || IsWholesome(item)))
+                var isChest = item is Treasure or XmasTreasure;
+                if (!item.alive || item is Swamp || item.damage > 0 || !(isChest || (!chestsOnly && IsWholesome(item))))
                 {
                     continue;
                 }
 
-                // A chest feeds nothing, so it is worth a detour only when it is nearer than half the way to food.
-                var distance = Vector3.DistanceSquared(Flat(item.transform.position), Flat(at)) * (IsWholesome(item) ? 1f : chestDetour);
+                // A chest feeds nothing, so on the way to food it is worth a detour only when it is nearer than half the way.
+                var distance = Vector3.DistanceSquared(Flat(item.transform.position), Flat(at)) * (isChest && !chestsOnly ? chestDetour : 1f);
                 if (distance < bestDistance)
                 {
                     best = item;

@@ -41,6 +41,9 @@ internal sealed record LaunchOptions
     /// <summary>The world template a showcase scene shows.</summary>
     public int? world { get; init; }
 
+    /// <summary>From --clock: the moment the game's clock starts at instead of now.</summary>
+    public DateTimeOffset? clock { get; init; }
+
     /// <summary>Write the run's input and frame times here, for --replay.</summary>
     public string? recordFile { get; init; }
 

@@ -31,6 +31,7 @@ internal sealed class LaunchParser
     private readonly Option<int?> worlds = new("--worlds") { Description = "With --autoplay, exit after N runs have ended." };
     private readonly Option<int?> speed = new("--speed") { Description = "Game speed index 0, 1 or 2." };
     private readonly Option<int?> world = new("--world") { Description = "With --scene, the world template to show." };
+    private readonly Option<string?> clock = new("--clock") { Description = "Start the game's clock at this date and time instead of now, for example 2026-03-14T09:00 (the day counter and the daily offers follow it)." };
     private readonly Option<string?> record = new("--record") { Description = "Write the run's input and frame times to FILE, for --replay." };
     private readonly Option<string?> replay = new("--replay") { Description = "Play back a recording made with --record (or kept beside a crash report)." };
     private readonly Option<bool> events = new("--events") { Description = "Print the last 50 recorded events as a table and exit." };
@@ -57,6 +58,7 @@ internal sealed class LaunchParser
         root.Options.Add(worlds);
         root.Options.Add(speed);
         root.Options.Add(world);
+        root.Options.Add(clock);
         root.Options.Add(record);
         root.Options.Add(replay);
         root.Options.Add(events);
@@ -144,6 +146,18 @@ internal sealed class LaunchParser
             }
 
             options = options with { language = parsed };
+        }
+
+        var clockText = result.GetValue(clock);
+        if (clockText is not null)
+        {
+            // Without an offset the time is the session's own, the same on every machine.
+            if (!DateTimeOffset.TryParse(clockText, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var start))
+            {
+                return ParseOutcome.Failed("--clock must be a date and time such as 2026-03-14T09:00; got '" + clockText + "'.");
+            }
+
+            options = options with { clock = start };
         }
 
         var services = new ServiceOptions

@@ -24,6 +24,7 @@ internal abstract class CollectionShowcase : IShowcase
         var store = new MemoryKeyValueStore();
         scene.store = store;
         Seed(store);
+        store.SetInt(SaveKeys.world, world);
         store.SetInt(SaveKeys.day, day);
         var started = GameStartup.Build(scene, DesktopStandIns.On(new StartupOptions { services = options.services }));
         var opener = new GameObject(scene, "Opener").AddComponent<ShowcaseOpener>();
@@ -34,11 +35,13 @@ internal abstract class CollectionShowcase : IShowcase
     /// <summary>The day counter the store has reached; from 2 on the daily creature is offered and its panel opens by itself.</summary>
     protected virtual int day => 0;
 
+    /// <summary>The world index the store has reached.</summary>
+    protected virtual int world => 6;
+
     protected abstract void Open(Game game);
 
     private static void Seed(MemoryKeyValueStore store)
     {
-        store.SetInt(SaveKeys.world, 6);
         store.SetInt(SaveKeys.lastDay, -1);
         store.SetInt(SaveKeys.money, 1250);
         store.SetInt(SaveKeys.SpeciesStage("beetle"), 2);

@@ -1,3 +1,4 @@
+using Spawnling.Gameplay.Balance;
 using Spawnling.Gameplay.Interface;
 using Spawnling.Gameplay.Run;
 
@@ -11,6 +12,9 @@ internal sealed class DailyBonusShowcase : CollectionShowcase
     public override string description => "the daily bonus panel";
 
     protected override int day => 2;
+
+    // The first daily creature waits for its world as well as its day.
+    protected override int world => CreatureBalance.salamander.world;
 
     protected override void Open(Game game)
     {

@@ -118,5 +118,11 @@ public sealed class SchedulingTests
         host.RunFrames(3);
         Assert.True(routine.isDone);
         Assert.Equal(4, caller.calls.Count);
+
+        // The ended routine has been swept out; one started after it still ends with the object.
+        var next = caller.StartRoutine(caller.Forever());
+        host.RunFrames(2);
+        caller.gameObject.SetActive(false);
+        Assert.True(next.isDone);
     }
 }

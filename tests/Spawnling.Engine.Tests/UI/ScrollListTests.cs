@@ -100,13 +100,21 @@ public sealed class ScrollListTests
         Assert.Equal(0f, scroll.offset);
     }
 
-    [Fact]
-    public void ScrollingToAnItemBringsItWhollyIntoTheFrame()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void ScrollingToAnItemBringsItWhollyIntoTheFrameEvenWhileItsPanelScalesInFromNothing(float scale)
     {
+        scroll.transform.localScale = new Vector3(scale);
         scroll.ScrollToShow(rows[6].rectTransform);
+        scroll.transform.localScale = Vector3.One;
         var frame = scroll.rectTransform.GetScreenRect();
         var row = rows[6].rectTransform.GetScreenRect();
         Assert.InRange(row.yMax, frame.y, frame.yMax + 0.01f);
         Assert.InRange(row.y, frame.y - 0.01f, frame.yMax);
+
+        // Back up to the first row, which lies above the frame now.
+        scroll.ScrollToShow(rows[0].rectTransform);
+        Assert.Equal(10f, scroll.offset, 3);
     }
 }

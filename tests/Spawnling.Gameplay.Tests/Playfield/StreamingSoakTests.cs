@@ -2,13 +2,16 @@ using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Tests.Playfield;
 
 public sealed class StreamingSoakTests
 {
+    private const int quarter = 8000;
+
     [Fact]
-    public void A_long_drift_across_a_seven_by_seven_world_stops_creating_objects()
+    public void A_long_drift_across_a_seven_by_seven_world_reuses_every_item_and_stops_creating_objects()
     {
         var host = PlayfieldFixture.Host(11);
         var walker = new GameObject("Walker");
@@ -17,14 +20,29 @@ public sealed class StreamingSoakTests
         Assert.Equal(7, world.tileCount.x);
 
         var atStart = host.scene.objectCount;
-        Drift(host, walker, 4000);
-        var warmed = host.scene.objectCount;
-        Drift(host, walker, 4000);
-        var atEnd = host.scene.objectCount;
+        Drift(host, walker, quarter);
+        var firstQuarter = host.scene.objectCount - atStart;
+        Drift(host, walker, 2 * quarter);
+        var beforeLast = host.scene.objectCount;
+        Drift(host, walker, quarter);
+        var lastQuarter = host.scene.objectCount - beforeLast;
 
-        // Once every tile has wrapped a few times the pool holds enough of every kind; what is
-        // still built is only a rare new peak of one kind on screen at once (a dozen objects an item).
-        Assert.True(atEnd - warmed < 100 && atEnd - warmed < warmed - atStart, "objects " + atStart + ", " + warmed + ", " + atEnd);
+        // Every item built stands on a tile or is parked: none is lost as the tiles wrap.
+        var standing = new HashSet<Item>();
+        foreach (var tile in world.allTiles)
+        {
+            standing.UnionWith(tile.placedItems);
+        }
+
+        var items = new List<Item>();
+        host.scene.FindObjectsOfType(items, includeInactive: true);
+        var lost = items.FindAll(item => !item.isParked && !standing.Contains(item));
+        Assert.True(lost.Count == 0, lost.Count + " items neither on a tile nor parked, the first " + (lost.Count > 0 ? lost[0].name : ""));
+
+        // How many of one kind stand at once is a random draw of the tiles' layouts, so a rarer and
+        // rarer new peak is still built late and the count levels off; a leak would build as much in
+        // the last quarter of the drift as in the first.
+        Assert.True(lastQuarter * 4 < firstQuarter, "objects built in the first quarter " + firstQuarter + ", in the last " + lastQuarter);
     }
 
     private static void Drift(HeadlessHost host, GameObject walker, int frames)

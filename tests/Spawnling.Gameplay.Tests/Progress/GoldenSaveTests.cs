@@ -84,10 +84,9 @@ public sealed class GoldenSaveTests : IDisposable
             Assert.Equal(6, Data.world);
             Assert.Equal("beetle", game.player!.creature!.id);
 
-            // This launch is on another day: the daily creature the old save had earned offers itself; close it.
-            Assert.True(fixture.RunUntil(() => Screens.active!.dailyBonus!.isOpen, 120), "the daily bonus did not open");
-            Assert.True(fixture.PressWhenReady(() => Screens.active!.dailyBonus!.close), "the daily bonus could not be closed");
-            Assert.True(fixture.RunUntil(() => !Screens.active!.dailyBonus!.isShown, 120), "the daily bonus stayed");
+            // This launch is on another day, but the daily creatures now wait for later worlds than the old save's: none offers itself.
+            Assert.True(CreatureBalance.salamander.world > 6 && CreatureBalance.scorpion.world > 6);
+            Assert.False(fixture.RunUntil(() => Screens.active!.dailyBonus!.isOpen, 120), "the daily bonus opened before its world");
 
             // A run starts and ends: the creature is eaten, and Retry brings the same world back.
             var world = game.world!;

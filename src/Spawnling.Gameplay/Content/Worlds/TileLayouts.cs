@@ -42,7 +42,7 @@ public static class TileLayouts
                 Layout(biom, 3, "Thicket", 1f, [P(-3f, 0f, soft), P(3f, 0f, soft), P(0f, 3f, big, 0.6f), P(0f, -3f, food), P(-3.5f, -3.5f, deco), P(3.5f, 3.5f, food)]),
                 Layout(biom, 4, "Nest", 0.8f, [P(-2f, -2f, soft | food), P(2f, 2f, soft | food), P(-3.5f, 3f, deco), P(3f, -3.5f, hard, 0.5f)]),
                 Layout(biom, 5, "Hollow", 0.7f, [P(0f, 0f, trap | big, 0.8f, 1f), P(-3.5f, -3f, food), P(3.5f, 3f, food), P(-3f, 3.5f, trap | deco), P(3f, -3.5f, hard, 0.6f)]),
-                Layout(biom, 6, "Treasure", WorldBalance.chestTileWeight, [P(0f, 0f, ItemType.Treasure | ItemType.XmasTreasure, 1f, 0f), P(-3.5f, -3f, food), P(3.5f, -3f, food), P(0f, 3.5f, soft)]),
+                Layout(biom, 6, "Treasure", ChestBalance.tileWeight, [P(0f, 0f, ItemType.Treasure | ItemType.XmasTreasure, 1f, 0f), P(-3.5f, -3f, food), P(3.5f, -3f, food), P(0f, 3.5f, soft)]),
                 Custom(biom, 7, "Ring", 0.5f),
             };
             all[b] = [.. list];
@@ -86,6 +86,7 @@ public static class TileLayouts
         var root = new GameObject("Tile." + name);
         var tile = root.AddComponent<Tile>();
         tile.weight = weight;
+        tile.shell = "Tile";
         var grounds = new GameObject?[5];
         for (var g = 0; g < grounds.Length; g++)
         {

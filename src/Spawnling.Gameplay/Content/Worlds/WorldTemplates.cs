@@ -21,8 +21,8 @@ public static class WorldTemplates
     // A place takes the first fitting entry from a random start, so an entry right after a long run
     // of entries of other kinds is drawn often and one right after its own kind seldom: the
     // harmful amanita follows a food entry so that it stays a rare danger, not the usual meal. The
-    // steppe, the jungle and the swamp hold the seasonal chest where the others hold the treasure, so the gift
-    // counter fills as the worlds go by, not only in the festive bonus worlds.
+    // desert, the jungle and the swamp hold the seasonal chest where the others hold the treasure, so the
+    // gift counter fills as the worlds go by, not only in the festive bonus worlds.
     private static readonly Template<Item>[][] palettes =
     [
         [berryBush, amanita, branch, mushroom, stump, berryBush, stone, wormHill, grass, berryBush, pineShrub, treasure],
@@ -57,13 +57,13 @@ public static class WorldTemplates
             var biom = (WorldBiom)(i / 3);
             var tier = i % 3;
             var size = 5 + tier + (i >= 9 ? 1 : 0);
-            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), WorldBalance.MainDifficulty(i), palettes[(int)biom], false);
+            worlds[i] = Define("World." + i, biom, new Vector2Int(size, size), WorldBalance.difficulty, palettes[(int)biom], false, WorldBalance.enemyDistance);
         }
 
         return worlds;
     }
 
-    private static Template<World> Define(string id, WorldBiom biom, Vector2Int size, float difficulty, Template<Item>[] items, bool isBonus) =>
+    private static Template<World> Define(string id, WorldBiom biom, Vector2Int size, float difficulty, Template<Item>[] items, bool isBonus, float enemyDistance = World.defaultEnemyDistance) =>
         new(id, () =>
         {
             var root = new GameObject(id);
@@ -77,6 +77,7 @@ public static class WorldTemplates
             world.enemyLevels = ScaledLevels(difficulty);
             world.enemyCounts = [.. WorldBalance.baseEnemyCounts];
             world.enemyDifficulty = difficulty;
+            world.enemyDistance = enemyDistance;
             world.enemyTemplate = FighterTemplates.enemy;
             world.land = BuildLand(root.transform, biom);
             return world;

@@ -38,7 +38,7 @@ public sealed class Collection : Panel
     /// <summary>The seasonal creature, if the collection has one.</summary>
     public CreatureButton? xmas => xmasCreature >= 0 && xmasCreature < creatures.Count ? creatures[xmasCreature] : null;
 
-    /// <summary>Opens the collection from the upgrade screen.</summary>
+    /// <summary>Opens the collection from the upgrade screen, on a creature that waits to be unlocked (its button bounced for it), else on the chosen one.</summary>
     public override void Show()
     {
         Effect.active?.Click();
@@ -48,9 +48,9 @@ public sealed class Collection : Panel
             creatures[i].UpdateState();
         }
 
-        if (scroll is not null && selected is not null)
+        if (scroll is not null && (FirstLocked() ?? selected) is { } shown)
         {
-            scroll.ScrollToShow(selected.GetComponent<RectTransform>()!);
+            scroll.ScrollToShow(shown.GetComponent<RectTransform>()!);
         }
     }
 
@@ -150,18 +150,20 @@ public sealed class Collection : Panel
     }
 
     /// <summary>A common creature's world has come and it waits to be unlocked.</summary>
-    public bool HasLocked()
+    public bool HasLocked() => FirstLocked() is not null;
+
+    private CreatureButton? FirstLocked()
     {
         for (var i = 0; i < creatures.Count; i++)
         {
             var each = creatures[i];
             if (each.type == CreatureType.Common && !each.isUnlocked && each.progress > 0.99f)
             {
-                return true;
+                return each;
             }
         }
 
-        return false;
+        return null;
     }
 
     public bool HasDaily() => GetDaily() is not null;

@@ -165,6 +165,29 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void TheCollectionOpensOnACreatureThatWaitsToBeUnlockedElseOnTheChosenOne()
+    {
+        var play = new CollectionGame(s => s.SetInt("World", CreatureBalance.dragon.world + 1));
+        play.WaitForLoad();
+        play["Lizard"].isUnlocked = true;
+        play["Centipede"].isUnlocked = true;
+        var dragon = play["Dragon"];
+        Assert.True(play.collection.HasLocked());
+
+        play.collection.Show();
+        play.RunSeconds(0.6f);
+        var list = play.collection.scroll!.rectTransform.GetScreenRect();
+        Assert.True(list.Contains(dragon.button!.rectTransform.GetScreenRect().center), "the waiting dragon is out of the list's view");
+
+        play.collection.Hide();
+        play.RunSeconds(0.6f);
+        dragon.isUnlocked = true;
+        play.collection.Show();
+        play.RunSeconds(0.6f);
+        Assert.True(list.Contains(play["Beetle"].button!.rectTransform.GetScreenRect().center), "the chosen beetle is out of the list's view");
+    }
+
+    [Fact]
     public void TheStageSliderSnapsBackBelowTheHighestStageReachedAndALowerStageChangesTheIcon()
     {
         var play = new CollectionGame(s =>

@@ -10,7 +10,7 @@ public sealed class DailyBonusTests
     {
         var play = new CollectionGame(s =>
         {
-            s.SetInt("World", 6);
+            s.SetInt("World", CreatureBalance.salamander.world);
             s.SetInt("Day", 3);
         });
         play.WaitForLoad();
@@ -42,7 +42,7 @@ public sealed class DailyBonusTests
     {
         var play = new CollectionGame(s =>
         {
-            s.SetInt("World", 6);
+            s.SetInt("World", CreatureBalance.salamander.world);
             s.SetInt("Day", 3);
         });
         play.WaitForLoad();
