@@ -6,8 +6,8 @@ namespace Spawnling.Autoplay;
 
 /// <summary>
 /// Where a sensible player pushes the stick: away from stronger enemies close by, else toward a
-/// chest in sight, else toward the nearest weaker enemy, else toward the nearest chest or item with
-/// wholesome food, else onward.
+/// chest in sight or the nearest weaker enemy, whichever is nearer, else toward the nearest chest or
+/// item with wholesome food, else onward.
 /// </summary>
 internal static class Steering
 {
@@ -58,8 +58,8 @@ internal static class Steering
             return Stick(flee);
         }
 
-        // A chest in sight glints and pays: a person breaks it before chasing the next enemy.
-        if (NearestItem(world, at, chestSight, chestsOnly: true) is { } chest)
+        // A chest in sight glints and pays: a person breaks it before chasing an enemy farther off.
+        if (NearestItem(world, at, chestSight, chestsOnly: true) is { } chest && (prey is null || Vector3.Distance(Flat(chest.transform.position), Flat(at)) < preyDistance))
         {
             return Stick(chest.transform.position - at);
         }
