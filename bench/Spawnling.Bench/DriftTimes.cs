@@ -5,11 +5,13 @@ using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content;
 using Spawnling.Gameplay.Content.Worlds;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world, and the
+/// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world loaded as the game
+/// loads one (the pool prewarmed), and the
 /// CPU time of each frame after the first second: median, p99 and max. The wraps are what it
 /// watches: a frame that re-lays a row stands out against the ordinary ones.
 /// </summary>
@@ -19,24 +21,27 @@ internal static class DriftTimes
     private const int firstSecond = 60;
     private static readonly Vector3 drift = new(0.05f, 0f, 0.1f);
 
-    public static void Run(TextWriter output)
+    /// <summary>
+    /// With <paramref name="warm"/>, a throw-away drift, a collection and a pause come first: the runtime compiles hot
+    /// code again, optimised, in the background a while after start-up, and here a second of game
+    /// time passes in a millisecond, so without them that lands in the measured frames.
+    /// </summary>
+    public static void Run(TextWriter output, bool warm)
     {
         var host = new HeadlessHost(11, rethrowExceptions: false).Enter();
         ContentWarmup.Run();
-        var walker = new GameObject("Walker").transform;
-        var world = WorldTemplates.main[11].Instantiate(null);
-        world.follow = walker;
-        var times = new double[frames - firstSecond];
-        for (var i = 0; i < frames; i++)
+        if (warm)
         {
-            var start = Stopwatch.GetTimestamp();
-            walker.position += drift;
-            host.scene.Step(HeadlessHost.frameTime);
-            if (i >= firstSecond)
-            {
-                times[i - firstSecond] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
+            // The throw-away world's garbage is collected now, not in the measured frames.
+            Drift(host);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Thread.Sleep(500);
         }
+
+        var world = WorldTemplates.main[11].prototype;
+        var times = Drift(host);
 
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -54,6 +59,34 @@ internal static class DriftTimes
         var median = times[times.Length / 2];
         var p99 = times[(int)Math.Ceiling(times.Length * 0.99) - 1];
         var max = times[^1];
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}{(warm ? " after a warm-up" : "")}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+    }
+
+    // The frame times after the first second of a fresh world drifted for the whole run; the world goes afterwards.
+    private static double[] Drift(HeadlessHost host)
+    {
+        var walker = new GameObject("Walker").transform;
+        var world = WorldTemplates.main[11].Instantiate(null);
+        world.follow = walker;
+
+        // Loaded as the game loads a world: the pool holds the wraps' spares, so wraps take parked copies.
+        WorldPrewarm.Fill(world, null);
+        var times = new double[frames - firstSecond];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            walker.position += drift;
+            host.scene.Step(HeadlessHost.frameTime);
+            if (i >= firstSecond)
+            {
+                times[i - firstSecond] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
+
+        WorldPrewarm.Recycle(world);
+        world.Destroy();
+        walker.gameObject.Destroy();
+        host.scene.Step(HeadlessHost.frameTime);
+        return times;
     }
 }

@@ -20,6 +20,9 @@ public abstract class Component
 
     internal bool awoken;
 
+    /// <summary>True once <see cref="Awake"/> has run: the component's object has been active.</summary>
+    public bool isAwake => awoken;
+
     internal void Attach(GameObject target) => owner = target;
 
     /// <summary>Called once, when the object first becomes active in the hierarchy.</summary>

@@ -5,34 +5,34 @@ namespace Spawnling.Gameplay.Balance;
 /// before it, so a world's difficulty counts about three times over at its boss: the old 6 % step
 /// a world made the last of the fifteen templates 1.84³ ≈ 6 times harder than the first, a wall at
 /// the end of every cycle and a free world at its start. Every main template now shares one
-/// difficulty, and the world index and the rows alone make the climb. The very first world is
-/// easier, so that a newcomer's first boss falls to a person's dozen taps; the first template's
-/// returns every fifteen worlds are ordinary worlds. The three bonus worlds sit around the first
-/// ones; a world's authored wave levels are its difficulty times the base levels.
+/// difficulty, and the world index and the rows alone make the climb. The first five worlds are
+/// easier, climbing to it; the first template's returns every fifteen worlds are ordinary worlds.
+/// The three bonus worlds sit around the first ones; a world's authored wave levels are its
+/// difficulty times the base levels.
 /// </summary>
 public static class WorldBalance
 {
     public const int mainWorldCount = 15;
 
-    /// <summary>The difficulty of the very first world, world 0 alone.</summary>
-    public const float firstWorldDifficulty = 0.85f;
-
     /// <summary>The difficulty of every main template.</summary>
     public const float difficulty = 1.15f;
 
     /// <summary>
-    /// The first worlds, played at their template's difficulty alone: a newcomer learns the game
-    /// in them, each within a try or two.
+    /// The first worlds' own difficulties, world 0 first: a newcomer learns the game in them, each
+    /// within a try or two, so they climb gently to the templates' difficulty. The very first one
+    /// is the easiest, so that a newcomer's first boss falls to a person's dozen taps and its
+    /// waves rarely catch a creature that is still learning to flee.
     /// </summary>
-    public const int warmUpWorlds = 5;
+    public static readonly float[] warmUpDifficulty = [0.75f, 0.9f, 1f, 1.08f, 1.12f];
 
     /// <summary>
     /// How much harder a main world after the warm-up is in each pass through the templates, the
     /// last held from then on. While the rows are small, each food piece is a large share of a
-    /// wave's level, so a person who forages a little longer outgrows the boss by far; the early
-    /// passes make up for it.
+    /// wave's level, so a person who forages a little longer outgrows the boss by far: the early
+    /// passes make up for it. Late in the game the waves' own growth with the world index outruns
+    /// what a person gains, and the worlds took more tries: the late passes ease off.
     /// </summary>
-    public static readonly float[] passDifficulty = [1.15f, 1.05f, 1.02f, 1f];
+    public static readonly float[] passDifficulty = [1.18f, 1.1f, 1.03f, 1f, 0.98f, 0.96f, 0.94f];
 
     /// <summary>
     /// Radius of the ring a main world's last wave appears on. The waves take longer to come
@@ -56,19 +56,14 @@ public static class WorldBalance
     public const int bossLevelsPerTreasureCoin = 2;
 
     /// <summary>
-    /// The difficulty main world <paramref name="world"/> plays at, given its template's: the very
-    /// first world's own, the template's through the warm-up, then the template's raised by the pass.
+    /// The difficulty main world <paramref name="world"/> plays at, given its template's: a warm-up
+    /// world's own, then the template's raised or lowered by the pass.
     /// </summary>
     public static float MainDifficultyAt(int world, float templateDifficulty)
     {
-        if (world <= 0)
+        if (world < warmUpDifficulty.Length)
         {
-            return firstWorldDifficulty;
-        }
-
-        if (world < warmUpWorlds)
-        {
-            return templateDifficulty;
+            return warmUpDifficulty[Math.Max(world, 0)];
         }
 
         var pass = Math.Min(world / mainWorldCount, passDifficulty.Length - 1);

@@ -221,6 +221,10 @@ public partial class Character : Behaviour
         if (creature is not null)
         {
             creature.head.transform.KillTweens();
+
+            // Switched off first, so nothing of this character poses the organs once others have taken them.
+            gameObject.SetActive(false);
+            creature.Recycle();
         }
 
         Destroy(gameObject);

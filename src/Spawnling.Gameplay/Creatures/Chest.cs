@@ -172,6 +172,19 @@ public class Chest : Segment
         return chest;
     }
 
+    public override void Release()
+    {
+        left = null;
+        right = null;
+        next = null;
+        if (sphere is not null)
+        {
+            sphere.center = sphereRest;
+        }
+
+        base.Release();
+    }
+
     private void Hang(Leg leg, bool mirrored, float shift)
     {
         leg.segment = this;

@@ -206,6 +206,34 @@ public class Creature : Behaviour
         onEvolve.Invoke();
     }
 
+    /// <summary>
+    /// Gives the organs back to the pool before the body is destroyed, so the next bodies take
+    /// them instead of building their own; the head goes last, once its horns are off. Organs
+    /// that never woke (a wave that was never released) go with the body.
+    /// </summary>
+    public void Recycle()
+    {
+        for (var i = organs.Count - 1; i >= 0; i--)
+        {
+            var organ = organs[i];
+            if (organ is not Head && !organ.isDestroyed && organ.isAwake)
+            {
+                organ.Release();
+            }
+        }
+
+        if (head is { isDestroyed: false, isAwake: true })
+        {
+            head.Release();
+        }
+
+        organs.Clear();
+        chests.Clear();
+        models.Clear();
+        attackOrgans.Clear();
+        tail = null;
+    }
+
     /// <summary>A uniformly random organ of those that can deliver a blow.</summary>
     public Organ GetAttackOrgan() => attackOrgans[gameObject.scene.random.Range(0, attackOrgans.Count)];
 

@@ -277,6 +277,20 @@ public class Head : Organ
         return head;
     }
 
+    /// <summary>Call once the horns are released: the head goes too, unless something is still on its way into its mouth.</summary>
+    public override void Release()
+    {
+        // Food or prey on its way into the mouth stays with the body and goes with it, as before.
+        if (GetComponentInChildren<Food>(true) is not null || GetComponentInChildren<Character>(true) is not null)
+        {
+            return;
+        }
+
+        horns.Clear();
+        detect?.Clear();
+        base.Release();
+    }
+
     // Food still flying into this head lands in the successor's mouth instead of going to the
     // pool with this head: its flight goes on from where it is, and it still feeds the eater.
     private void HandOverFood(Head successor)

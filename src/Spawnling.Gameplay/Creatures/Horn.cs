@@ -13,6 +13,12 @@ public class Horn : Organ
     public override void Attack(Sequence attacking, Transform target, float duration) =>
         head?.HornAttack(attacking, target, duration);
 
+    public override void Release()
+    {
+        head = null;
+        base.Release();
+    }
+
     public override Organ? Replace(Template<Organ> other)
     {
         var horn = Take<Horn>(other, transform.parent);

@@ -310,6 +310,13 @@ public class Leg : Segment
         return leg;
     }
 
+    public override void Release()
+    {
+        segment = null;
+        opposite = null;
+        base.Release();
+    }
+
     private void Sway(float value)
     {
         sway = value;

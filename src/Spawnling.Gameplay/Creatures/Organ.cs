@@ -62,6 +62,16 @@ public class Organ : Poolable
             .SetLoops(loops, LoopType.Yoyo);
     }
 
+    /// <summary>
+    /// Unhooks the organ from the body it belongs to and gives it back to the pool, as replacing
+    /// it would; the body is going away. Each kind forgets its own links to the others.
+    /// </summary>
+    public virtual void Release()
+    {
+        transform.KillTweens();
+        Park();
+    }
+
     /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>.</summary>
     protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ =>
         Pool.active.Get(template, parent) as T;

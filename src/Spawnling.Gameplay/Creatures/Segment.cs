@@ -99,6 +99,12 @@ public class Segment : Organ
     }
 
     /// <summary>Copies another segment's hanging, for a successor taking its place.</summary>
+    public override void Release()
+    {
+        connect = null;
+        base.Release();
+    }
+
     protected void TakeConnection(Segment other)
     {
         connect = other.connect;

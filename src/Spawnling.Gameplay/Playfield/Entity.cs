@@ -79,10 +79,23 @@ public class Entity : Poolable
     }
 
     /// <summary>Takes the entity off the playfield and parks it in the pool.</summary>
-    public virtual void Clear()
+    public void Clear() => Clear(false);
+
+    /// <summary>
+    /// Takes the entity off the playfield; with <paramref name="later"/> the pool switches it off
+    /// over the next frames (<see cref="Pool.PutLater"/>), for a tile that has just jumped out of reach.
+    /// </summary>
+    public void Clear(bool later)
     {
         health?.Hide();
         onClear.Invoke(this);
-        Pool.active.Put(this);
+        if (later)
+        {
+            Pool.active.PutLater(this);
+        }
+        else
+        {
+            Pool.active.Put(this);
+        }
     }
 }

@@ -46,6 +46,7 @@ public sealed class Pool : Behaviour
     /// <summary>Parked objects per template id.</summary>
     public Dictionary<string, List<Poolable>> data { get; } = new(StringComparer.Ordinal);
 
+    private readonly Queue<Poolable> leaving = new(64);
     private PoolDemand? counting;
 
     /// <summary>
@@ -92,6 +93,11 @@ public sealed class Pool : Behaviour
                 continue;
             }
 
+            if (item.isLeaving)
+            {
+                MoveUnder(item);
+            }
+
             item.isParked = false;
             item.transform.SetParent(parent, true);
             return item;
@@ -103,10 +109,51 @@ public sealed class Pool : Behaviour
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
     public void Put(Poolable item)
     {
+        if (Park(item))
+        {
+            MoveUnder(item);
+        }
+    }
+
+    /// <summary>
+    /// Parks <paramref name="item"/> as <see cref="Put"/> does, but it stays switched on where it
+    /// stands until <see cref="Settle"/> reaches it or it is handed out again: switching a tree off
+    /// is what parking costs, and a wrap parks a whole row of items at once. Give back this way
+    /// only what nothing can reach for a few frames.
+    /// </summary>
+    public void PutLater(Poolable item)
+    {
+        if (Park(item))
+        {
+            item.isLeaving = true;
+            leaving.Enqueue(item);
+        }
+    }
+
+    /// <summary>Switches off and moves under the pool up to <paramref name="count"/> objects given back with <see cref="PutLater"/>, oldest first.</summary>
+    public void Settle(int count)
+    {
+        for (var settled = 0; settled < count && leaving.Count > 0;)
+        {
+            var item = leaving.Dequeue();
+            if (item.isLeaving && !item.isDestroyed)
+            {
+                MoveUnder(item);
+                settled++;
+            }
+        }
+    }
+
+    /// <summary>Everything given back with <see cref="PutLater"/> goes under the pool now.</summary>
+    public void SettleAll() => Settle(int.MaxValue);
+
+    // The list keeping, without moving the object: false when it was parked already or went for good.
+    private bool Park(Poolable item)
+    {
         if (item.isParked)
         {
             // Parking twice would hand the same object to two owners later.
-            return;
+            return false;
         }
 
         counting?.Gave(item.id);
@@ -123,11 +170,17 @@ public sealed class Pool : Behaviour
         if (list.Count >= maxParkedPerTemplate)
         {
             item.gameObject.Destroy();
-            return;
+            return false;
         }
 
         list.Add(item);
         item.isParked = true;
+        return true;
+    }
+
+    private void MoveUnder(Poolable item)
+    {
+        item.isLeaving = false;
         item.transform.SetParent(transform, true);
     }
 

@@ -17,5 +17,8 @@ public abstract class Poolable : Behaviour, ITemplateInstance
     /// <summary>True while the object waits under the pool.</summary>
     public bool isParked { get; internal set; }
 
+    /// <summary>Parked, but still standing where it was given back until the pool switches it off.</summary>
+    public bool isLeaving { get; internal set; }
+
     void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
 }

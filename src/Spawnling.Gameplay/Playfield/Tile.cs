@@ -95,7 +95,9 @@ public sealed class Tile : Poolable
     public void Randomize(Template<Tile>? template, bool immediate)
     {
         StopFill();
-        Clear();
+
+        // A jumped tile's old items are out of reach on the far side: the pool switches them off over the next frames.
+        Clear(later: !immediate);
         if (template is not null)
         {
             var layout = template.prototype;
@@ -124,11 +126,13 @@ public sealed class Tile : Poolable
     }
 
     /// <summary>Returns every item on the tile to the pool, broken ones included.</summary>
-    public void Clear()
+    public void Clear() => Clear(later: false);
+
+    private void Clear(bool later)
     {
         for (var i = 0; i < items.Count; i++)
         {
-            items[i].Clear();
+            items[i].Clear(later);
         }
 
         items.Clear();

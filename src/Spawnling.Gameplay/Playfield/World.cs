@@ -14,6 +14,9 @@ public sealed partial class World : Behaviour
     private const float moveInterval = 0.25f;
     private const float landDistance = 400f;
 
+    /// <summary>A wrap gives back some forty items; switching off six a frame keeps every frame light.</summary>
+    private const int settlesPerFrame = 6;
+
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
     public WorldBiom biom;
@@ -74,6 +77,9 @@ public sealed partial class World : Behaviour
         AddTiles();
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
+
+    // Items a wrap gave back are switched off a few a frame, from the frame after it.
+    protected override void Update() => Pool.active.Settle(settlesPerFrame);
 
     protected override void OnDestroy() => currentWorld.Release(this);
 

@@ -132,10 +132,52 @@ public sealed class PoolTests
         Assert.Equal(5, pool.ParkedCount("Crate"));
     }
 
+    [Fact]
+    public void Objects_given_back_later_are_parked_at_once_but_switched_off_a_few_at_a_time_or_when_taken()
+    {
+        var pool = Pool.active;
+        var crates = new[] { pool.Get(crateTemplate, tile)!, pool.Get(crateTemplate, tile)!, pool.Get(crateTemplate, tile)! };
+        foreach (var crate in crates)
+        {
+            pool.PutLater(crate);
+        }
+
+        // Parked for the lists at once, still standing where they were.
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+        Assert.All(crates, c => Assert.True(c.isParked && c.gameObject.activeInHierarchy));
+        pool.PutLater(crates[0]);
+        Assert.Equal(3, pool.ParkedCount("Crate"));
+
+        pool.Settle(1);
+        Assert.Same(pool.transform, crates[0].transform.parent);
+        Assert.Equal(1, crates[0].disableCount);
+        Assert.True(crates[1].gameObject.activeInHierarchy);
+
+        // The last one given back comes out first, switched off and on again as a parked one is.
+        var other = new GameObject("Other tile").transform;
+        var taken = pool.Get(crateTemplate, other)!;
+        Assert.Same(crates[2], taken);
+        Assert.False(taken.isParked || taken.isLeaving);
+        Assert.Same(other, taken.transform.parent);
+        Assert.Equal(1, taken.disableCount);
+        Assert.Equal(2, taken.enableCount);
+
+        pool.SettleAll();
+        Assert.Same(pool.transform, crates[1].transform.parent);
+        Assert.False(crates[1].gameObject.activeInHierarchy);
+        Assert.True(taken.gameObject.activeInHierarchy);
+    }
+
     private sealed class Crate : Poolable
     {
         public int awakeCount;
+        public int enableCount;
+        public int disableCount;
 
         protected override void Awake() => awakeCount++;
+
+        protected override void OnEnable() => enableCount++;
+
+        protected override void OnDisable() => disableCount++;
     }
 }

@@ -87,6 +87,36 @@ public sealed class WorldGridTests
     }
 
     [Fact]
+    public void The_items_of_a_column_left_behind_are_parked_at_the_wrap_and_switched_off_within_a_few_frames()
+    {
+        var host = PlayfieldFixture.Host();
+        var player = new GameObject("Player");
+        var world = PlayfieldFixture.BuildWorld(5, 5, PlayfieldFixture.TileWith("Tile.Food", (ItemType.Food, 1f), (ItemType.Food, 1f)), PlayfieldFixture.palette, player.transform);
+        var behind = new List<Item>();
+        foreach (var tile in world.allTiles)
+        {
+            if (PlayfieldFixture.Flat(tile.transform).X == -20f)
+            {
+                behind.AddRange(tile.placedItems);
+            }
+        }
+
+        Assert.Equal(10, behind.Count);
+        player.transform.position = new Vector3(10f, 0f, 0f);
+        host.RunSeconds(0.25f);
+        Assert.All(behind, item => Assert.True(item.isParked || item.isLeaving || item.transform.parent?.GetComponent<Tile>() is not null));
+
+        host.RunFrames(3);
+        var pool = Pool.active;
+        foreach (var item in behind)
+        {
+            Assert.False(item.isLeaving);
+            var onTile = item.transform.parent?.GetComponent<Tile>() is { } tile && tile.placedItems.Contains(item);
+            Assert.True(onTile || (item.transform.parent == pool.transform && !item.gameObject.activeInHierarchy), item.name + " is either placed again or switched off in the pool");
+        }
+    }
+
+    [Fact]
     public void Tile_yaw_is_always_a_quarter_turn()
     {
         PlayfieldFixture.Host();

@@ -8,8 +8,8 @@ namespace Spawnling.Tests.Proof;
 /// <summary>
 /// The start of the pace, on a short play of the person-like player (the whole report, three seeds
 /// of 150 runs, is the proof tool's balance check): a new save's first run is won, the first five
-/// worlds take at most two tries, no row is full by world 30 and every task ladder still has
-/// stages left at world 20.
+/// worlds take at most two tries, the median run lasts 40–60 s of game time, no row is full by
+/// world 30 and every task ladder still has stages left at world 20.
 /// </summary>
 public sealed class PaceTests : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class PaceTests : IDisposable
     }
 
     [Fact]
-    public void A_person_wins_the_first_worlds_soon_and_finds_rows_and_tasks_with_room_left()
+    public void A_person_wins_the_first_worlds_soon_in_runs_of_a_good_length_and_finds_rows_and_tasks_with_room_left()
     {
         var errors = new StringWriter();
         var code = GameLauncher.Run(["--headless", "--autoplay", "person", "--worlds", runs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", directory], new StringWriter(), errors, static _ => null);
@@ -39,6 +39,15 @@ public sealed class PaceTests : IDisposable
         {
             Assert.True(w.tries <= 2, "world " + w.world + " took " + w.tries + " tries");
         }
+
+        var seconds = new List<double>();
+        foreach (var w in worlds)
+        {
+            seconds.AddRange(w.seconds);
+        }
+
+        var median = BalanceTable.Median(seconds);
+        Assert.True(median is >= 40 and <= 60, "the median run lasted " + median + " s");
 
         Assert.True(worlds[^1].world >= 30, "only world " + worlds[^1].world + " was reached in " + runs + " runs");
         foreach (var w in worlds.FindAll(static w => w.world <= 30))

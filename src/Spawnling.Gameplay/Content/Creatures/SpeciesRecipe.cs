@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Content.Creatures;
 
@@ -82,7 +83,7 @@ internal sealed record SpeciesRecipe
         {
             var first = chests[startChests[0]];
             var centre = first.radii.Y;
-            var head = (Head)headTemplates[0].Instantiate(body);
+            var head = (Head)Grow(headTemplates[0], root);
             head.transform.localPosition = new Vector3(0f, centre + headLift, first.radii.Z * 0.55f + heads[0].skull.Z * 0.75f);
             creature.head = head;
             Join(creature, head, models);
@@ -91,7 +92,7 @@ internal sealed record SpeciesRecipe
             var z = 0f;
             foreach (var index in startChests)
             {
-                var chest = (Chest)chestTemplates[index].Instantiate(body);
+                var chest = (Chest)Grow(chestTemplates[index], root);
                 chest.transform.localPosition = new Vector3(0f, centre, z);
                 chest.connect = previous is null ? body : previous.transform;
                 if (previous is not null)
@@ -107,7 +108,7 @@ internal sealed record SpeciesRecipe
 
             if (startTail >= 0 && previous is not null)
             {
-                var tail = (Tail)tailTemplates[startTail].Instantiate(body);
+                var tail = (Tail)Grow(tailTemplates[startTail], root);
                 tail.transform.localPosition = new Vector3(0f, centre, z);
                 tail.connect = previous.transform;
                 creature.tail = tail;
@@ -117,6 +118,18 @@ internal sealed record SpeciesRecipe
 
         creature.models = models;
         return creature;
+    }
+
+    // A copy's organs come from the pool when bodies gave some back; the prototype builds its own.
+    private static Organ Grow(Template<Organ> template, GameObject root)
+    {
+        if (!root.isPrototype && Pool.active.Get(template, root.transform) is { } parked)
+        {
+            parked.transform.localRotation = template.prototype.transform.localRotation;
+            return parked;
+        }
+
+        return template.Instantiate(root.transform);
     }
 
     private static void Join(Creature creature, Organ organ, List<MeshRenderer> models)
