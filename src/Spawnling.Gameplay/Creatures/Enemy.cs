@@ -185,8 +185,11 @@ public sealed class Enemy : Character
         return base.TryAttack(target);
     }
 
-    /// <summary>Treasures are the player's; anything else an enemy breaks and eats from, so it grows too.</summary>
-    public override bool TryAttack(Entity target) => target is not Treasure && base.TryAttack(target);
+    /// <summary>
+    /// Chests are the player's: only the player's blow opens one, so an enemy's would only empty it
+    /// and leave it shut for good. Anything else an enemy breaks and eats from, so it grows too.
+    /// </summary>
+    public override bool TryAttack(Entity target) => target is not (Treasure or XmasTreasure) && base.TryAttack(target);
 
     public override void Kill()
     {

@@ -10,9 +10,13 @@ namespace Spawnling.Gameplay.Tests.Playfield;
 /// <summary>A real character of the starter species, with its body, badge, rigid body and a head detector that tests fill.</summary>
 internal static class CharacterFixture
 {
-    public static Character Build(Team team, Vector3 at, int startLevel = 10, int damage = 1, int food = 1)
+    public static Character Build(Team team, Vector3 at, int startLevel = 10, int damage = 1, int food = 1) =>
+        Build<Character>(team, at, startLevel, damage, food);
+
+    public static T Build<T>(Team team, Vector3 at, int startLevel = 10, int damage = 1, int food = 1)
+        where T : Character, new()
     {
-        var character = CharacterRig.Build<Character>(team.ToString(), team);
+        var character = CharacterRig.Build<T>(team.ToString(), team);
         character.transform.position = at;
         character.gameObject.AddComponent<SphereCollider>().radius = 0.5f;
         character.damage = damage;
