@@ -37,6 +37,20 @@ internal static class ChestOpening
         return sequence;
     }
 
+    /// <summary>
+    /// Stops a sequence still running on a chest that the pool hands out again (its tile jumped
+    /// away mid-opening) and shuts the lid; left running, it would shrink the new chest to nothing
+    /// while it stands whole, and drop its coins a second time.
+    /// </summary>
+    public static void Stop(Sequence opening, GameObject? door)
+    {
+        opening.Kill();
+        if (door is not null)
+        {
+            door.transform.localRotation = Quaternion.Identity;
+        }
+    }
+
     /// <summary>Spreads the world's treasure money over coins that hop out around the chest.</summary>
     public static void DropCoins(Item chest, Template<Coin>? coinTemplate)
     {

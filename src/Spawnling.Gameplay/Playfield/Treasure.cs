@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Creatures;
 
 namespace Spawnling.Gameplay.Playfield;
@@ -14,6 +15,7 @@ public sealed class Treasure : Item
 
     private bool isOpen;
     private Action? onClosed;
+    private Sequence openingSequence;
 
     public bool opening => isOpen;
 
@@ -25,6 +27,7 @@ public sealed class Treasure : Item
 
     public override void Randomize()
     {
+        ChestOpening.Stop(openingSequence, door);
         transform.localScale = Vector3.One;
         transform.localPosition = Vector3.Zero;
         transform.rotation = Quaternion.Identity;
@@ -42,6 +45,6 @@ public sealed class Treasure : Item
         base.Kill(source);
         isOpen = true;
         Loot.TreasureOpened();
-        ChestOpening.Play(this, door, coinTemplate, onClosed);
+        openingSequence = ChestOpening.Play(this, door, coinTemplate, onClosed);
     }
 }

@@ -23,6 +23,13 @@ public sealed class XmasTreasure : Item
     public Template<Coin>? coinTemplate;
 
     private Action? onCollected;
+    private Sequence openingSequence;
+
+    // The flight into the player and the shrink after it: stopped, like the opening, when the
+    // pool hands the chest out again, or the new chest would vanish and count a gift.
+    private Tween flight;
+    private Tween fading;
+    private Tween shrinking;
 
     protected override void Awake()
     {
@@ -32,6 +39,10 @@ public sealed class XmasTreasure : Item
 
     public override void Randomize()
     {
+        ChestOpening.Stop(openingSequence, door);
+        flight.Kill();
+        fading.Kill();
+        shrinking.Kill();
         if (coll is SphereCollider sphere)
         {
             sphere.radius = Loot.isGiftCounterFull ? fullRadius : radius;
@@ -59,7 +70,7 @@ public sealed class XmasTreasure : Item
         base.Kill(source);
         if (Loot.isGiftCounterFull)
         {
-            ChestOpening.Play(this, door, coinTemplate, null);
+            openingSequence = ChestOpening.Play(this, door, coinTemplate, null);
             return;
         }
 
@@ -71,13 +82,13 @@ public sealed class XmasTreasure : Item
         }
 
         var target = World.current?.player?.transform.position ?? transform.position;
-        model.transform.ScaleTo(Vector3.Zero, collectTime);
-        model.transform.JumpTo(target, 2f, 1, collectTime).SetEase(Ease.OutBack).OnComplete(onCollected!);
+        fading = model.transform.ScaleTo(Vector3.Zero, collectTime);
+        flight = model.transform.JumpTo(target, 2f, 1, collectTime).SetEase(Ease.OutBack).OnComplete(onCollected!);
     }
 
     private void Collected()
     {
         Loot.GiftFound();
-        transform.ScaleTo(Vector3.Zero, collectTime).SetEase(Ease.InBack);
+        shrinking = transform.ScaleTo(Vector3.Zero, collectTime).SetEase(Ease.InBack);
     }
 }
