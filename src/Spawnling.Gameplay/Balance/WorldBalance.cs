@@ -15,7 +15,7 @@ public static class WorldBalance
     public const int mainWorldCount = 15;
 
     /// <summary>The difficulty of every main template.</summary>
-    public const float difficulty = 1.15f;
+    public const float difficulty = 1.19f;
 
     /// <summary>
     /// The first worlds' own difficulties, world 0 first: a newcomer learns the game in them, each
