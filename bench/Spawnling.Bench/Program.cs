@@ -6,9 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length == 1 && args[0] == "drift")
+        if (args.Length is 1 or 2 && args[0] == "drift" && (args.Length == 1 || args[1] == "warm"))
         {
-            DriftTimes.Run(Console.Out);
+            DriftTimes.Run(Console.Out, warm: args.Length == 2);
             return 0;
         }
 

@@ -16,8 +16,8 @@ namespace Spawnling.Bench;
 /// `render [frames] [WxH]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
 /// playing for a while) timed in a window, against the same frame's lit meshes drawn alone with the
 /// same shader. Prints the conditions (window size, machine load), the ratio of the two frame times,
-/// the draw calls of the game's frame, the headless speed of the steered play and the game frame's
-/// time phase by phase. Run under
+/// the draw calls of the game's frame, the headless speed of the steered play, the game frame's
+/// time phase by phase, and what the interface adds to whole frames. Run under
 /// xvfb-run where there is no display, with a screen larger than the window.
 /// </summary>
 internal static class RenderBenchmark
@@ -84,6 +84,10 @@ internal static class RenderBenchmark
         Thread.Sleep(1000);
         var phases = new FramePhases();
         var phased = DesktopHost.Run(host.scene, options with { phases = phases }, () => false);
+        Thread.Sleep(1000);
+        var withInterface = new FrameTimeHistogram();
+        var withoutInterface = new FrameTimeHistogram();
+        DesktopHost.Run(host.scene, options with { interfaceEveryOtherFrame = true, onFrameTime = (frame, ms) => (frame % 2 == 0 ? withInterface : withoutInterface).Add(ms) }, () => false);
         var loadAfter = LoadAverage();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} timed frames a pass, load {loadBefore} before and {loadAfter} after (1-minute average, {Environment.ProcessorCount} cores)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms, CPU {inGame.cpuMsPerFrame:F2} ms of all threads), {inGame.meanDrawCalls:F0} draw calls"));
@@ -92,6 +96,9 @@ internal static class RenderBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2} (CPU {inGame.cpuMsPerFrame / Math.Max(1e-6, bare.cpuMsPerFrame):F2})"));
         Console.WriteLine(headless);
         PrintPhases(phases, phased.medianFrameMs);
+        var withMs = withInterface.Percentile(0.5);
+        var withoutMs = withoutInterface.Percentile(0.5);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface in whole frames (drawn every other frame, no waits): {withMs - withoutMs:F2} ms ({withMs:F2} ms with it, {withoutMs:F2} ms without)"));
         return 0;
     }
 
@@ -104,7 +111,8 @@ internal static class RenderBenchmark
             sum += phases.MedianMs(i);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phases (GPU waited for between them; that frame {frameMs:F2} ms):"));
+        // Each wait wakes every rasteriser thread and waits for the slowest: on a busy machine a short phase's wait can outweigh its work.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phases (GPU waited for between them, which a busy machine inflates; that frame {frameMs:F2} ms):"));
         for (var i = 0; i < FramePhases.count; i++)
         {
             var ms = phases.MedianMs(i);

@@ -78,7 +78,11 @@ public static class DesktopHost
             }
 
             window.HandleKeys(input);
-            userInterface?.Draw(scene);
+            if (!options.interfaceEveryOtherFrame || frame % 2 == 0)
+            {
+                userInterface?.Draw(scene);
+            }
+
             for (var i = 0; i < overlays.Count; i++)
             {
                 overlays[i].Draw(scene);
@@ -104,7 +108,9 @@ public static class DesktopHost
                 phases.EndFrame();
             }
 
-            frameMs.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            var frameTime = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            frameMs.Add(frameTime);
+            options.onFrameTime?.Invoke(frame - 1, frameTime);
         }
 
         if (options.screenshotFile is not null && !screenshotWritten && options.frames is null)

@@ -44,6 +44,15 @@ public sealed record DesktopOptions
     /// <summary>Draw the scene's interface over the 3D frame.</summary>
     public bool drawInterface { get; init; } = true;
 
+    /// <summary>
+    /// Draw the interface on even frames only, for measuring what it adds to whole frames
+    /// (<see cref="onFrameTime"/>), with no waits between phases to disturb them.
+    /// </summary>
+    public bool interfaceEveryOtherFrame { get; init; }
+
+    /// <summary>Told each frame's number (from 0) and whole time, presenting included, in milliseconds.</summary>
+    public Action<int, double>? onFrameTime { get; init; }
+
     /// <summary>Text whose letters the fonts must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</summary>
     public string? fontCharacters { get; init; }
 

@@ -25,6 +25,8 @@ public sealed class UiDrawer : IDisposable
     private readonly UiDrawerShapes shapes = new();
     private readonly UiDrawerIcons icons;
     private readonly UiDrawerText text;
+    private readonly UiTextLayers textLayers = new();
+    private readonly UiScissor scissor = new();
     private readonly FontLibrary fonts;
     private readonly bool ownsFonts;
     private Selectable? focusTarget;
@@ -33,7 +35,6 @@ public sealed class UiDrawer : IDisposable
     private Vector2[] sinkOffsets = new Vector2[8];
     private int sinkDepth;
     private Scene? drawing;
-    private UiClip scissor;
 
     /// <param name="extraCharacters">Texts whose characters the font must hold beyond ASCII, Latin-1 and Cyrillic (the translation table).</param>
     public UiDrawer(string? extraCharacters = null)
@@ -47,7 +48,7 @@ public sealed class UiDrawer : IDisposable
         this.fonts = fonts;
         this.ownsFonts = ownsFonts;
         icons = new UiDrawerIcons(shapes);
-        text = new UiDrawerText(fonts, icons);
+        text = new UiDrawerText(fonts, icons, textLayers, scissor);
     }
 
     /// <summary>Which font the labels use, for the log and the window title.</summary>
@@ -64,6 +65,7 @@ public sealed class UiDrawer : IDisposable
     public void Draw(Scene scene)
     {
         UiLayout.Collect(scene, nodes);
+        textLayers.EndFrame();
         if (nodes.Count == 0)
         {
             return;
@@ -80,7 +82,7 @@ public sealed class UiDrawer : IDisposable
         Rlgl.DisableDepthTest();
         sinkDepth = 0;
         drawing = scene;
-        scissor = UiClip.none;
+        scissor.Reset();
         for (var i = 0; i < nodes.Count; i++)
         {
             while (sinkDepth > 0 && sinkEnds[sinkDepth - 1] <= i)
@@ -94,20 +96,31 @@ public sealed class UiDrawer : IDisposable
                 continue;
             }
 
-            Clip(node.clip);
+            scissor.Apply(node.clip);
             var offset = sinkDepth > 0 ? sinkOffsets[sinkDepth - 1] : Vector2.Zero;
             var frame = offset == Vector2.Zero ? node.frame : node.frame.MovedOnScreen(offset);
             DrawNode(node, frame, offset);
         }
 
-        Clip(UiClip.none);
+        scissor.Apply(UiClip.none);
         drawing = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Label pictures held in this window.</summary>
+    internal int textPictures => textLayers.count;
+
+    /// <summary>Whether steady labels with a shadow or an outline are drawn from their pictures (on) or pass by pass.</summary>
+    internal bool drawsTextPictures
+    {
+        get => text.usesPictures;
+        set => text.usesPictures = value;
+    }
+
     public void Dispose()
     {
+        textLayers.Dispose();
         if (ownsFonts)
         {
             fonts.Dispose();
@@ -232,29 +245,6 @@ public sealed class UiDrawer : IDisposable
         else if (renderedIcons is not null && drawing is not null)
         {
             RenderedIcons.Of(drawing).Want(name);
-        }
-    }
-
-    // The scissor box changes only between runs of nodes with different clips; raylib flushes the batch around it.
-    private void Clip(in UiClip clip)
-    {
-        if (clip == scissor)
-        {
-            return;
-        }
-
-        if (scissor.isClipped)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-        }
-
-        scissor = clip;
-        if (clip.isClipped)
-        {
-            var r = clip.rect;
-            var x = (int)MathF.Floor(r.x);
-            var y = (int)MathF.Floor(r.y);
-            Raylib_cs.Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.xMax) - x, (int)MathF.Ceiling(r.yMax) - y);
         }
     }
 

@@ -32,6 +32,12 @@ internal sealed class UiDrawerTextLayout
 
     public int segmentCount { get; private set; }
 
+    /// <summary>Counts the rebuilds, so a picture of the label knows when its runs changed.</summary>
+    public int version { get; private set; }
+
+    /// <summary>The label's picture, where it is drawn from one (<see cref="UiTextLayer"/>).</summary>
+    public UiTextLayer? layer { get; set; }
+
     public int lineCount { get; private set; }
 
     public ReadOnlySpan<UiDrawerTextSegment> runs => segments.AsSpan(0, segmentCount);
@@ -53,6 +59,7 @@ internal sealed class UiDrawerTextLayout
         laidFace = face;
         laidWrap = label.wrap;
         laidWidth = width;
+        version++;
         Build(label.text, face, label.fontSize, label.wrap ? width : float.PositiveInfinity);
     }
 

@@ -140,7 +140,7 @@ internal static class SoakCheck
         var workingSetGrowth = last["workingSetMB"] / twentieth["workingSetMB"] - 1.0;
         output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
             + "; parked " + parkedBefore + " -> " + parkedAfter + " over the last " + window + " loads"
-            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load 20 -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
+            + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load " + ((int)twentieth["load"]).ToString(CultureInfo.InvariantCulture) + " -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
         holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
         holds &= workingSetGrowth <= workingSetGrowthAllowed;
         return holds;
@@ -164,8 +164,21 @@ internal static class SoakCheck
 
         var growth = end / baseline - 1.0;
         output.WriteLine("soak: window " + window + " working set " + Program.Text(baseline) + " MB after two worlds (load " + windowBaselineLoad + ") -> "
-            + Program.Text(end) + " MB at load " + probes.Count + " (" + Program.Text(growth * 100) + " %), most " + Program.Text(most) + " MB");
+            + Program.Text(end) + " MB at load " + probes.Count + " (" + Program.Text(growth * 100) + " %), most " + Program.Text(most) + " MB"
+            + Split(probes[windowBaselineLoad - 1], probes[^1]));
         return growth <= windowWorkingSetGrowthAllowed;
+    }
+
+    // Which side grew: the managed heap's committed memory, or everything outside it (driver, textures, code, the C heap).
+    private static string Split(Dictionary<string, double> before, Dictionary<string, double> after)
+    {
+        if (!before.TryGetValue("gcCommittedMB", out var managedBefore) || !after.TryGetValue("gcCommittedMB", out var managedAfter))
+        {
+            return string.Empty;
+        }
+
+        return "; managed heap committed " + Program.Text(managedBefore) + " -> " + Program.Text(managedAfter) + " MB, outside it "
+            + Program.Text(before["workingSetMB"] - managedBefore) + " -> " + Program.Text(after["workingSetMB"] - managedAfter) + " MB";
     }
 
     private static double MostParked(List<Dictionary<string, double>> probes, int end)

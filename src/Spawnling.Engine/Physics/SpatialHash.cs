@@ -14,7 +14,8 @@ internal sealed class SpatialHash
     private const int maxCellsPerCollider = 256;
 
     private readonly Dictionary<long, List<Collider>> cells = new(1024);
-    private readonly Stack<List<Collider>> spare = new(64);
+    // Room for a playfield's worth of emptied cells from the start: growing it in play stalls the frame that does.
+    private readonly Stack<List<Collider>> spare = new(1024);
     private float inverseCellSize;
 
     public SpatialHash(float cellSize) => Resize(cellSize);

@@ -14,8 +14,8 @@ public sealed partial class World : Behaviour
     private const float moveInterval = 0.25f;
     private const float landDistance = 400f;
 
-    /// <summary>A wrap gives back some forty items; switching off eight a frame keeps every frame light.</summary>
-    private const int settlesPerFrame = 8;
+    /// <summary>A wrap gives back some forty items; switching off six a frame keeps every frame light.</summary>
+    private const int settlesPerFrame = 6;
 
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 

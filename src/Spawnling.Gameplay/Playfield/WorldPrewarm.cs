@@ -8,7 +8,7 @@ namespace Spawnling.Gameplay.Playfield;
 /// Fills the pool, behind the loading cover, with what a run on a freshly loaded world will ask
 /// it for, so play builds nothing: spare items for the rows of tiles that wrap as the player
 /// walks, and the organs of the enemies and of the player's body as it evolves, counted by
-/// building those bodies once and letting them go. The scene's random sequence is left as it
+/// building those bodies once and parking their organs. The scene's random sequence is left as it
 /// was, so the run plays as it would have without it.
 /// </summary>
 public static class WorldPrewarm
@@ -178,23 +178,27 @@ public static class WorldPrewarm
         }
 
         // Every enemy as the waves will evolve it, and the player's body fully evolved, all out at once.
+        // The bodies grow switched on, so their organs wake as in play, but no frame passes before
+        // they are switched off and their organs parked: those are the copies play will take.
         var stand = new List<Character>(total + 1);
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
         {
             var character = enemyTemplate.Instantiate(null);
-            character.gameObject.SetActive(false);
             character.Initialize(species);
             character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
+            character.gameObject.SetActive(false);
             stand.Add(character);
         }
 
+        var demand = pool.TakeDemandCount();
         for (var i = 0; i < stand.Count; i++)
         {
+            stand[i].creature?.Recycle();
             stand[i].gameObject.Destroy();
         }
 
-        if (pool.TakeDemandCount() is { } demand)
+        if (demand is not null)
         {
             learned[key] = demand;
             pool.Prewarm(demand);

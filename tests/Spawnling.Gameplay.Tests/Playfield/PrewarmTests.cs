@@ -57,7 +57,7 @@ public sealed class PrewarmTests
         var evolves = species.prototype.evolves;
         WorldPrewarm.Fill(world, species);
 
-        // The dry run's bodies are still out until the frame ends: what is parked now is what it counted.
+        // The dry run's bodies gave their organs back at once, each built once: what is parked now is what it counted.
         var pool = Pool.active;
         var counted = new int[evolves.Count];
         for (var i = 0; i < evolves.Count; i++)
