@@ -85,9 +85,8 @@ internal static class RenderBenchmark
         var phases = new FramePhases();
         var phased = DesktopHost.Run(host.scene, options with { phases = phases }, () => false);
         Thread.Sleep(1000);
-        var withInterface = new FrameTimeHistogram();
-        var withoutInterface = new FrameTimeHistogram();
-        DesktopHost.Run(host.scene, options with { interfaceEveryOtherFrame = true, onFrameTime = (frame, ms) => (frame % 2 == 0 ? withInterface : withoutInterface).Add(ms) }, () => false);
+        var trial = new[] { new FrameTimeHistogram(), new FrameTimeHistogram(), new FrameTimeHistogram() };
+        DesktopHost.Run(host.scene, options with { interfaceTrial = true, onFrameTime = (frame, ms) => trial[frame % 3].Add(ms) }, () => false);
         var loadAfter = LoadAverage();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {width}x{height}, {frames} timed frames a pass, load {loadBefore} before and {loadAfter} after (1-minute average, {Environment.ProcessorCount} cores)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame {inGame.medianFrameMs:F2} ms (work {inGame.medianWorkMs:F2} ms, CPU {inGame.cpuMsPerFrame:F2} ms of all threads), {inGame.meanDrawCalls:F0} draw calls"));
@@ -96,9 +95,11 @@ internal static class RenderBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {inGame.medianFrameMs / Math.Max(1e-6, bare.medianFrameMs):F2} (CPU {inGame.cpuMsPerFrame / Math.Max(1e-6, bare.cpuMsPerFrame):F2})"));
         Console.WriteLine(headless);
         PrintPhases(phases, phased.medianFrameMs);
-        var withMs = withInterface.Percentile(0.5);
-        var withoutMs = withoutInterface.Percentile(0.5);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"interface in whole frames (drawn every other frame, no waits): {withMs - withoutMs:F2} ms ({withMs:F2} ms with it, {withoutMs:F2} ms without)"));
+        var pictured = trial[0].Percentile(0.5);
+        var passByPass = trial[1].Percentile(0.5);
+        var without = trial[2].Percentile(0.5);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"interface in whole frames (frames cycling, nothing waited for): {pictured - without:F2} ms with label pictures, {passByPass - without:F2} ms pass by pass (medians {pictured:F2}, {passByPass:F2} and {without:F2} ms without it)"));
         return 0;
     }
 

@@ -78,9 +78,10 @@ public static class DesktopHost
             }
 
             window.HandleKeys(input);
-            if (!options.interfaceEveryOtherFrame || frame % 2 == 0)
+            if (userInterface is not null && (!options.interfaceTrial || frame % 3 != 2))
             {
-                userInterface?.Draw(scene);
+                userInterface.drawsTextPictures = !options.interfaceTrial || frame % 3 == 0;
+                userInterface.Draw(scene);
             }
 
             for (var i = 0; i < overlays.Count; i++)

@@ -45,10 +45,11 @@ public sealed record DesktopOptions
     public bool drawInterface { get; init; } = true;
 
     /// <summary>
-    /// Draw the interface on even frames only, for measuring what it adds to whole frames
-    /// (<see cref="onFrameTime"/>), with no waits between phases to disturb them.
+    /// Cycles the frames through the interface drawn with label pictures, drawn pass by pass, and
+    /// not drawn (the frame's number modulo 3), for measuring what each adds to whole frames
+    /// (<see cref="onFrameTime"/>) within one run, with no waits between phases to disturb them.
     /// </summary>
-    public bool interfaceEveryOtherFrame { get; init; }
+    public bool interfaceTrial { get; init; }
 
     /// <summary>Told each frame's number (from 0) and whole time, presenting included, in milliseconds.</summary>
     public Action<int, double>? onFrameTime { get; init; }

@@ -9,23 +9,36 @@ namespace Spawnling.Hosting;
 /// Collects and compacts the managed heap once per world load, in the first frame the new world
 /// stands behind the still opaque cover: the old world's objects are gone by then, and the pause
 /// cannot be seen. Without it the heap of a long session grows from one run's leftovers to the next
-/// between the rare full collections. The C heap is trimmed after it, for the same reason.
+/// between the rare full collections. The C heap is trimmed after it, for the same reason, and once
+/// more a few frames later, still behind the cover: the first frames of the new world upload its
+/// meshes and build the renderer's new shader variants, and free what they needed on the way.
 /// </summary>
 internal sealed class CoverCollection : Behaviour
 {
+    private const int framesToSecondTrim = 3;
     private object? lastWorld;
+    private int framesToTrim;
 
     protected override void Update()
     {
         var game = Game.active;
-        if (game is null || !game.isLoading || game.world is not { } world || ReferenceEquals(world, lastWorld))
+        if (game is null || !game.isLoading || game.world is not { } world)
         {
+            framesToTrim = 0;
             return;
         }
 
-        lastWorld = world;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        if (!ReferenceEquals(world, lastWorld))
+        {
+            lastWorld = world;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            NativeHeap.Trim();
+            framesToTrim = framesToSecondTrim;
+        }
+        else if (framesToTrim > 0 && --framesToTrim == 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 }
