@@ -24,6 +24,8 @@ public sealed class XmasTreasure : Item
 
     private Action? onCollected;
 
+    protected override bool isForPlayerOnly => true;
+
     protected override void Awake()
     {
         onCollected = Collected;
