@@ -80,10 +80,10 @@ public static class SaveKeys
     public const string taskRevive = "TaskRevive";
 
     /// <summary>The collection's creatures, as their entries are keyed.</summary>
-    public static readonly string[] creatures = ["Beetle", "Lizard", "Centipede", "Crab", "Salamander", "Scorpion", "Dragon", "FrostGecko"];
+    public static readonly string[] creatures = ["Beetle", "Lizard", "Centipede", "Crab", "Salamander", "Scorpion", "Dragon", "FrostGecko", "Chameleon"];
 
     /// <summary>The species, as their stages are keyed.</summary>
-    public static readonly string[] species = ["beetle", "lizard", "centipede", "crab", "salamander", "scorpion", "dragon", "frostgecko"];
+    public static readonly string[] species = ["beetle", "lizard", "centipede", "crab", "salamander", "scorpion", "dragon", "frostgecko", "chameleon"];
 
     /// <summary>The seven tasks' prefixes, in the achievements' order.</summary>
     public static readonly string[] tasks = [taskFood, taskDamage, taskBoss, taskTreasure, taskMaxLevel, taskNewSkin, taskRevive];

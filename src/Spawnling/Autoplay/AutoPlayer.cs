@@ -108,7 +108,7 @@ internal sealed class AutoPlayer : Behaviour
         {
             if (style.Looks(Time.unscaledTime))
             {
-                looked = Steering.Steer(world, player, wander);
+                looked = Steering.Steer(world, player, wander, memory.chests, Time.unscaledTime);
             }
 
             hand.stick = style.Stick(looked, Time.unscaledDeltaTime);

@@ -34,6 +34,9 @@ internal sealed class AutoplayMemory(IPlayStyle style)
 
     public bool visitedDaily { get; set; }
 
+    /// <summary>The chests tried too long this world.</summary>
+    public ChestPatience chests { get; } = new();
+
     /// <summary>How far the look into the collection has come: 0 choose a creature, 1 a stage, 2 close.</summary>
     public int collectionStep { get; set; }
 
@@ -62,6 +65,7 @@ internal sealed class AutoplayMemory(IPlayStyle style)
             visitedAchievements = false;
             visitedCollection = false;
             visitedDaily = false;
+            chests.Forget();
             collectionStep = 0;
             style.ForgetNeedle();
         }

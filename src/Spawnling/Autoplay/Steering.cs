@@ -6,8 +6,8 @@ namespace Spawnling.Autoplay;
 
 /// <summary>
 /// Where a sensible player pushes the stick: away from stronger enemies close by, else toward a
-/// chest in sight, else toward the nearest weaker enemy, else toward the nearest chest or item with
-/// wholesome food, else onward.
+/// chest in sight or the nearest weaker enemy, whichever is nearer, else toward the nearest chest or
+/// item with wholesome food, else onward.
 /// </summary>
 internal static class Steering
 {
@@ -19,7 +19,8 @@ internal static class Steering
     // About half of what a portrait window shows across at the start; the view widens as the creature grows.
     private const float chestSight = 8f;
 
-    public static Vector2 Steer(World world, Player player, Vector2 wander)
+    /// <summary>The stick's direction; <paramref name="now"/> is real time, for how long a chest has been tried.</summary>
+    public static Vector2 Steer(World world, Player player, Vector2 wander, ChestPatience patience, float now)
     {
         var at = player.transform.position;
         var mine = player.level.value;
@@ -58,8 +59,8 @@ internal static class Steering
             return Stick(flee);
         }
 
-        // A chest in sight glints and pays: a person breaks it before chasing the next enemy.
-        if (NearestItem(world, at, chestSight, chestsOnly: true) is { } chest)
+        // A chest in sight glints and pays: a person breaks it before chasing an enemy farther off.
+        if (NearestItem(world, at, chestSight, true, patience) is { } chest && (prey is null || Vector3.Distance(Flat(chest.transform.position), Flat(at)) < preyDistance) && patience.Keeps(chest, now))
         {
             return Stick(chest.transform.position - at);
         }
@@ -69,7 +70,7 @@ internal static class Steering
             return Stick(prey.transform.position - at);
         }
 
-        if (NearestItem(world, at, forageRadius, chestsOnly: false) is { } item)
+        if (NearestItem(world, at, forageRadius, false, patience) is { } item && (item is not (Treasure or XmasTreasure) || patience.Keeps(item, now)))
         {
             return Stick(item.transform.position - at);
         }
@@ -78,7 +79,7 @@ internal static class Steering
     }
 
     // The nearest chest within the radius; or, weighing a chest's detour, the nearest chest or wholesome food.
-    private static Item? NearestItem(World world, Vector3 at, float radius, bool chestsOnly)
+    private static Item? NearestItem(World world, Vector3 at, float radius, bool chestsOnly, ChestPatience patience)
     {
         Item? best = null;
         var bestDistance = radius * radius;
@@ -91,7 +92,7 @@ internal static class Steering
                 var item = items[i];
                 // A chest pays coins, or a gift for the counter, as a person sees it.
                 var isChest = item is Treasure or XmasTreasure;
-                if (!item.alive || item is Swamp || item.damage > 0 || !(isChest || (!chestsOnly && IsWholesome(item))))
+                if (!item.alive || item is Swamp || item.damage > 0 || !(isChest || (!chestsOnly && IsWholesome(item))) || (isChest && patience.HasPassed(item)))
                 {
                     continue;
                 }

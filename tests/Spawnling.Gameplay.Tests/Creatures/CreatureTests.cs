@@ -140,7 +140,7 @@ public class CreatureTests
         var fixture = new BodyFixture();
         fixture.host.Enter();
         var species = CreatureCatalog.Load();
-        Assert.Equal(8, species.Count);
+        Assert.Equal(9, species.Count);
         foreach (var template in species)
         {
             var body = template.prototype;

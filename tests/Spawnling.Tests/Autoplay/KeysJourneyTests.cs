@@ -34,6 +34,7 @@ public sealed class KeysJourneyTests
         var fought = false;
         var won = false;
         var pointerUsed = false;
+        var chests = new ChestPatience();
         var reached = fixture.RunUntil(
             () =>
             {
@@ -42,7 +43,7 @@ public sealed class KeysJourneyTests
                 fought |= Screens.active!.bossFight is { isFighting: true };
                 won |= Screens.active!.win is { isShown: true };
                 var steering = keys.currentScope is null && game.player is { enabled: true } player && game.world is { } world
-                    ? Steering.Steer(world, player, Vector2.UnitY)
+                    ? Steering.Steer(world, player, Vector2.UnitY, chests, Spawnling.Engine.Timing.Time.unscaledTime)
                     : Vector2.Zero;
                 Hold(input, steering);
                 if (Screens.active!.bossFight is { isFighting: true, canTap: true } && frame % 4 == 0)

@@ -120,5 +120,6 @@ public static class CreatureCatalog
         Scorpion.recipe.Build(),
         Dragon.recipe.Build(),
         FrostGecko.recipe.Build(),
+        Chameleon.recipe.Build(),
     ];
 }

@@ -19,6 +19,7 @@ public static class CollectionEntries
         new("Scorpion", CreatureBalance.scorpion, Color.Hex("#C2A3FF")),
         new("Dragon", CreatureBalance.dragon, Color.Hex("#7FB8FF")),
         new("FrostGecko", CreatureBalance.frostGecko, Color.Hex("#9FE8F0")),
+        new("Chameleon", CreatureBalance.chameleon, Color.Hex("#F7B2D9")),
     ];
 
     /// <summary>The seasonal creature's place in the list.</summary>

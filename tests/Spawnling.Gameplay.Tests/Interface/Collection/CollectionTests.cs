@@ -42,7 +42,7 @@ public sealed class CollectionTests
     {
         var play = new CollectionGame();
         var buttons = play.collection.creatures;
-        Assert.Equal(8, buttons.Count);
+        Assert.Equal(9, buttons.Count);
         Assert.Same(buttons[0], play.collection.selected);
         Assert.True(buttons[0].isUnlocked && buttons[0].isSelected);
         Assert.Equal(Color.white, buttons[0].icon!.color);
