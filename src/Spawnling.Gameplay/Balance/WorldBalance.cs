@@ -32,7 +32,7 @@ public static class WorldBalance
     /// passes make up for it. Late in the game the waves' own growth with the world index outruns
     /// what a person gains, and the worlds took more tries: the late passes ease off.
     /// </summary>
-    public static readonly float[] passDifficulty = [1.18f, 1.1f, 1.03f, 1f, 0.98f, 0.96f, 0.94f];
+    public static readonly float[] passDifficulty = [1.18f, 1.12f, 1.07f, 1.05f, 0.98f, 0.96f, 0.94f];
 
     /// <summary>
     /// Radius of the ring a main world's last wave appears on. The waves take longer to come
