@@ -21,25 +21,10 @@ internal static class DriftTimes
     private const int firstSecond = 60;
     private static readonly Vector3 drift = new(0.05f, 0f, 0.1f);
 
-    /// <summary>
-    /// With <paramref name="warm"/>, a throw-away drift, a collection and a pause come first: the runtime compiles hot
-    /// code again, optimised, in the background a while after start-up, and here a second of game
-    /// time passes in a millisecond, so without them that lands in the measured frames.
-    /// </summary>
-    public static void Run(TextWriter output, bool warm)
+    public static void Run(TextWriter output)
     {
         var host = new HeadlessHost(11, rethrowExceptions: false).Enter();
         ContentWarmup.Run();
-        if (warm)
-        {
-            // The throw-away world's garbage is collected now, not in the measured frames.
-            Drift(host);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            Thread.Sleep(500);
-        }
-
         var world = WorldTemplates.main[11].prototype;
         var times = Drift(host);
 
@@ -59,7 +44,7 @@ internal static class DriftTimes
         var median = times[times.Length / 2];
         var p99 = times[(int)Math.Ceiling(times.Length * 0.99) - 1];
         var max = times[^1];
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}{(warm ? " after a warm-up" : "")}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
     }
 
     // The frame times after the first second of a fresh world drifted for the whole run; the world goes afterwards.

@@ -6,9 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length is 1 or 2 && args[0] == "drift" && (args.Length == 1 || args[1] == "warm"))
+        if (args.Length == 1 && args[0] == "drift")
         {
-            DriftTimes.Run(Console.Out, warm: args.Length == 2);
+            DriftTimes.Run(Console.Out);
             return 0;
         }
 

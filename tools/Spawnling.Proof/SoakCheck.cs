@@ -20,7 +20,7 @@ internal static class SoakCheck
     private const double parkedGrowthAllowed = 0.02;
     private const double workingSetGrowthAllowed = 0.10;
     private const double windowWorkingSetGrowthAllowed = 0.05;
-    private const int windowBaselineLoad = 3;
+    private const int windowBaselineWorld = 2;
     private const int framesPerRun = 120 * 60;
     private static readonly TimeSpan timeout = TimeSpan.FromMinutes(60);
 
@@ -148,24 +148,26 @@ internal static class SoakCheck
 
     private static bool CheckWindowWorkingSet(List<Dictionary<string, double>> probes, string window, TextWriter output)
     {
-        if (probes.Count <= windowBaselineLoad)
+        // After two worlds: the first load of the third, however many tries the first two took.
+        var first = probes.FindIndex(static probe => probe.TryGetValue("world", out var world) && world >= windowBaselineWorld);
+        if (first < 0 || first == probes.Count - 1)
         {
             output.WriteLine("soak: too few loads in the window to compare its working set");
             return false;
         }
 
-        var baseline = probes[windowBaselineLoad - 1]["workingSetMB"];
+        var baseline = probes[first]["workingSetMB"];
         var end = probes[^1]["workingSetMB"];
         var most = baseline;
-        for (var i = windowBaselineLoad; i < probes.Count; i++)
+        for (var i = first + 1; i < probes.Count; i++)
         {
             most = Math.Max(most, probes[i]["workingSetMB"]);
         }
 
         var growth = end / baseline - 1.0;
-        output.WriteLine("soak: window " + window + " working set " + Program.Text(baseline) + " MB after two worlds (load " + windowBaselineLoad + ") -> "
+        output.WriteLine("soak: window " + window + " working set " + Program.Text(baseline) + " MB after two worlds (load " + (first + 1) + ") -> "
             + Program.Text(end) + " MB at load " + probes.Count + " (" + Program.Text(growth * 100) + " %), most " + Program.Text(most) + " MB"
-            + Split(probes[windowBaselineLoad - 1], probes[^1]));
+            + Split(probes[first], probes[^1]));
         return growth <= windowWorkingSetGrowthAllowed;
     }
 

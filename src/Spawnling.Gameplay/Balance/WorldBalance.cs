@@ -15,7 +15,7 @@ public static class WorldBalance
     public const int mainWorldCount = 15;
 
     /// <summary>The difficulty of every main template.</summary>
-    public const float difficulty = 1.15f;
+    public const float difficulty = 1.19f;
 
     /// <summary>
     /// The first worlds' own difficulties, world 0 first: a newcomer learns the game in them, each
@@ -23,7 +23,7 @@ public static class WorldBalance
     /// is the easiest, so that a newcomer's first boss falls to a person's dozen taps and its
     /// waves rarely catch a creature that is still learning to flee.
     /// </summary>
-    public static readonly float[] warmUpDifficulty = [0.75f, 0.9f, 1f, 1.08f, 1.12f];
+    public static readonly float[] warmUpDifficulty = [0.75f, 0.85f, 0.95f, 1.05f, 1.1f];
 
     /// <summary>
     /// How much harder a main world after the warm-up is in each pass through the templates, the
@@ -32,13 +32,13 @@ public static class WorldBalance
     /// passes make up for it. Late in the game the waves' own growth with the world index outruns
     /// what a person gains, and the worlds took more tries: the late passes ease off.
     /// </summary>
-    public static readonly float[] passDifficulty = [1.18f, 1.1f, 1.03f, 1f, 0.98f, 0.96f, 0.94f];
+    public static readonly float[] passDifficulty = [1.18f, 1.12f, 1.07f, 1.05f, 0.98f, 0.96f, 0.94f];
 
     /// <summary>
     /// Radius of the ring a main world's last wave appears on. The waves take longer to come
     /// than in the very first world, so a run leaves time to forage between them.
     /// </summary>
-    public const float enemyDistance = 45f;
+    public const float enemyDistance = 47f;
 
     /// <summary>The very first world's ring: a newcomer meets its enemies soon, before it strays far.</summary>
     public const float firstWorldEnemyDistance = 30f;

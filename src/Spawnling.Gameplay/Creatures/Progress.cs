@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -30,9 +31,19 @@ public class Progress : Engine.Scenes.Behaviour
     /// <summary>How long the bar stays after a change before fading.</summary>
     public float showTime = 1f;
 
+    /// <summary>
+    /// For an item's bar: its face (plate, layers, labels) is borrowed from the pool while it shows
+    /// and given back when it hides; with none, the fields above are the bar's own.
+    /// </summary>
+    public Engine.Scenes.Template<HealthBarFace>? face;
+
     private Sequence adding;
     private float backAlpha;
     private Action? hideCall;
+    private HealthBarFace? borrowed;
+
+    // A bar that borrows its face has nothing to draw on while hidden.
+    private bool hasFace => face is null || borrowed is not null;
 
     public int value { get; private set; }
 
@@ -41,7 +52,11 @@ public class Progress : Engine.Scenes.Behaviour
     protected override void Awake()
     {
         hideCall = Hide;
-        backAlpha = back.color.a;
+        if (face is null)
+        {
+            backAlpha = back.color.a;
+        }
+
         Hide();
     }
 
@@ -52,14 +67,21 @@ public class Progress : Engine.Scenes.Behaviour
     {
         this.value = value;
         this.max = max;
-        WriteLabel();
-        SetWidth(middle, Fraction(value));
-        SetWidth(front, Fraction(value));
+        if (hasFace)
+        {
+            Draw();
+        }
     }
 
     public void Show()
     {
         gameObject.SetActive(true);
+        Borrow();
+        if (!hasFace)
+        {
+            return;
+        }
+
         var camera = Camera.main;
         if (camera is not null)
         {
@@ -72,7 +94,11 @@ public class Progress : Engine.Scenes.Behaviour
         valueLabel.color = valueLabel.color.WithAlpha(1f);
     }
 
-    public void Hide() => gameObject.SetActive(false);
+    public void Hide()
+    {
+        gameObject.SetActive(false);
+        GiveBack();
+    }
 
     /// <summary>Changes the value within [0, max] and animates the change.</summary>
     public void Add(int delta)
@@ -108,7 +134,51 @@ public class Progress : Engine.Scenes.Behaviour
     }
 
     /// <summary>The fraction a layer shows: its width over the background's.</summary>
-    public float WidthOf(SpriteRenderer layer) => back.size.X <= 0f ? 0f : layer.size.X / back.size.X;
+    public float WidthOf(SpriteRenderer layer) => !hasFace || back.size.X <= 0f ? 0f : layer.size.X / back.size.X;
+
+    private void Draw()
+    {
+        WriteLabel();
+        SetWidth(middle, Fraction(value));
+        SetWidth(front, Fraction(value));
+    }
+
+    // The face comes as a fresh bar's would be: at the bar's centre, showing the current value.
+    private void Borrow()
+    {
+        if (face is null || borrowed is not null || Pool.active.Get(face, transform) is not { } taken)
+        {
+            return;
+        }
+
+        borrowed = taken;
+        var t = taken.transform;
+        t.localPosition = System.Numerics.Vector3.Zero;
+        t.localRotation = System.Numerics.Quaternion.Identity;
+        back = taken.back;
+        middle = taken.middle;
+        front = taken.front;
+        valueLabel = taken.valueLabel;
+        deltaLabel = taken.deltaLabel;
+        backAlpha = taken.backAlpha;
+        Draw();
+    }
+
+    private void GiveBack()
+    {
+        if (borrowed is not { } given)
+        {
+            return;
+        }
+
+        borrowed = null;
+        if (given.deltaLabel.isAwake)
+        {
+            given.deltaLabel.Hide();
+        }
+
+        Pool.active.Put(given);
+    }
 
     private Tween Resize(SpriteRenderer layer, float from, float to)
     {

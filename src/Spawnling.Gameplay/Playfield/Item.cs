@@ -53,6 +53,9 @@ public class Item : Entity
     /// <summary>An ambient effect that plays while the item stands.</summary>
     public ParticleSystem? effect;
 
+    /// <summary>Only the player's blows count: a chest.</summary>
+    protected virtual bool isForPlayerOnly => false;
+
     public static bool IsObstacle(ItemType kind) =>
         kind is ItemType.FoodObstacle or ItemType.FoodBigObstacle or ItemType.Obstacle;
 
@@ -116,6 +119,13 @@ public class Item : Entity
 
     public override void TakeDamage(Character source, Vector3 point)
     {
+        // A chest opens for the player only; an enemy's blow that wore it down would leave it closed,
+        // broken and solid in the player's way for good.
+        if (isForPlayerOnly && source.type == Team.Enemy)
+        {
+            return;
+        }
+
         base.TakeDamage(source, point);
         Shake(8f, 3);
         source.level.Add(-damage);

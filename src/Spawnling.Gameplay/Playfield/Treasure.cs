@@ -19,6 +19,8 @@ public sealed class Treasure : Item
 
     public bool opening => isOpen;
 
+    protected override bool isForPlayerOnly => true;
+
     protected override void Awake()
     {
         onClosed = () => isOpen = false;

@@ -16,6 +16,9 @@ public static class WorldPrewarm
     // A wrap refills a row and a column at worst; three times what they hold on average leaves room for chance.
     private const float itemMargin = 3f;
 
+    // More bars than ever show at once: the ones a creature's blows raise fade within a second and a half.
+    private const int barFaces = 12;
+
     private static readonly SceneLocal<Dictionary<OrganDemandKey, PoolDemand>> learnedDemand = new(static () => new());
 
     /// <summary>Call after <paramref name="world"/> woke (its tiles are laid) and before the run shows it.</summary>
@@ -92,6 +95,12 @@ public static class WorldPrewarm
         var palette = world.items;
         for (var i = 0; i < palette.Length; i++)
         {
+            // The faces the bars of hit items borrow: a few show at once.
+            if (palette[i].prototype.health?.face is { } face)
+            {
+                pool.Prewarm(face, barFaces);
+            }
+
             // A palette repeats a template to make it likelier; it is topped up once.
             if (Array.IndexOf(palette, palette[i]) == i)
             {

@@ -31,6 +31,8 @@ public sealed class XmasTreasure : Item
     private Tween fading;
     private Tween shrinking;
 
+    protected override bool isForPlayerOnly => true;
+
     protected override void Awake()
     {
         onCollected = Collected;

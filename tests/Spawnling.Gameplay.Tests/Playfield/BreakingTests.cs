@@ -39,6 +39,32 @@ public sealed class BreakingTests
         Assert.Equal((0, 10, 9, 4, 1), (liana.health.value, hits.particleCount, breaks.particleCount, attacker.level.value, kills));
     }
 
+    [Theory]
+    [InlineData("Item.Treasure")]
+    [InlineData("Item.XmasTreasure")]
+    public void Enemies_blows_leave_a_chest_whole_and_in_the_way_only_until_the_player_opens_it(string id)
+    {
+        var host = PlayfieldFixture.Host();
+        EffectLibrary.Build(host.scene);
+        host.RunFrames(1);
+        var enemy = CharacterFixture.Build(Team.Enemy, new Vector3(4f, 0f, 0f), startLevel: 10, damage: 5);
+        var chest = PlayfieldFixture.Place(id == ItemCatalog.treasure.id ? ItemCatalog.treasure : ItemCatalog.xmasTreasure, Vector3.Zero);
+        var full = chest.health!.value;
+
+        // Once a blow could wear a chest down to nothing without opening it: closed, broken and solid for good.
+        for (var i = 0; i < 4; i++)
+        {
+            chest.TakeDamage(enemy, Vector3.Zero);
+        }
+
+        Assert.Equal((full, true, true, 10), (chest.health.value, chest.alive, chest.coll!.enabled, enemy.level.value));
+
+        var player = CharacterFixture.Build(Team.Player, new Vector3(-4f, 0f, 0f), startLevel: 10, damage: 5);
+        chest.TakeDamage(player, Vector3.Zero);
+        Assert.False(chest.alive);
+        Assert.False(chest.coll.enabled);
+    }
+
     [Fact]
     public void A_broken_bush_sends_its_berries_into_the_breakers_head_and_feeds_it()
     {

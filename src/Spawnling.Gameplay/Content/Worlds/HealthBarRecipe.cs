@@ -9,7 +9,8 @@ namespace Spawnling.Gameplay.Content.Worlds;
 /// <summary>
 /// The floating health bar over an item: a dark rounded plate, a pale trailing layer and a red
 /// leading one growing rightwards from the plate's left edge, the value over it and a delta label
-/// above. It stays hidden until the item is hit, so standing items cost no draws for it.
+/// above. It stays hidden until the item is hit, so standing items cost no draws for it; what it
+/// shows is a face borrowed from the pool while it shows, so an item carries only the bar itself.
 /// </summary>
 internal static class HealthBarRecipe
 {
@@ -21,12 +22,23 @@ internal static class HealthBarRecipe
     private static readonly Color trailing = Color.Hex("#FFE27A");
     private static readonly Color leading = Color.Hex("#F0483A");
 
+    /// <summary>The plate, layers and labels a showing bar borrows.</summary>
+    public static readonly Template<HealthBarFace> face = new("HealthBar.Face", BuildFace);
+
     /// <summary>Builds a bar under <paramref name="parent"/> floating <paramref name="lift"/> units over it.</summary>
     public static Gameplay.Creatures.Progress Build(Transform parent, float lift)
     {
         var root = new GameObject("Health");
         root.transform.SetParent(parent, false);
         root.transform.localPosition = new Vector3(0f, lift, 0f);
+        var bar = root.AddComponent<Gameplay.Creatures.Progress>();
+        bar.face = face;
+        return bar;
+    }
+
+    private static HealthBarFace BuildFace()
+    {
+        var root = new GameObject("Face");
 
         // The bar sizes its layers from the plate: a layer at fraction t is the plate's width × t.
         var back = Layer(root.transform, "Back", plate, 0);
@@ -48,13 +60,14 @@ internal static class HealthBarRecipe
         var delta = deltaObject.AddComponent<DeltaText>();
         delta.label = deltaText;
 
-        var bar = root.AddComponent<Gameplay.Creatures.Progress>();
-        bar.back = back;
-        bar.middle = middle;
-        bar.front = front;
-        bar.valueLabel = value;
-        bar.deltaLabel = delta;
-        return bar;
+        var shown = root.AddComponent<HealthBarFace>();
+        shown.back = back;
+        shown.middle = middle;
+        shown.front = front;
+        shown.valueLabel = value;
+        shown.deltaLabel = delta;
+        shown.backAlpha = plate.a;
+        return shown;
     }
 
     /// <summary>A layer pivoted on its left edge so that its width is the fraction it shows.</summary>
