@@ -186,8 +186,8 @@ public sealed class Enemy : Character
     }
 
     /// <summary>
-    /// Chests are the player's: only the player's blow opens one, so an enemy's would only empty it
-    /// and leave it shut for good. Anything else an enemy breaks and eats from, so it grows too.
+    /// Chests are the player's and an enemy's blow does nothing to one, so an enemy does not stop to
+    /// swing at it over and over. Anything else an enemy breaks and eats from, so it grows too.
     /// </summary>
     public override bool TryAttack(Entity target) => target is not (Treasure or XmasTreasure) && base.TryAttack(target);
 
