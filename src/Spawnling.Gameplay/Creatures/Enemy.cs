@@ -12,14 +12,14 @@ namespace Spawnling.Gameplay.Creatures;
 /// A creature of the player's kind, evolved a few steps further, that waits for its wave, then
 /// appears on a ring around the player and runs straight at it, faster every so often up to a
 /// cap. Its badge shows whether the player could eat it. The last wave's enemy is the boss. In the
-/// first world the first wave, while stronger than the player, keeps its distance.
+/// first world every wave but the boss, while stronger than the player, keeps its distance.
 /// </summary>
 public sealed class Enemy : Character
 {
     private const float bossScale = 1.5f;
 
     /// <summary>
-    /// How close the first world's first wave comes while it is stronger than the player: beyond
+    /// How close the first world's waves come while they are stronger than the player: beyond
     /// its reach, and near enough for its badge to be seen. Nearer than this it backs off.
     /// </summary>
     public const float keepAwayDistance = 10f;
@@ -49,7 +49,7 @@ public sealed class Enemy : Character
 
     private float maxSpeedFactor;
     private float startFactor;
-    private bool keepsAwayWhileStronger;
+    internal bool keepsAwayWhileStronger;
     private bool isWaiting;
     private Character? player;
     private Action? speedUpCall;
@@ -71,7 +71,7 @@ public sealed class Enemy : Character
         }
 
         this.wave = wave;
-        keepsAwayWhileStronger = wave == 0 && !isBoss && World.current is { isFirstWorld: true };
+        keepsAwayWhileStronger = !isBoss && World.current is { isFirstWorld: true };
         this.startLevel = startLevel;
         this.range = range;
         this.angle = angle;

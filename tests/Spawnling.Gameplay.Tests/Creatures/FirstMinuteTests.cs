@@ -8,7 +8,7 @@ using Spawnling.Gameplay.Tests.Run;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
 
-/// <summary>What a newcomer meets on a fresh save: the first wave of the first world waits at a distance while it is stronger; a grace follows the hatch and the revive.</summary>
+/// <summary>What a newcomer meets on a fresh save: the first world's waves wait at a distance while they are stronger (its boss does not); a grace follows the hatch and the revive.</summary>
 public sealed class FirstMinuteTests
 {
     [Fact]
@@ -40,6 +40,26 @@ public sealed class FirstMinuteTests
         Assert.True(closest > Enemy.keepAwayDistance - 1f, $"a stronger creature came {closest:F1} from the egg");
         Assert.Equal(0, Tutorial.index);
         Assert.True(fixture.scene.FindObjectOfType<Tutorial>()!.isWaitingForPlayer, "the first spot is not shown");
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void OnlyTheFirstWorldsWavesHoldBackAndNeverItsBoss(int world, bool wavesHoldBack)
+    {
+        // The second wave once came straight on and ate about one newcomer in three before the boss.
+        var store = new MemoryKeyValueStore();
+        store.SetInt("World", world);
+        var fixture = new GameFixture(store: store);
+        fixture.StartRun();
+        var waves = new HashSet<int>();
+        foreach (var enemy in fixture.controller.world!.allEnemies)
+        {
+            Assert.Equal(wavesHoldBack && !enemy.isBoss, enemy.keepsAwayWhileStronger);
+            waves.Add(enemy.wave);
+        }
+
+        Assert.True(waves.Count >= 3, "fewer than three waves");
     }
 
     [Fact]

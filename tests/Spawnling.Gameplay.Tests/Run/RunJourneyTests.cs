@@ -29,7 +29,8 @@ public sealed class RunJourneyTests
         fixture.RunFrames(2);
         Assert.True(player.transform.position.X - before.X > 2f, "moved " + (player.transform.position - before));
 
-        // The first world's first wave keeps its distance; past it, an enemy far stronger than the creature chases it down: the fail panel opens.
+        // The first world's waves keep their distance while stronger; one that does not hold back, far stronger than the
+        // creature, chases it down: the fail panel opens.
         var world = game.world!;
         foreach (var enemy in world.allEnemies)
         {
@@ -38,6 +39,7 @@ public sealed class RunJourneyTests
                 enemy.Kill();
             }
 
+            enemy.keepsAwayWhileStronger = false;
             enemy.level.Set(10_000);
         }
 
