@@ -36,6 +36,20 @@ internal static class Program
             return Icon(args);
         }
 
+        try
+        {
+            return Run(args);
+        }
+        catch (FileNotFoundException missing)
+        {
+            // A missing game build is the usual first-run slip: one line, not a stack trace.
+            Console.Error.WriteLine(args[0] + ": " + missing.Message);
+            return 2;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         var options = Arguments.Parse(args[1..]);
         switch (args[0])
         {
