@@ -189,7 +189,7 @@ public sealed class Enemy : Character
     /// Chests are the player's and an enemy's blow does nothing to one, so an enemy does not stop to
     /// swing at it over and over. Anything else an enemy breaks and eats from, so it grows too.
     /// </summary>
-    public override bool TryAttack(Entity target) => target is not (Treasure or XmasTreasure) && base.TryAttack(target);
+    public override bool TryAttack(Entity target) => target is not Item { isForPlayerOnly: true } && base.TryAttack(target);
 
     public override void Kill()
     {

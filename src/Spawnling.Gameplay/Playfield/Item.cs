@@ -54,7 +54,7 @@ public class Item : Entity
     public ParticleSystem? effect;
 
     /// <summary>Only the player's blows count: a chest.</summary>
-    protected virtual bool isForPlayerOnly => false;
+    public virtual bool isForPlayerOnly => false;
 
     public static bool IsObstacle(ItemType kind) =>
         kind is ItemType.FoodObstacle or ItemType.FoodBigObstacle or ItemType.Obstacle;

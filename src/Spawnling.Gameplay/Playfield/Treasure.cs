@@ -19,7 +19,7 @@ public sealed class Treasure : Item
 
     public bool opening => isOpen;
 
-    protected override bool isForPlayerOnly => true;
+    public override bool isForPlayerOnly => true;
 
     protected override void Awake()
     {

@@ -31,7 +31,7 @@ public sealed class XmasTreasure : Item
     private Tween fading;
     private Tween shrinking;
 
-    protected override bool isForPlayerOnly => true;
+    public override bool isForPlayerOnly => true;
 
     protected override void Awake()
     {
