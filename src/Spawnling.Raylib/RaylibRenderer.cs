@@ -95,13 +95,23 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var projection = camera.ProjectionMatrix(sceneWidth / (float)sceneHeight);
         var viewProjection = view * projection;
         frustum.Set(viewProjection);
-        CollectVisible(registry.meshRenderers, camera);
 
         var light = registry.mainLight;
         var settings = registry.settings;
         var shadows = light is not null && light.shadows && settings.shadows && !shadowsUnavailable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
+
+        // The rasteriser's threads fill the shadow map meanwhile; this side has the CPU's share of the pass to do.
+        CollectVisible(registry.meshRenderers, camera);
+        particleMesh.Clear();
+        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
+        trailMesh.Clear();
+        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
+        if (shadows is not null)
+        {
+            ShadowMap.WaitUntilDrawn();
+        }
 
         phases?.End(FramePhases.shadowPass);
         if (offScreen)
@@ -114,8 +124,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
         DrawFlatSprites(registry.sprites);
-        DrawParticles(registry.particleSystems);
-        DrawTrails(registry.trails, camera.transform.position, (float)scene.clock.time);
+        DrawParticles();
+        DrawTrails();
         EndWorld();
         if (offScreen)
         {
@@ -358,20 +368,16 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         }
     }
 
-    private void DrawParticles(RenderList<ParticleSystem> systems)
+    private void DrawParticles()
     {
-        particleMesh.Clear();
-        stats.particles = particleWriter.Write(systems, particleMesh, frustum);
         if (particleMesh.vertexCount > 0)
         {
             material.Draw(particleMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
         }
     }
 
-    private void DrawTrails(RenderList<TrailRenderer> trails, Vector3 cameraPosition, float now)
+    private void DrawTrails()
     {
-        trailMesh.Clear();
-        TrailWriter.Write(trails, trailMesh, cameraPosition, now);
         if (trailMesh.vertexCount == 0)
         {
             return;
