@@ -8,8 +8,9 @@ namespace Spawnling.Gameplay.Playfield;
 /// Fills the pool, behind the loading cover, with what a run on a freshly loaded world will ask
 /// it for, so play builds nothing: spare items for the rows of tiles that wrap as the player
 /// walks, and the organs of the enemies and of the player's body as it evolves, counted by
-/// building those bodies once and parking their organs. The scene's random sequence is left as it
-/// was, so the run plays as it would have without it.
+/// building those bodies once and parking their organs; and a wrap is rehearsed on a spare tile, so
+/// its code is not first run in play. The scene's random sequence is left as it was, so the run plays
+/// as it would have without it.
 /// </summary>
 public static class WorldPrewarm
 {
@@ -30,6 +31,7 @@ public static class WorldPrewarm
         try
         {
             FillItems(world);
+            world.RehearseWrap();
             if (species is not null)
             {
                 FillOrgans(world, species);
