@@ -134,6 +134,39 @@ public sealed class Egg : Poolable
         seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, ResetParts);
     }
 
+    /// <summary>
+    /// Gives the egg back to the pool as it was built: a hatch or a bounce cut short by a reload is
+    /// undone, the shell whole again, and nobody is told of its breaking any more.
+    /// </summary>
+    public void Release()
+    {
+        seq.Kill();
+        seq = default;
+        transform.KillTweens();
+        model.KillTweens();
+        model.localRotation = Quaternion.Identity;
+        model.localScale = Vector3.One;
+        model.gameObject.SetActive(true);
+        foodsSection.KillTweens();
+        foodsSection.localScale = Vector3.One;
+        Unskin(damages, damageSkins);
+        Unskin(foods, foodSkins);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].transform.KillTweens();
+        }
+
+        // A copy that never woke has not measured where its pieces sit, and they never moved.
+        if (positions.Length == parts.Length)
+        {
+            ResetParts();
+        }
+
+        onBreak.Clear();
+        enabled = true;
+        Pool.active.Put(this);
+    }
+
     /// <summary>Damage or food values past the last skin of the last ornament all show that state.</summary>
     public static int Cap(int ornaments, int skins) => ornaments * skins + 1;
 
@@ -175,6 +208,21 @@ public sealed class Egg : Poolable
             var ornament = ornaments[changed].transform;
             ornament.KillTweens();
             ornament.PunchScale(new Vector3(0.5f), 0.25f, 1, 1f);
+        }
+    }
+
+    private static void Unskin(List<MeshFilter> ornaments, Mesh[] skins)
+    {
+        for (var i = 0; i < ornaments.Count; i++)
+        {
+            var ornament = ornaments[i];
+            ornament.transform.KillTweens();
+            ornament.transform.localScale = Vector3.One;
+            ornament.gameObject.SetActive(true);
+            if (skins.Length > 0)
+            {
+                ornament.mesh = skins[0];
+            }
         }
     }
 

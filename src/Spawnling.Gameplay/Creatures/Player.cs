@@ -280,7 +280,8 @@ public sealed class Player : Character
         base.Destroy();
         if (egg is not null)
         {
-            Destroy(egg.gameObject);
+            egg.Release();
+            egg = null;
         }
     }
 
