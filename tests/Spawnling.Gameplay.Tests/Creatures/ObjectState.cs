@@ -19,15 +19,19 @@ internal static class ObjectState
     // there, remade when it is switched on again, not what it is. Start runs once in an object's life.
     private static readonly HashSet<string> ignored = new(StringComparer.Ordinal)
     {
-        "owner", "awoken", "started", "liveIndex", "registryIndex", "moved", "solvePosition",
+        "owner", "awoken", "started", "startQueued", "updateSlot", "fixedSlot", "lateSlot", "renderSlot", "listedRoutines",
+        "liveIndex", "registryIndex", "moved", "solvePosition",
         "id", "shape", "boundsMin", "boundsMax", "seenVersion", "shapeDirty", "cellMinX", "cellMinZ", "cellMaxX", "cellMaxZ",
     };
 
     /// <summary>The state of <paramref name="root"/>'s tree; the root's own place in the world is left out.</summary>
-    public static List<string> Of(Transform root, params string[] alsoIgnored)
+    public static List<string> Of(Transform root, params string[] alsoIgnored) => Of(root, static _ => false, alsoIgnored);
+
+    /// <summary>As <see cref="Of(Transform, string[])"/>, with the objects <paramref name="named"/> picks counted by their name only.</summary>
+    public static List<string> Of(Transform root, Func<Transform, bool> named, params string[] alsoIgnored)
     {
         var lines = new List<string>();
-        Walk(root, root.name, lines, true, new HashSet<string>(alsoIgnored, StringComparer.Ordinal));
+        Walk(root, root.name, lines, true, new Walking(new HashSet<string>(alsoIgnored, StringComparer.Ordinal), named));
         return lines;
     }
 
@@ -58,8 +62,15 @@ internal static class ObjectState
         Assert.Equal(expected.Count, actual.Count);
     }
 
-    private static void Walk(Transform node, string path, List<string> lines, bool isRoot, HashSet<string> skip)
+    private static void Walk(Transform node, string path, List<string> lines, bool isRoot, Walking walking)
     {
+        if (!isRoot && walking.named(node))
+        {
+            lines.Add(path);
+            return;
+        }
+
+        var skip = walking.skip;
         var gameObject = node.gameObject;
         lines.Add(path + " active=" + gameObject.activeSelf);
         if (!isRoot)
@@ -96,9 +107,11 @@ internal static class ObjectState
         for (var i = 0; i < node.childCount; i++)
         {
             var child = node.GetChild(i);
-            Walk(child, path + "/" + child.name, lines, false, skip);
+            Walk(child, path + "/" + child.name, lines, false, walking);
         }
     }
+
+    private readonly record struct Walking(HashSet<string> skip, Func<Transform, bool> named);
 
     private static string Describe(object? value) => value switch
     {

@@ -1,3 +1,4 @@
+using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Progress;
@@ -36,4 +37,49 @@ public sealed class ReuseTests
 
         ObjectState.AssertSame(ObjectState.Of(fresh.transform), ObjectState.Of(reused.transform));
     }
+
+    [Fact]
+    public void Characters_a_reload_takes_out_of_play_come_back_as_new_ones_before_and_after_they_get_a_body()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.controller;
+        Assert.True(fixture.WaitForLoad());
+        game.Play();
+        Assert.True(fixture.WaitForHatch());
+
+        // Enemies chase, fight and grow; some are eaten; the boss waits its turn.
+        fixture.RunFrames(600);
+        var used = new HashSet<Character>(game.world!.allEnemies) { game.player! };
+        var world = game.world;
+        game.Load(0);
+        Assert.True(fixture.RunUntil(() => game.world != world, 120));
+        Assert.True(fixture.WaitForLoad());
+        Assert.Contains(game.player!, used);
+        var species = game.player!.creatureTemplate!;
+        var parent = game.world!.transform;
+
+        // An enemy as the next wave builds it, and a player as the next run does.
+        Compare(FighterTemplates.enemy, parent, used, e => e.Initialize(species, 1, 2, 5, 12f, 40f, true, 1));
+        game.player!.Destroy();
+        Compare(FighterTemplates.player, null, used, p => p.Initialize(species));
+    }
+
+    private static void Compare<T>(Template<T> template, Transform? parent, HashSet<Character> used, Action<T> initialize) where T : Character
+    {
+        var reused = Character.Spawn(template, parent);
+        Assert.Contains(reused, used);
+        var fresh = template.Instantiate(parent);
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(reused.transform, cached));
+
+        // The organs come from the pool either way; what each holds is the organs' own business.
+        initialize(fresh);
+        initialize(reused);
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, IsOrgan, cached), ObjectState.Of(reused.transform, IsOrgan, cached));
+    }
+
+    private static bool IsOrgan(Transform node) => node.GetComponent<Organ>() is not null;
+
+    // Calls made once and kept (set on a character that ever attacked, which changes nothing it does), and the
+    // template copy a spawned character remembers, which one built straight from the template has not.
+    private static readonly string[] cached = ["authored", "strikeHitCall", "fastHitCall", "attackDoneCall", "painGlowCall", "adBonusCall", "resumeEnemiesCall", "revivedCall", "reportLevelCall", "eggBreakCall", "speedUpCall", "updateColorCall", "checkAttackCall", "evolveCall", "levelChangeCall"];
 }
