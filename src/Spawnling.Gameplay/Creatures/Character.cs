@@ -326,12 +326,8 @@ public partial class Character : Poolable
         ForgetStrikes();
         onKill.Clear();
 
-        var own = transform;
-        var rig = model.transform;
-        own.localPosition = rig.localPosition;
-        own.localRotation = rig.localRotation;
-        own.localScale = rig.localScale;
-        RigPose.CopyChildren(own, rig);
+        RigPose.CopyPose(transform, model.transform);
+        RigPose.CopyChildren(transform, model.transform);
         body.velocity = Vector3.Zero;
         body.angularVelocity = Vector3.Zero;
         body.drag = model.body.drag;

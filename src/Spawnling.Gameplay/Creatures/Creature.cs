@@ -280,11 +280,7 @@ public class Creature : Poolable
         models.Clear();
         attackOrgans.Clear();
         onEvolve.Clear();
-        var own = transform;
-        var authored = model.transform;
-        own.localPosition = authored.localPosition;
-        own.localRotation = authored.localRotation;
-        own.localScale = authored.localScale;
+        RigPose.CopyPose(transform, model.transform);
         gameObject.SetActive(model.gameObject.activeSelf);
         dress?.Invoke(this);
     }

@@ -25,6 +25,14 @@ internal static class RigPose
         return true;
     }
 
+    /// <summary>Puts <paramref name="part"/> where <paramref name="model"/> stands in its parent: place, turn and size.</summary>
+    public static void CopyPose(Transform part, Transform model)
+    {
+        part.localPosition = model.localPosition;
+        part.localRotation = model.localRotation;
+        part.localScale = model.localScale;
+    }
+
     /// <summary>Copies the pose and switch of each of <paramref name="model"/>'s children, all the way down, onto <paramref name="rig"/>'s.</summary>
     public static void CopyChildren(Transform rig, Transform model)
     {
@@ -34,9 +42,7 @@ internal static class RigPose
             var part = rig.GetChild(i);
             var authored = model.GetChild(i);
             part.KillTweens();
-            part.localPosition = authored.localPosition;
-            part.localRotation = authored.localRotation;
-            part.localScale = authored.localScale;
+            CopyPose(part, authored);
             part.gameObject.SetActive(authored.gameObject.activeSelf);
             CopyChildren(part, authored);
         }
