@@ -53,6 +53,11 @@ public sealed class Egg : Poolable
 
     private Sequence seq;
     private Vector3[] positions = [];
+    private Vector3 hatchPoint;
+    private Action? hatchEffectCall;
+    private Action? burstCall;
+    private Action? hidePartsCall;
+    private Action? resetPartsCall;
 
     protected override void Awake()
     {
@@ -114,24 +119,24 @@ public sealed class Egg : Poolable
     public void Hatch()
     {
         enabled = false;
-        var p = transform.position + 0.5f * Vector3.UnitY;
+        hatchPoint = transform.position + 0.5f * Vector3.UnitY;
         seq.Kill();
         seq = Tweens.Sequence()
-            .AppendCallback(() => Effect.active?.Hatch(p))
+            .AppendCallback(hatchEffectCall ??= HatchEffect)
             .Append(model.ShakeRotation(shakeTime, 15f, 5, 90f))
             .Join(model.ShakeScale(shakeTime, 0.15f, 5, 90f))
-            .AppendCallback(() => Burst(p))
+            .AppendCallback(burstCall ??= Burst)
             .AppendInterval(shrinkDelay)
             .SetTarget(this);
         for (var i = 0; i < parts.Length; i++)
         {
-            var piece = parts[i].gameObject;
-            var shrink = piece.transform.ScaleTo(0.05f, shrinkTime).OnComplete(() => piece.SetActive(false));
+            var shrink = parts[i].transform.ScaleTo(0.05f, shrinkTime);
             seq = i == 0 ? seq.Append(shrink) : seq.Join(shrink);
         }
 
-        // The last wait runs beside the shrink, not after it.
-        seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, ResetParts);
+        // The pieces shrink together and go together; the last wait runs beside the shrink, not after it.
+        seq.InsertCallback(shakeTime + shrinkDelay + shrinkTime, hidePartsCall ??= HideParts);
+        seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, resetPartsCall ??= ResetParts);
     }
 
     /// <summary>
@@ -142,6 +147,7 @@ public sealed class Egg : Poolable
     {
         seq.Kill();
         seq = default;
+        hatchPoint = Vector3.Zero;
         transform.KillTweens();
         model.KillTweens();
         model.localRotation = Quaternion.Identity;
@@ -233,8 +239,19 @@ public sealed class Egg : Poolable
         target.PunchScale(new Vector3(strength), 0.25f, 1, 1f);
     }
 
-    private void Burst(Vector3 p)
+    private void HatchEffect() => Effect.active?.Hatch(hatchPoint);
+
+    private void HideParts()
     {
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].gameObject.SetActive(false);
+        }
+    }
+
+    private void Burst()
+    {
+        var p = hatchPoint;
         model.gameObject.SetActive(false);
         Effect.active?.Hatch(p);
         for (var i = 0; i < parts.Length; i++)

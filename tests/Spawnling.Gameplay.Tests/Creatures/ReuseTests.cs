@@ -35,7 +35,7 @@ public sealed class ReuseTests
         fresh.onBreak.Add(static () => { });
         fixture.RunFrames(60);
 
-        ObjectState.AssertSame(ObjectState.Of(fresh.transform), ObjectState.Of(reused.transform));
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(reused.transform, cached));
     }
 
     [Fact]
@@ -81,5 +81,6 @@ public sealed class ReuseTests
 
     // Calls made once and kept (set on a character that ever attacked, which changes nothing it does), and the
     // template copy a spawned character remembers, which one built straight from the template has not.
-    private static readonly string[] cached = ["authored", "strikeHitCall", "fastHitCall", "attackDoneCall", "painGlowCall", "adBonusCall", "resumeEnemiesCall", "revivedCall", "reportLevelCall", "eggBreakCall", "speedUpCall", "updateColorCall", "checkAttackCall", "evolveCall", "levelChangeCall"];
+    private static readonly string[] cached = ["authored", "strikeHitCall", "fastHitCall", "attackDoneCall", "painGlowCall", "adBonusCall", "resumeEnemiesCall", "revivedCall", "reportLevelCall", "eggBreakCall", "speedUpCall", "updateColorCall", "checkAttackCall", "evolveCall", "levelChangeCall",
+        "hatchEffectCall", "burstCall", "hidePartsCall", "resetPartsCall"];
 }
