@@ -11,9 +11,6 @@ public static class ScreenText
     /// <summary>The translation of <paramref name="key"/> with its "#" replaced by the number.</summary>
     public static string Numbered(string key, int number) => L10n.T(key).Replace("#", NumberText.Of(number), StringComparison.Ordinal);
 
-    /// <summary>"&lt;sprite=0&gt;{0}": the inline coin, then the amount.</summary>
-    public static string Money(int amount) => "<sprite=0>" + NumberText.Of(amount);
-
     /// <summary>"{0}%" of a fraction in [0, 1], rounded halves to even; shared strings, so a running bar allocates nothing.</summary>
     public static string Percent(float fraction)
     {
