@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Gameplay.Tests.Creatures;
@@ -20,7 +21,7 @@ internal static class ObjectState
     private static readonly HashSet<string> ignored = new(StringComparer.Ordinal)
     {
         "owner", "awoken", "started", "startQueued", "updateSlot", "fixedSlot", "lateSlot", "renderSlot", "listedRoutines",
-        "liveIndex", "registryIndex", "moved", "solvePosition",
+        "liveIndex", "registryIndex", "moved", "solvePosition", "shown",
         "id", "shape", "boundsMin", "boundsMax", "seenVersion", "shapeDirty", "cellMinX", "cellMinZ", "cellMaxX", "cellMaxZ",
     };
 
@@ -89,6 +90,13 @@ internal static class ObjectState
             }
 
             var prefix = path + " " + component.GetType().Name + "#" + c + ".";
+
+            // What a label shows, however it holds it (a string, or characters written into its buffer).
+            if (component is TextMesh label)
+            {
+                lines.Add(prefix + "text=\"" + label.text + "\"");
+            }
+
             for (var type = component.GetType(); type is not null && type != typeof(object); type = type.BaseType)
             {
                 foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
