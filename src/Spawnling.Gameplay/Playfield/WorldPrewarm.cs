@@ -45,7 +45,7 @@ public static class WorldPrewarm
 
     /// <summary>
     /// Call before destroying <paramref name="world"/>: its tiles, what stands on them and its
-    /// enemies' organs go back to the pool instead of being destroyed with it, for the next load to use.
+    /// enemies (organs, bodies and rigs) go back to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
@@ -53,10 +53,9 @@ public static class WorldPrewarm
         var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is { isDestroyed: false, creature: { } body } enemy)
+            if (enemies[i] is { isDestroyed: false } enemy)
             {
-                enemy.gameObject.SetActive(false);
-                body.Recycle();
+                enemy.Destroy();
             }
         }
 
@@ -236,7 +235,7 @@ public static class WorldPrewarm
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
         {
-            var character = enemyTemplate.Instantiate(null);
+            var character = Character.Spawn(enemyTemplate, null);
             character.Initialize(species);
             character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
             character.gameObject.SetActive(false);
@@ -246,8 +245,7 @@ public static class WorldPrewarm
         var demand = pool.TakeDemandCount();
         for (var i = 0; i < stand.Count; i++)
         {
-            stand[i].creature?.Recycle();
-            stand[i].gameObject.Destroy();
+            stand[i].Destroy();
         }
 
         if (demand is not null)
