@@ -102,11 +102,52 @@ public static class WorldPrewarm
             }
 
             // A palette repeats a template to make it likelier; it is topped up once.
-            if (Array.IndexOf(palette, palette[i]) == i)
+            if (Array.IndexOf(palette, palette[i]) != i)
+            {
+                continue;
+            }
+
+            var shell = palette[i].prototype.shell;
+            if (shell.Length == 0)
             {
                 pool.Prewarm(palette[i], ItemDemand(world, palette[i]));
             }
+            else if (FirstOfShell(palette, shell) == i)
+            {
+                FillShell(world, shell, i);
+            }
         }
+    }
+
+    // Templates built alike share their spares: whatever the copies parked under the shell were
+    // built from, they are dressed as the template a tile asks for, so only the shortfall is built,
+    // split between the templates in palette order.
+    private static void FillShell(World world, string shell, int first)
+    {
+        var pool = Pool.active;
+        var palette = world.items;
+        var wanted = 0;
+        for (var j = first; j < palette.Length; j++)
+        {
+            if (Array.IndexOf(palette, palette[j]) == j && palette[j].prototype.shell == shell)
+            {
+                wanted += ItemDemand(world, palette[j]);
+                pool.Prewarm(palette[j], shell, wanted);
+            }
+        }
+    }
+
+    private static int FirstOfShell(Template<Item>[] palette, string shell)
+    {
+        for (var i = 0; i < palette.Length; i++)
+        {
+            if (palette[i].prototype.shell == shell)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static float ExpectedOnTile(World world, Tile tile, Template<Item> template)
