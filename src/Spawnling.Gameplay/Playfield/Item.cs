@@ -41,6 +41,9 @@ public partial class Item : Entity
 
     public Food[] foods = [];
 
+    /// <summary>How a food piece is built, for a copy dressed as an item with more of them.</summary>
+    public Template<Food>? foodPiece;
+
     /// <summary>Insects carry the food away: none flies out when the item breaks.</summary>
     public bool hasInsects;
 

@@ -34,6 +34,7 @@ public sealed class ItemDressingTests
         host.RunFrames(1);
         var player = CharacterFixture.Build(Team.Player, spot + new Vector3(3f, 0f, 0f), startLevel: 500, damage: 50);
         var dressed = 0;
+        var refitted = 0;
         foreach (var group in catalogue.GroupBy(t => t.prototype.shell).Where(g => g.Key.Length > 0 && g.Count() > 1))
         {
             var kinds = group.ToArray();
@@ -60,10 +61,12 @@ public sealed class ItemDressingTests
                 fresh.gameObject.Destroy();
                 host.RunFrames(1);
                 dressed++;
+                refitted += source.prototype.foods.Length != target.prototype.foods.Length ? 1 : 0;
             }
         }
 
-        Assert.True(dressed > 20, dressed + " dressings");
+        // Food pieces are given back and taken again as the number changes.
+        Assert.True(dressed > 20 && refitted > 10, dressed + " dressings, " + refitted + " with another number of food pieces");
         Assert.Equal(0, host.scene.exceptionCount);
     }
 
@@ -116,6 +119,14 @@ public sealed class ItemDressingTests
         }
 
         Assert.True(dressed > 3 * fresh, dressed + " dressed, " + fresh + " built");
+
+        // The spares are dressed behind the cover too, so that a wrap finds each template's own.
+        foreach (var template in desert.items.Distinct().Where(t => t.prototype.shell.Length > 0))
+        {
+            var own = Pool.active.data[template.prototype.shell].Count(p => p.id == template.id);
+            Assert.True(own >= WorldPrewarm.ItemDemand(desert, template), template.id + ": " + own + " spares");
+        }
+
         Assert.Equal(0, host.scene.exceptionCount);
     }
 
