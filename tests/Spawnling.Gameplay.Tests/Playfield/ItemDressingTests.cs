@@ -5,6 +5,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Worlds;
@@ -214,9 +215,10 @@ public sealed class ItemDressingTests
     // A health bar keeps the links to the face it borrowed at its last blow, whatever the template.
     private static readonly string[] borrowedFace = ["back", "middle", "front", "valueLabel", "deltaLabel", "backAlpha"];
 
-    // Listeners, delegates and tween handles belong to the copy's life, not to what its template authored.
+    // Listeners, delegates, tween and routine handles belong to the copy's life, not to what its template authored.
     private static bool IsRunTimeHandle(Type type) =>
         typeof(Delegate).IsAssignableFrom(type) || type.Namespace == typeof(Tween).Namespace
+        || type.Namespace == typeof(Routine).Namespace || type == typeof(FoodRelease)
         || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Callback<>)) || type == typeof(Callback);
 
     private static void Check(string path, object? a, object? b, Transform rootA, Transform rootB, List<string> differences)
