@@ -15,7 +15,7 @@ namespace Spawnling.Gameplay.Playfield;
 /// An entity a tile places: reset with a random size and yaw each time, shaken by blows,
 /// and when broken it sends its food pieces into the breaker's head one after another.
 /// </summary>
-public class Item : Entity
+public partial class Item : Entity
 {
     /// <summary>Health per world step in the obstacle rule.</summary>
     public const int biomStep = 6;
@@ -52,6 +52,9 @@ public class Item : Entity
 
     /// <summary>An ambient effect that plays while the item stands.</summary>
     public ParticleSystem? effect;
+
+    /// <summary>The insects that live on the item, in the order they were built.</summary>
+    public Insect[] insects = [];
 
     /// <summary>Only the player's blows count: a chest.</summary>
     public virtual bool isForPlayerOnly => false;
@@ -112,6 +115,9 @@ public class Item : Entity
         {
             foods[i].gameObject.SetActive(i < shown);
             foods[i].Randomize();
+
+            // A piece that flew came home last among its siblings: back in the order of its spots.
+            foods[i].transform.SetAsLastSibling();
         }
 
         effect?.Play();

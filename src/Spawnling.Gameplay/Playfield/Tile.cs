@@ -35,12 +35,6 @@ public sealed class Tile : Poolable
     /// <summary>For a custom tile, the item of each place; an empty entry places nothing.</summary>
     public Template<Item>?[] customItems = [];
 
-    /// <summary>
-    /// Tiles built alike (the same ground objects, only their meshes differ) share this pool key,
-    /// so a parked tile of one layout serves another; empty keeps its template's own.
-    /// </summary>
-    public string shell = "";
-
     private readonly List<Item> items = new(12);
     private Routine? randomizing;
     private bool holdsPlaced;
@@ -55,8 +49,6 @@ public sealed class Tile : Poolable
     }
 
     public IReadOnlyList<Item> placedItems => items;
-
-    public override string poolKey => shell.Length > 0 ? shell : id;
 
     /// <summary>True while a spread fill of this tile is still placing.</summary>
     public bool isFilling => randomizing is { isDone: false };
@@ -199,7 +191,7 @@ public sealed class Tile : Poolable
 
     private void PlaceItem(Template<Item> template, Place place)
     {
-        var item = Pool.active.Get(template, transform);
+        var item = Item.Take(template, transform);
         if (item is null)
         {
             return;

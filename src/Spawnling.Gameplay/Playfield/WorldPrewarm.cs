@@ -45,7 +45,7 @@ public static class WorldPrewarm
 
     /// <summary>
     /// Call before destroying <paramref name="world"/>: its tiles, what stands on them and its
-    /// enemies' organs go back to the pool instead of being destroyed with it, for the next load to use.
+    /// enemies (organs, bodies and rigs) go back to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
@@ -53,10 +53,9 @@ public static class WorldPrewarm
         var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is { isDestroyed: false, creature: { } body } enemy)
+            if (enemies[i] is { isDestroyed: false } enemy)
             {
-                enemy.gameObject.SetActive(false);
-                body.Recycle();
+                enemy.Destroy();
             }
         }
 
@@ -104,11 +103,52 @@ public static class WorldPrewarm
             }
 
             // A palette repeats a template to make it likelier; it is topped up once.
-            if (Array.IndexOf(palette, palette[i]) == i)
+            if (Array.IndexOf(palette, palette[i]) != i)
+            {
+                continue;
+            }
+
+            var shell = palette[i].prototype.shell;
+            if (shell.Length == 0)
             {
                 pool.Prewarm(palette[i], ItemDemand(world, palette[i]));
             }
+            else if (FirstOfShell(palette, shell) == i)
+            {
+                FillShell(world, shell, i);
+            }
         }
+    }
+
+    // Templates built alike share their spares: whatever the copies parked under the shell were
+    // built from, they are dressed as the template a tile asks for, so only the shortfall is built,
+    // split between the templates in palette order.
+    private static void FillShell(World world, string shell, int first)
+    {
+        var pool = Pool.active;
+        var palette = world.items;
+        var wanted = 0;
+        for (var j = first; j < palette.Length; j++)
+        {
+            if (Array.IndexOf(palette, palette[j]) == j && palette[j].prototype.shell == shell)
+            {
+                wanted += ItemDemand(world, palette[j]);
+                pool.Prewarm(palette[j], shell, wanted);
+            }
+        }
+    }
+
+    private static int FirstOfShell(Template<Item>[] palette, string shell)
+    {
+        for (var i = 0; i < palette.Length; i++)
+        {
+            if (palette[i].prototype.shell == shell)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static float ExpectedOnTile(World world, Tile tile, Template<Item> template)
@@ -195,7 +235,7 @@ public static class WorldPrewarm
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
         {
-            var character = enemyTemplate.Instantiate(null);
+            var character = Character.Spawn(enemyTemplate, null);
             character.Initialize(species);
             character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
             character.gameObject.SetActive(false);
@@ -205,8 +245,7 @@ public static class WorldPrewarm
         var demand = pool.TakeDemandCount();
         for (var i = 0; i < stand.Count; i++)
         {
-            stand[i].creature?.Recycle();
-            stand[i].gameObject.Destroy();
+            stand[i].Destroy();
         }
 
         if (demand is not null)

@@ -21,17 +21,26 @@ public sealed class PrewarmTests
         WorldPrewarm.Fill(world, species);
 
         Assert.Equal(expected, Rand.value);
+        // Templates built alike share their spares: each list holds what its templates need together.
         var pool = Pool.active;
-        var itemsParked = 0;
+        var wanted = new Dictionary<string, int>();
         for (var i = 0; i < world.items.Length; i++)
         {
             if (Array.IndexOf(world.items, world.items[i]) == i)
             {
-                itemsParked += pool.ParkedCount(world.items[i].id);
-                Assert.Equal(WorldPrewarm.ItemDemand(world, world.items[i]), pool.ParkedCount(world.items[i].id));
+                var key = world.items[i].prototype.poolKey;
+                wanted[key] = wanted.GetValueOrDefault(key) + WorldPrewarm.ItemDemand(world, world.items[i]);
             }
         }
 
+        var itemsParked = 0;
+        foreach (var (key, count) in wanted)
+        {
+            itemsParked += pool.ParkedCount(key);
+            Assert.Equal(count, pool.ParkedCount(key));
+        }
+
+        Assert.True(wanted.Count < world.items.Distinct().Count(), "some templates share their spares");
         Assert.True(itemsParked > world.tileCount.x, "a wrap's worth of items waits in the pool");
         var evolves = species.prototype.evolves;
         for (var i = 0; i < evolves.Count; i++)
@@ -41,10 +50,11 @@ public sealed class PrewarmTests
 
         // A reload after giving the items back tops nothing up: the spares are all there.
         WorldPrewarm.Recycle(world);
-        var recycled = pool.ParkedCount(world.items[0].id);
-        Assert.True(recycled > WorldPrewarm.ItemDemand(world, world.items[0]));
+        var first = world.items[0].prototype.poolKey;
+        var recycled = pool.ParkedCount(first);
+        Assert.True(recycled > wanted[first]);
         WorldPrewarm.Fill(world, species);
-        Assert.Equal(recycled, pool.ParkedCount(world.items[0].id));
+        Assert.Equal(recycled, pool.ParkedCount(first));
         GC.KeepAlive(twin);
     }
 

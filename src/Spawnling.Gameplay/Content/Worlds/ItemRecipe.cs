@@ -63,10 +63,19 @@ internal sealed class ItemRecipe
 
     private Mesh? modelMesh;
     private Mesh? foodMesh;
+    private string? shellKey;
 
     public Mesh modelShape => modelMesh ??= BuildModel();
 
     public Mesh foodShape => foodMesh ??= ShapeKit.FoodBall(foodColor, foodTop, foodRadius);
+
+    /// <summary>
+    /// Plain items with as many food pieces and the same insects are built alike, whatever their
+    /// meshes and numbers; a chest or a swamp is its own kind.
+    /// </summary>
+    public string shell => shellKey ??= component is not null || configure is not null
+        ? string.Empty
+        : "Item.Shell." + foodSpots.Length + (insect is null ? string.Empty : "." + insect.type + insectCount);
 
     public Template<Item> ToTemplate() => new(id, Build);
 
@@ -109,12 +118,15 @@ internal sealed class ItemRecipe
             foods[i] = AddFood(modelObject.transform, foodSpots[i]);
         }
 
+        var insects = new Insect[insectCount];
         for (var i = 0; i < insectCount; i++)
         {
-            insect!.Build(root.transform, item, i, insectCount);
+            insects[i] = insect!.Build(root.transform, item, i, insectCount);
         }
 
         item.foods = foods;
+        item.insects = insects;
+        item.shell = shell;
         item.health = HealthBarRecipe.Build(root.transform, modelShape.bounds.max.Y + 0.5f);
         item.hasInsects = insect is not null && insect.hidden;
         configure?.Invoke(item);
