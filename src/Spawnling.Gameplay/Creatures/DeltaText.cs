@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Engine.UI;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -49,6 +50,13 @@ public class DeltaText : Behaviour
         Tweens.Kill(label);
     }
 
+    /// <summary>Gives a parked label back the text and colour of <paramref name="model"/>, its template's own copy; hiding it does the rest.</summary>
+    public void Redress(DeltaText model)
+    {
+        label.text = model.label.text;
+        label.color = model.label.color;
+    }
+
     public void Hide()
     {
         value = 0;
@@ -73,7 +81,7 @@ public class DeltaText : Behaviour
 
         value += delta;
         prev = delta;
-        label.text = prefix.Length == 0 ? NumberText.Signed(value) : prefix + NumberText.Signed(value);
+        LabelText.ShowSigned(label, prefix, value);
         label.color = value < 0 ? minus : plus;
 
         Tweens.Kill(label);

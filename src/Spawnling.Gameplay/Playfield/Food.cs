@@ -45,6 +45,7 @@ public sealed class Food : Poolable
     {
         // An insect switched on with its item can ask before this piece has woken.
         RememberPose();
+        Land();
         if (transform.parent != home)
         {
             transform.SetParent(home, false);
@@ -62,6 +63,45 @@ public sealed class Food : Poolable
         }
     }
 
+    /// <summary>
+    /// Takes over what <paramref name="authored"/>, a piece of another item built alike, was
+    /// made with: its numbers, mesh, trail and the pose it returns to.
+    /// </summary>
+    public void DressAs(Food authored)
+    {
+        Land();
+        value = authored.value;
+        rotationRate = authored.rotationRate;
+        eatEffect = authored.eatEffect;
+        isInsect = authored.isInsect;
+        if (GetComponent<MeshRenderer>() is { } own && authored.GetComponent<MeshRenderer>() is { } shown)
+        {
+            Item.DressRenderer(own, shown);
+        }
+
+        if (trail is not null && authored.trail is { } model)
+        {
+            trail.time = model.time;
+            trail.startWidth = model.startWidth;
+            trail.endWidth = model.endWidth;
+            trail.startColor = model.startColor;
+            trail.endColor = model.endColor;
+            trail.minVertexDistance = model.minVertexDistance;
+            trail.emitting = model.emitting;
+            trail.enabled = model.enabled;
+            trail.Clear();
+        }
+
+        // A piece still flying is put back in this pose by the next placement.
+        var pose = authored.transform;
+        position = pose.localPosition;
+        angles = pose.localEulerAngles;
+        if (home is null || transform.parent == home)
+        {
+            Item.DressPose(transform, pose);
+        }
+    }
+
     /// <summary>Flies into the character's head and feeds it.</summary>
     public void Collect(Character character)
     {
@@ -74,6 +114,44 @@ public sealed class Food : Poolable
 
         transform.SetParent(character.creature?.head.hit ?? character.transform, true);
         transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
+    }
+
+    /// <summary>Puts the piece under <paramref name="parent"/>, the item's model it now belongs to and flies back to.</summary>
+    public void MoveHome(Transform parent)
+    {
+        Land();
+        RememberPose();
+        home = parent;
+        transform.SetParent(parent, false);
+    }
+
+    /// <summary>
+    /// A piece still flying when its item is handed out again lands at once: its eater is fed what
+    /// it was worth, and the flight's end no longer hides a piece the new placement shows.
+    /// </summary>
+    public void Land()
+    {
+        if (!isCollecting)
+        {
+            return;
+        }
+
+        Tweens.Kill(transform, false);
+        var character = eater;
+        eater = null;
+        if (character is { isDestroyed: false })
+        {
+            character.Eat(this);
+        }
+
+        if (trail is not null)
+        {
+            trail.enabled = false;
+            trail.Clear();
+        }
+
+        isCollecting = false;
+        transform.SetParent(home, false);
     }
 
     // The pose the piece was authored in, taken once: before the first flight moves it anywhere.

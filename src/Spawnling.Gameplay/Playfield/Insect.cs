@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Physics;
+using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
@@ -61,9 +62,36 @@ public sealed class Insect : Behaviour
         onLanded = Landed;
         checkPlayerCall = CheckPlayer;
         checkDistanceCall = CheckDistance;
-        if (item is not null && item.hasInsects)
+        // Listened to whether hidden or not: a parked item may be dressed as one of the other kind.
+        item?.onKill.Add(OnItemKill);
+    }
+
+    /// <summary>The same kind with as many legs: <see cref="DressAs"/> covers all the rest.</summary>
+    public bool IsBuiltLike(Insect authored) =>
+        authored.type == type && authored.legs.Length == legs.Length && food is not null && authored.food is not null
+        && coll is SphereCollider && authored.coll is SphereCollider;
+
+    /// <summary>
+    /// Takes over what <paramref name="authored"/>, an insect of another item built alike, was made
+    /// with: its speeds, where it sits, its body and legs. Call while the insect is parked.
+    /// </summary>
+    public void DressAs(Insect authored)
+    {
+        speed = authored.speed;
+        detectDistance = authored.detectDistance;
+        Item.DressPose(transform, authored.transform);
+        position = transform.localPosition;
+        Item.DressCollider(coll!, authored.coll!);
+        food!.DressAs(authored.food!);
+        for (var i = 0; i < legs.Length; i++)
         {
-            item.onKill.Add(OnItemKill);
+            var own = legs[i];
+            var model = authored.legs[i];
+            Item.DressPose(own.transform, model.transform);
+            if (own.GetComponent<MeshRenderer>() is { } shown && model.GetComponent<MeshRenderer>() is { } drawn)
+            {
+                Item.DressRenderer(shown, drawn);
+            }
         }
     }
 
@@ -177,6 +205,11 @@ public sealed class Insect : Behaviour
 
     private void OnItemKill(Entity entity)
     {
+        if (item is null || !item.hasInsects)
+        {
+            return;
+        }
+
         var player = World.current?.player;
         transform.SetParent(entity.transform, true);
         var forward = player?.creature?.transform.forward ?? Vector3.Zero;

@@ -15,7 +15,7 @@ namespace Spawnling.Gameplay.Playfield;
 /// An entity a tile places: reset with a random size and yaw each time, shaken by blows,
 /// and when broken it sends its food pieces into the breaker's head one after another.
 /// </summary>
-public class Item : Entity
+public partial class Item : Entity
 {
     /// <summary>Health per world step in the obstacle rule.</summary>
     public const int biomStep = 6;
@@ -41,6 +41,9 @@ public class Item : Entity
 
     public Food[] foods = [];
 
+    /// <summary>How a food piece is built, for a copy dressed as an item with more of them.</summary>
+    public Template<Food>? foodPiece;
+
     /// <summary>Insects carry the food away: none flies out when the item breaks.</summary>
     public bool hasInsects;
 
@@ -52,6 +55,12 @@ public class Item : Entity
 
     /// <summary>An ambient effect that plays while the item stands.</summary>
     public ParticleSystem? effect;
+
+    private FoodRelease? foodRelease;
+    private Routine? releasing;
+
+    /// <summary>The insects that live on the item, in the order they were built.</summary>
+    public Insect[] insects = [];
 
     /// <summary>Only the player's blows count: a chest.</summary>
     public virtual bool isForPlayerOnly => false;
@@ -112,6 +121,9 @@ public class Item : Entity
         {
             foods[i].gameObject.SetActive(i < shown);
             foods[i].Randomize();
+
+            // A piece that flew came home last among its siblings: back in the order of its spots.
+            foods[i].transform.SetAsLastSibling();
         }
 
         effect?.Play();
@@ -179,21 +191,15 @@ public class Item : Entity
         target.PunchRotation(Rand.onUnitSphere * degrees, 0.25f, vibrato, 1f);
     }
 
+    // The pieces shown when the item broke fly out one after another; an item breaks once a placement,
+    // so the release that times them is kept and started again.
     private void CollectFood(Character source)
     {
-        for (var i = 0; i < foods.Length; i++)
+        var release = foodRelease is null || releasing is { isDone: false } ? new FoodRelease() : foodRelease;
+        if (release.Start(foods, source))
         {
-            var food = foods[i];
-            if (food.gameObject.activeSelf)
-            {
-                StartRoutine(Delay(food, FoodDelay(i, foods.Length), source));
-            }
+            foodRelease = release;
+            releasing = StartRoutine(release);
         }
-    }
-
-    private static IEnumerator Delay(Food food, float seconds, Character source)
-    {
-        yield return Wait.Seconds(seconds);
-        food.Collect(source);
     }
 }

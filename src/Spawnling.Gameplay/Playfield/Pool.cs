@@ -17,6 +17,12 @@ public sealed class Pool : Behaviour
     /// </summary>
     public const int maxParkedPerTemplate = 320;
 
+    /// <summary>
+    /// Copies built alike of every template share one list (<see cref="Poolable.shell"/>): the
+    /// largest world holds about five hundred plain items, spares included.
+    /// </summary>
+    public const int maxParkedPerShell = 4 * maxParkedPerTemplate;
+
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
     /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
@@ -77,7 +83,26 @@ public sealed class Pool : Behaviour
     /// The last object parked under <paramref name="key"/>, moved under <paramref name="parent"/>
     /// (keeping its world position); none when nothing waits there.
     /// </summary>
-    public Poolable? Take(string key, Transform? parent)
+    public Poolable? Take(string key, Transform? parent) => Take(key, null, parent);
+
+    /// <summary>
+    /// As <see cref="Take(string, Transform?)"/>, but a copy built from or dressed as the template
+    /// <paramref name="id"/> is handed out before the others parked under <paramref name="key"/>:
+    /// it needs no dressing.
+    /// </summary>
+    public Poolable? Take(string key, string? id, Transform? parent)
+    {
+        var item = Unpark(key, id);
+        item?.transform.SetParent(parent, true);
+        return item;
+    }
+
+    /// <summary>
+    /// As <see cref="Take(string, string?, Transform?)"/>, but the object stays switched off under
+    /// the pool's object: what is changed on it before its new owner moves it out is in place when
+    /// it wakes.
+    /// </summary>
+    public Poolable? Unpark(string key, string? id)
     {
         if (!data.TryGetValue(key, out var list))
         {
@@ -86,8 +111,9 @@ public sealed class Pool : Behaviour
 
         while (list.Count > 0)
         {
-            var item = list[^1];
-            list.RemoveAt(list.Count - 1);
+            var index = IndexOfLast(list, id);
+            var item = list[index];
+            list.RemoveAt(index);
             if (item.isDestroyed)
             {
                 continue;
@@ -99,11 +125,27 @@ public sealed class Pool : Behaviour
             }
 
             item.isParked = false;
-            item.transform.SetParent(parent, true);
             return item;
         }
 
         return null;
+    }
+
+    // The last live copy of the template id, or the last entry when none is parked.
+    private static int IndexOfLast(List<Poolable> list, string? id)
+    {
+        if (id is not null)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (!list[i].isDestroyed && string.Equals(list[i].id, id, StringComparison.Ordinal))
+                {
+                    return i;
+                }
+            }
+        }
+
+        return list.Count - 1;
     }
 
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>
@@ -167,7 +209,7 @@ public sealed class Pool : Behaviour
 
         // Some kinds are given back far more often than they are asked for (a body's first organs,
         // replaced as it evolves, while new bodies build their own); past a cap they go for good.
-        if (list.Count >= maxParkedPerTemplate)
+        if (list.Count >= (item.shell.Length > 0 ? maxParkedPerShell : maxParkedPerTemplate))
         {
             item.gameObject.Destroy();
             return false;
@@ -185,7 +227,19 @@ public sealed class Pool : Behaviour
     }
 
     /// <summary>Builds and parks copies of <paramref name="template"/> until <paramref name="count"/> wait for it.</summary>
-    public void Prewarm<T>(Template<T> template, int count) where T : Poolable => Prewarm(template.id, () => template.Instantiate(null), count);
+    public void Prewarm<T>(Template<T> template, int count) where T : Poolable => Prewarm(template, template.id, count);
+
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> and parks them until <paramref name="count"/>
+    /// wait under <paramref name="key"/>, whichever templates the ones parked already were built from.
+    /// </summary>
+    public void Prewarm<T>(Template<T> template, string key, int count) where T : Poolable
+    {
+        for (var parked = ParkedCount(key); parked < count; parked++)
+        {
+            Put(template.Instantiate(null));
+        }
+    }
 
     /// <summary>
     /// Starts counting what is taken: until <see cref="EndDemandCount"/>, the most copies of each

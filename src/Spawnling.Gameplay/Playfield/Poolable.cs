@@ -11,8 +11,15 @@ public abstract class Poolable : Behaviour, ITemplateInstance
 {
     public string id { get; private set; } = string.Empty;
 
+    /// <summary>
+    /// Copies built alike (the same objects and components, only their meshes and numbers differ)
+    /// share this pool key, so a parked copy of one template can be dressed as another; empty keeps
+    /// its template's own.
+    /// </summary>
+    public string shell = "";
+
     /// <summary>The list the object is parked in: its template's id, unless copies of several templates can stand in for one another.</summary>
-    public virtual string poolKey => id;
+    public string poolKey => shell.Length > 0 ? shell : id;
 
     /// <summary>True while the object waits under the pool.</summary>
     public bool isParked { get; internal set; }
@@ -21,4 +28,7 @@ public abstract class Poolable : Behaviour, ITemplateInstance
     public bool isLeaving { get; internal set; }
 
     void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
+
+    /// <summary>The copy now stands for <paramref name="template"/>: it has been dressed as a fresh copy of it.</summary>
+    protected void Rebind(ITemplate template) => id = template.id;
 }

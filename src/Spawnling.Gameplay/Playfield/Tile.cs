@@ -35,13 +35,8 @@ public sealed class Tile : Poolable
     /// <summary>For a custom tile, the item of each place; an empty entry places nothing.</summary>
     public Template<Item>?[] customItems = [];
 
-    /// <summary>
-    /// Tiles built alike (the same ground objects, only their meshes differ) share this pool key,
-    /// so a parked tile of one layout serves another; empty keeps its template's own.
-    /// </summary>
-    public string shell = "";
-
     private readonly List<Item> items = new(12);
+    private Filling? filling;
     private Routine? randomizing;
     private bool holdsPlaced;
 
@@ -55,8 +50,6 @@ public sealed class Tile : Poolable
     }
 
     public IReadOnlyList<Item> placedItems => items;
-
-    public override string poolKey => shell.Length > 0 ? shell : id;
 
     /// <summary>True while a spread fill of this tile is still placing.</summary>
     public bool isFilling => randomizing is { isDone: false };
@@ -142,29 +135,7 @@ public sealed class Tile : Poolable
 
     protected override void OnDestroy() => StopFill();
 
-    private IEnumerator Randomizing()
-    {
-        for (var i = 0; i < places.Length; i++)
-        {
-            var item = ChooseItem(i);
-            if (item is null)
-            {
-                continue;
-            }
-
-            while (isPlaced)
-            {
-                yield return Wait.EndOfFrame;
-            }
-
-            isPlaced = true;
-            holdsPlaced = true;
-            PlaceItem(item, places[i]);
-            yield return Wait.EndOfFrame;
-            isPlaced = false;
-            holdsPlaced = false;
-        }
-    }
+    private IEnumerator Randomizing() => (filling ??= new Filling(this)).Restart();
 
     private void StopFill()
     {
@@ -199,7 +170,7 @@ public sealed class Tile : Poolable
 
     private void PlaceItem(Template<Item> template, Place place)
     {
-        var item = Pool.active.Get(template, transform);
+        var item = Item.Take(template, transform);
         if (item is null)
         {
             return;
@@ -208,5 +179,63 @@ public sealed class Tile : Poolable
         item.transform.localPosition = place.GetItemPosition();
         item.Randomize();
         items.Add(item);
+    }
+
+    /// <summary>
+    /// The spread fill, one place after another: each placement waits until no other tile placed
+    /// in the frame, and holds the others back until the frame ends. One per tile, restarted by
+    /// every refill, as a tile jumps every few seconds of play.
+    /// </summary>
+    private sealed class Filling(Tile tile) : IEnumerator
+    {
+        private int index;
+        private Template<Item>? chosen;
+        private bool waitsForFrameEnd;
+
+        public object? Current { get; private set; }
+
+        public Filling Restart()
+        {
+            index = -1;
+            chosen = null;
+            waitsForFrameEnd = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (waitsForFrameEnd)
+            {
+                waitsForFrameEnd = false;
+                isPlaced = false;
+                tile.holdsPlaced = false;
+                chosen = null;
+            }
+
+            while (chosen is null)
+            {
+                if (++index >= tile.places.Length)
+                {
+                    return false;
+                }
+
+                chosen = tile.ChooseItem(index);
+            }
+
+            Current = Wait.EndOfFrame;
+            if (isPlaced)
+            {
+                return true;
+            }
+
+            isPlaced = true;
+            tile.holdsPlaced = true;
+            tile.PlaceItem(chosen, tile.places[index]);
+            waitsForFrameEnd = true;
+            return true;
+        }
+
+        public void Reset() => Restart();
     }
 }

@@ -8,8 +8,9 @@ namespace Spawnling.Gameplay.Playfield;
 /// Fills the pool, behind the loading cover, with what a run on a freshly loaded world will ask
 /// it for, so play builds nothing: spare items for the rows of tiles that wrap as the player
 /// walks, and the organs of the enemies and of the player's body as it evolves, counted by
-/// building those bodies once and parking their organs. The scene's random sequence is left as it
-/// was, so the run plays as it would have without it.
+/// building those bodies once and parking their organs; and a wrap is rehearsed on a spare tile, so
+/// its code is not first run in play. The scene's random sequence is left as it was, so the run plays
+/// as it would have without it.
 /// </summary>
 public static class WorldPrewarm
 {
@@ -30,6 +31,7 @@ public static class WorldPrewarm
         try
         {
             FillItems(world);
+            world.RehearseWrap();
             if (species is not null)
             {
                 FillOrgans(world, species);
@@ -43,7 +45,7 @@ public static class WorldPrewarm
 
     /// <summary>
     /// Call before destroying <paramref name="world"/>: its tiles, what stands on them and its
-    /// enemies' organs go back to the pool instead of being destroyed with it, for the next load to use.
+    /// enemies (organs, bodies and rigs) go back to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
@@ -51,10 +53,9 @@ public static class WorldPrewarm
         var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is { isDestroyed: false, creature: { } body } enemy)
+            if (enemies[i] is { isDestroyed: false } enemy)
             {
-                enemy.gameObject.SetActive(false);
-                body.Recycle();
+                enemy.Destroy();
             }
         }
 
@@ -102,11 +103,121 @@ public static class WorldPrewarm
             }
 
             // A palette repeats a template to make it likelier; it is topped up once.
-            if (Array.IndexOf(palette, palette[i]) == i)
+            if (Array.IndexOf(palette, palette[i]) != i)
+            {
+                continue;
+            }
+
+            var shell = palette[i].prototype.shell;
+            if (shell.Length == 0)
             {
                 pool.Prewarm(palette[i], ItemDemand(world, palette[i]));
             }
+            else if (FirstOfShell(palette, shell) == i)
+            {
+                FillShell(world, shell, i);
+            }
         }
+    }
+
+    // Templates built alike share their spares: whatever the copies parked under the shell were
+    // built from, they can be dressed as the template a tile asks for, so only the shortfall is
+    // built, split between the templates in palette order.
+    private static void FillShell(World world, string shell, int first)
+    {
+        var pool = Pool.active;
+        var palette = world.items;
+        var wanted = 0;
+        Span<int> demand = stackalloc int[palette.Length];
+        for (var j = first; j < palette.Length; j++)
+        {
+            if (Array.IndexOf(palette, palette[j]) == j && palette[j].prototype.shell == shell)
+            {
+                demand[j] = ItemDemand(world, palette[j]);
+                wanted += demand[j];
+                pool.Prewarm(palette[j], shell, wanted);
+            }
+        }
+
+        if (pool.data.TryGetValue(shell, out var parked))
+        {
+            DressSpares(palette, demand, parked);
+        }
+    }
+
+    // The spares are dressed now, behind the cover, so that a wrap finds each template's own copies
+    // and dresses nothing: the palette's own copies count first, then the others are dressed as the
+    // templates still short of their demand.
+    private static void DressSpares(Template<Item>[] palette, Span<int> demand, List<Poolable> parked)
+    {
+        Span<int> own = stackalloc int[palette.Length];
+        for (var i = 0; i < parked.Count; i++)
+        {
+            var j = IndexOfId(palette, parked[i].id);
+            if (j >= 0 && own[j] < demand[j])
+            {
+                own[j]++;
+            }
+        }
+
+        Span<int> kept = stackalloc int[palette.Length];
+        var next = 0;
+        for (var i = 0; i < parked.Count; i++)
+        {
+            if (parked[i] is not Item { isDestroyed: false, isLeaving: false } item)
+            {
+                continue;
+            }
+
+            var j = IndexOfId(palette, item.id);
+            if (j >= 0 && kept[j] < own[j])
+            {
+                kept[j]++;
+                continue;
+            }
+
+            while (next < palette.Length && own[next] >= demand[next])
+            {
+                next++;
+            }
+
+            if (next == palette.Length)
+            {
+                return;
+            }
+
+            if (item.DressAs(palette[next]))
+            {
+                own[next]++;
+                kept[next]++;
+            }
+        }
+    }
+
+    private static int IndexOfId(Template<Item>[] palette, string id)
+    {
+        for (var i = 0; i < palette.Length; i++)
+        {
+            if (string.Equals(palette[i].id, id, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int FirstOfShell(Template<Item>[] palette, string shell)
+    {
+        for (var i = 0; i < palette.Length; i++)
+        {
+            if (palette[i].prototype.shell == shell)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static float ExpectedOnTile(World world, Tile tile, Template<Item> template)
@@ -193,7 +304,7 @@ public static class WorldPrewarm
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
         {
-            var character = enemyTemplate.Instantiate(null);
+            var character = Character.Spawn(enemyTemplate, null);
             character.Initialize(species);
             character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
             character.gameObject.SetActive(false);
@@ -203,8 +314,7 @@ public static class WorldPrewarm
         var demand = pool.TakeDemandCount();
         for (var i = 0; i < stand.Count; i++)
         {
-            stand[i].creature?.Recycle();
-            stand[i].gameObject.Destroy();
+            stand[i].Destroy();
         }
 
         if (demand is not null)

@@ -47,7 +47,7 @@ internal static class PlayfieldFixture
     /// <summary>Takes an item from the pool and stands it at <paramref name="at"/>, as a tile would.</summary>
     public static Item Place(Template<Item> template, Vector3 at)
     {
-        var item = Pool.active.Get(template, null)!;
+        var item = Item.Take(template, null)!;
         item.transform.position = at;
         item.Randomize();
         return item;

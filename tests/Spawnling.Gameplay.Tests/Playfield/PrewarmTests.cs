@@ -21,17 +21,26 @@ public sealed class PrewarmTests
         WorldPrewarm.Fill(world, species);
 
         Assert.Equal(expected, Rand.value);
+        // Templates built alike share their spares: each list holds what its templates need together.
         var pool = Pool.active;
-        var itemsParked = 0;
+        var wanted = new Dictionary<string, int>();
         for (var i = 0; i < world.items.Length; i++)
         {
             if (Array.IndexOf(world.items, world.items[i]) == i)
             {
-                itemsParked += pool.ParkedCount(world.items[i].id);
-                Assert.Equal(WorldPrewarm.ItemDemand(world, world.items[i]), pool.ParkedCount(world.items[i].id));
+                var key = world.items[i].prototype.poolKey;
+                wanted[key] = wanted.GetValueOrDefault(key) + WorldPrewarm.ItemDemand(world, world.items[i]);
             }
         }
 
+        var itemsParked = 0;
+        foreach (var (key, count) in wanted)
+        {
+            itemsParked += pool.ParkedCount(key);
+            Assert.Equal(count, pool.ParkedCount(key));
+        }
+
+        Assert.True(wanted.Count < world.items.Distinct().Count(), "some templates share their spares");
         Assert.True(itemsParked > world.tileCount.x, "a wrap's worth of items waits in the pool");
         var evolves = species.prototype.evolves;
         for (var i = 0; i < evolves.Count; i++)
@@ -41,11 +50,56 @@ public sealed class PrewarmTests
 
         // A reload after giving the items back tops nothing up: the spares are all there.
         WorldPrewarm.Recycle(world);
-        var recycled = pool.ParkedCount(world.items[0].id);
-        Assert.True(recycled > WorldPrewarm.ItemDemand(world, world.items[0]));
+        var first = world.items[0].prototype.poolKey;
+        var recycled = pool.ParkedCount(first);
+        Assert.True(recycled > wanted[first]);
         WorldPrewarm.Fill(world, species);
-        Assert.Equal(recycled, pool.ParkedCount(world.items[0].id));
+        Assert.Equal(recycled, pool.ParkedCount(first));
         GC.KeepAlive(twin);
+    }
+
+    [Fact]
+    public void The_rehearsed_wrap_leaves_the_grid_as_it_was_and_parks_its_spare_tile()
+    {
+        var twin = PlayfieldFixture.Host(9);
+        var expected = Layout(WorldTemplates.main[2].Instantiate(null));
+
+        var host = PlayfieldFixture.Host(9);
+        var world = WorldTemplates.main[2].Instantiate(null);
+        var objects = host.scene.objectCount;
+        WorldPrewarm.Fill(world, null);
+
+        Assert.Equal(expected, Layout(world));
+        Assert.False(Tile.isPlaced);
+        var shown = new List<Tile>();
+        world.gameObject.GetComponentsInChildren(shown);
+        Assert.Equal(world.allTiles.Count, shown.Count);
+        host.RunFrames(1);
+        Assert.Equal(0, host.scene.exceptionCount);
+
+        // The spare waits in the pool: the next load's rehearsal builds nothing.
+        objects = host.scene.objectCount;
+        WorldPrewarm.Fill(world, null);
+        Assert.Equal(objects, host.scene.objectCount);
+        GC.KeepAlive(twin);
+    }
+
+    private static string Layout(World world)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var t = 0; t < world.allTiles.Count; t++)
+        {
+            var tile = world.allTiles[t];
+            text.Append(tile.name).Append(PlayfieldFixture.Flat(tile.transform)).Append(':');
+            for (var i = 0; i < tile.placedItems.Count; i++)
+            {
+                text.Append(tile.placedItems[i].name).Append(PlayfieldFixture.Flat(tile.placedItems[i].transform)).Append(' ');
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
     }
 
     [Fact]
