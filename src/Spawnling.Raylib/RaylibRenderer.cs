@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
     private readonly ShadowBatch shadowBatch = new();
+    private readonly ShadowStandIns standIns = new();
     private readonly SceneTarget sceneTarget = new();
     private readonly DrawOrder opaque = new();
     private readonly DrawOrder blended = new();
@@ -77,6 +78,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         stats.Reset();
         material.drawCalls = 0;
         meshes.BeginFrame();
+        standIns.BeginFrame();
         icons.ShootPosed(scene, meshes, material);
         var registry = RenderRegistry.Of(scene);
         var camera = registry.mainCamera;
@@ -233,7 +235,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             stats.shadowCasters++;
             if (ShadowBatch.Fits(mesh))
             {
-                shadowBatch.Add(mesh, renderer.transform.localToWorldMatrix, material);
+                var world = renderer.transform.localToWorldMatrix;
+                shadowBatch.Add(standIns.For(mesh, world, fit.texel), world, material);
             }
             else if (meshes.TryGet(mesh, out var gpu))
             {

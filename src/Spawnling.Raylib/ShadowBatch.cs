@@ -5,16 +5,17 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// Small shadow casters (a creature's limbs, eyes and horns, berries) merged into one depth draw:
-/// their corners are placed in the world on the CPU and sent together, which costs far less
-/// than a draw call each. The depth pass reads positions alone, so that is all the batch holds,
+/// Shadow casters (a creature's limbs, eyes and horns, berries, trees and rocks) merged into one
+/// depth draw: their corners are placed in the world on the CPU and sent together, which costs far
+/// less than a draw call each. The depth pass reads positions alone, so that is all the batch holds,
 /// and it keeps each mesh's own indices: a corner shared by six triangles is placed, sent and
-/// transformed by the driver once instead of six times. Bigger meshes are still drawn on their own.
+/// transformed by the driver once instead of six times. Only meshes too big for a batch's 16-bit
+/// indices to pay off are drawn on their own.
 /// </summary>
 internal sealed unsafe class ShadowBatch : IDisposable
 {
     /// <summary>Meshes of at most this many triangles are merged.</summary>
-    public const int maxTriangles = 256;
+    public const int maxTriangles = 2048;
 
     // Indices are 16-bit: a batch holds at most this many corners before it is drawn.
     private const int capacityVertices = ushort.MaxValue;
@@ -37,11 +38,16 @@ internal sealed unsafe class ShadowBatch : IDisposable
 
     public static bool Fits(EngineMesh mesh) => mesh.triangleCount <= maxTriangles && mesh.vertexCount <= maxTriangles * 3;
 
-    /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="world"/>; a full batch is drawn first to make room.</summary>
-    public void Add(EngineMesh mesh, Matrix4x4 world, LitMaterial material)
+    /// <summary>Adds <paramref name="standIn"/> placed by <paramref name="world"/>; a full batch is drawn first to make room.</summary>
+    public void Add(ShadowStandIn standIn, Matrix4x4 world, LitMaterial material)
     {
-        var source = mesh.indices;
-        var corners = mesh.vertices;
+        var source = standIn.indices;
+        var corners = standIn.vertices;
+        if (source.Length == 0)
+        {
+            return;
+        }
+
         if (vertexCount + corners.Length > capacityVertices || indexCount + source.Length > capacityIndices)
         {
             Draw(material);

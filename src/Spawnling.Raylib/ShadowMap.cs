@@ -130,7 +130,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Begin()
     {
         Rl.BeginTextureMode(target);
-        Rl.ClearBackground(Raylib_cs.Color.White);
         Rlgl.ClearScreenBuffers();
         Rlgl.Viewport(0, 0, width, height);
     }
