@@ -80,7 +80,7 @@ public class DeltaText : Behaviour
 
         value += delta;
         prev = delta;
-        label.text = prefix.Length == 0 ? NumberText.Signed(value) : prefix + NumberText.Signed(value);
+        WriteValue();
         label.color = value < 0 ? minus : plus;
 
         Tweens.Kill(label);
@@ -88,6 +88,22 @@ public class DeltaText : Behaviour
             .SetDelay(showTime)
             .SetEase(Ease.Linear)
             .OnComplete(hideCall ??= Hide);
+    }
+
+    // Written into the label, prefix and all, so no showing makes a string.
+    private void WriteValue()
+    {
+        const int longestPrefix = 16;
+        if (prefix.Length > longestPrefix)
+        {
+            label.text = prefix + NumberText.Signed(value);
+            return;
+        }
+
+        Span<char> text = stackalloc char[longestPrefix + NumberText.maxLength];
+        prefix.AsSpan().CopyTo(text);
+        var length = prefix.Length + NumberText.Write(text[prefix.Length..], value, true);
+        label.SetText(text[..length]);
     }
 
     private static void Fade(TextMesh text, float alpha) => text.color = text.color.WithAlpha(alpha);

@@ -111,7 +111,7 @@ public class Level : Behaviour
     public void Set(int level)
     {
         value = level;
-        valueLabel.text = NumberText.Of(value);
+        ShowValue();
         onChange.Invoke(0);
     }
 
@@ -124,9 +124,16 @@ public class Level : Behaviour
         }
 
         value = Math.Max(1, value + delta);
-        valueLabel.text = NumberText.Of(value);
+        ShowValue();
         deltaLabel.Show(delta);
         onChange.Invoke(delta);
+    }
+
+    // Written into the label: a level past the number tables, as a boss contest's, makes no string either.
+    private void ShowValue()
+    {
+        Span<char> digits = stackalloc char[NumberText.maxLength];
+        valueLabel.SetText(digits[..NumberText.Write(digits, value, false)]);
     }
 
     /// <summary>Shows whether the player can eat this character: by colour, by the plate's shape, and by the danger mark.</summary>

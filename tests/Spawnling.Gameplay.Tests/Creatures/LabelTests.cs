@@ -133,10 +133,11 @@ public class LabelTests
     {
         var level = Badge();
         var bar = Bar();
-        level.Set(1000);
+        level.Set(100_000);
         bar.Set(400, 400);
 
-        // Numbers past the runtime's own small cache, both signs, with the fades running out.
+        // Numbers past the runtime's own small cache and the level past the game's tables (as a boss
+        // contest's climbs), both signs, with the fades running out.
         void Bites()
         {
             for (var i = 0; i < 20; i++)
@@ -146,7 +147,7 @@ public class LabelTests
                 host.RunFrames(3);
             }
 
-            level.Set(1000);
+            level.Set(100_000);
             bar.Set(400, 400);
             host.RunSeconds(1.5f);
         }
@@ -156,8 +157,23 @@ public class LabelTests
         Bites();
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("1000", level.valueLabel.text);
+        Assert.Equal("100000", level.valueLabel.text);
         Assert.Equal("400/400", bar.valueLabel.text);
+    }
+
+    [Theory]
+    [InlineData(0, false, "0")]
+    [InlineData(-5, false, "-5")]
+    [InlineData(0, true, "+0")]
+    [InlineData(7, true, "+7")]
+    [InlineData(-3, true, "-3")]
+    [InlineData(int.MaxValue, true, "+2147483647")]
+    [InlineData(int.MinValue, true, "-2147483648")]
+    public void Numbers_written_for_labels_read_as_their_texts_do(int value, bool signed, string expected)
+    {
+        Span<char> into = stackalloc char[NumberText.maxLength];
+        Assert.Equal(expected, new string(into[..NumberText.Write(into, value, signed)]));
+        Assert.Equal(expected, signed ? NumberText.Signed(value) : NumberText.Of(value));
     }
 
     private Level Badge()
