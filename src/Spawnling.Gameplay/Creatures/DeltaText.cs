@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Engine.UI;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -80,7 +81,7 @@ public class DeltaText : Behaviour
 
         value += delta;
         prev = delta;
-        WriteValue();
+        LabelText.ShowSigned(label, prefix, value);
         label.color = value < 0 ? minus : plus;
 
         Tweens.Kill(label);
@@ -88,22 +89,6 @@ public class DeltaText : Behaviour
             .SetDelay(showTime)
             .SetEase(Ease.Linear)
             .OnComplete(hideCall ??= Hide);
-    }
-
-    // Written into the label, prefix and all, so no showing makes a string.
-    private void WriteValue()
-    {
-        const int longestPrefix = 16;
-        if (prefix.Length > longestPrefix)
-        {
-            label.text = prefix + NumberText.Signed(value);
-            return;
-        }
-
-        Span<char> text = stackalloc char[longestPrefix + NumberText.maxLength];
-        prefix.AsSpan().CopyTo(text);
-        var length = prefix.Length + NumberText.Write(text[prefix.Length..], value, true);
-        label.SetText(text[..length]);
     }
 
     private static void Fade(TextMesh text, float alpha) => text.color = text.color.WithAlpha(alpha);

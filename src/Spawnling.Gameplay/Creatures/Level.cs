@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Translation;
 
@@ -111,7 +112,7 @@ public class Level : Behaviour
     public void Set(int level)
     {
         value = level;
-        ShowValue();
+        LabelText.Show(valueLabel, value);
         onChange.Invoke(0);
     }
 
@@ -124,16 +125,9 @@ public class Level : Behaviour
         }
 
         value = Math.Max(1, value + delta);
-        ShowValue();
+        LabelText.Show(valueLabel, value);
         deltaLabel.Show(delta);
         onChange.Invoke(delta);
-    }
-
-    // Written into the label: a level past the number tables, as a boss contest's, makes no string either.
-    private void ShowValue()
-    {
-        Span<char> digits = stackalloc char[NumberText.maxLength];
-        valueLabel.SetText(digits[..NumberText.Write(digits, value, false)]);
     }
 
     /// <summary>Shows whether the player can eat this character: by colour, by the plate's shape, and by the danger mark.</summary>

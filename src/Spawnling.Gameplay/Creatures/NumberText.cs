@@ -33,27 +33,6 @@ public static class NumberText
         return size < tableSize ? negative[size] ??= Negative(size) : Negative(size);
     }
 
-    /// <summary>The most characters <see cref="Write"/> writes: a sign and ten digits.</summary>
-    public const int maxLength = 11;
-
-    /// <summary>
-    /// Writes the number's digits into <paramref name="into"/> (at least <see cref="maxLength"/> long),
-    /// "-" in front when negative and, when <paramref name="signed"/>, "+" in front otherwise, and
-    /// returns how many characters it wrote: for a label that takes characters, with no string at all.
-    /// </summary>
-    public static int Write(Span<char> into, int value, bool signed)
-    {
-        var start = 0;
-        if (signed && value >= 0)
-        {
-            into[0] = '+';
-            start = 1;
-        }
-
-        value.TryFormat(into[start..], out var written, default, CultureInfo.InvariantCulture);
-        return start + written;
-    }
-
     /// <summary>"value/max", as a bar labels its filling.</summary>
     public static string Fraction(int value, int max)
     {

@@ -161,21 +161,6 @@ public class LabelTests
         Assert.Equal("400/400", bar.valueLabel.text);
     }
 
-    [Theory]
-    [InlineData(0, false, "0")]
-    [InlineData(-5, false, "-5")]
-    [InlineData(0, true, "+0")]
-    [InlineData(7, true, "+7")]
-    [InlineData(-3, true, "-3")]
-    [InlineData(int.MaxValue, true, "+2147483647")]
-    [InlineData(int.MinValue, true, "-2147483648")]
-    public void Numbers_written_for_labels_read_as_their_texts_do(int value, bool signed, string expected)
-    {
-        Span<char> into = stackalloc char[NumberText.maxLength];
-        Assert.Equal(expected, new string(into[..NumberText.Write(into, value, signed)]));
-        Assert.Equal(expected, signed ? NumberText.Signed(value) : NumberText.Of(value));
-    }
-
     private Level Badge()
     {
         host.Enter();

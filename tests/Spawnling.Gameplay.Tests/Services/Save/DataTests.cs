@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Services.Save;
@@ -25,6 +26,46 @@ public sealed class DataTests
         Data.Set("Stage", 9);
         Assert.Equal(9, Data.Get("Stage", 0));
         Assert.Equal(9, store.GetInt("Stage", 0));
+    }
+
+    [Fact]
+    public void Only_a_value_the_store_may_not_hold_yet_is_written()
+    {
+        store.SetInt("Stage", 4);
+        var writes = store.writeCount;
+
+        // What was read may be a default the store never held: the first write always goes through.
+        Assert.Equal(3, Data.Get("Level", 3));
+        Data.Set("Level", 3);
+        Data.Set("Level", 3);
+        Assert.Equal(4, Data.Get("Stage", 0));
+        Data.Set("Stage", 4);
+        Data.Set("Name", "Gecko");
+        Data.Set("Name", "Gecko");
+        Data.Set("Time", 2.5f);
+        Data.Set("Time", 2.5f);
+        Data.Set("Camera", Vector3.One);
+        Data.Set("Camera", Vector3.One);
+        Assert.Equal(writes + 7, store.writeCount);
+
+        Data.Set("Level", 5);
+        Data.Set("Time", float.NaN);
+        Assert.Equal(5, store.GetInt("Level", 0));
+        Assert.Equal(2.5f, store.GetFloat("Time", 0));
+        Assert.Equal(writes + 8, store.writeCount);
+
+        // A pair goes to the store whole when either value changed, and not at all when neither did.
+        var slot = SaveSlot.current;
+        slot.SetInts("Level", 5, "Stage", 4);
+        Assert.Equal(writes + 8, store.writeCount);
+        slot.SetInts("Level", 6, "Stage", 4);
+        Assert.Equal(writes + 10, store.writeCount);
+        Assert.Equal(6, store.GetInt("Level", 0));
+
+        // After a wipe nothing is taken as stored.
+        Data.Clear();
+        Data.Set("Level", 5);
+        Assert.Equal(5, store.GetInt("Level", 0));
     }
 
     [Fact]
