@@ -85,6 +85,9 @@ public sealed class Pool : Behaviour
     /// </summary>
     public Poolable? Take(string key, Transform? parent) => Take(key, null, parent);
 
+    /// <summary>Counts a copy of <paramref name="template"/> that its caller takes itself (through <see cref="Unpark"/>), as <see cref="Get"/> counts its own.</summary>
+    public void CountTake<T>(Template<T> template) where T : Poolable => counting?.Took(template);
+
     /// <summary>
     /// As <see cref="Take(string, Transform?)"/>, but a copy built from or dressed as the template
     /// <paramref name="id"/> is handed out before the others parked under <paramref name="key"/>:
@@ -198,7 +201,7 @@ public sealed class Pool : Behaviour
             return false;
         }
 
-        counting?.Gave(item.id);
+        counting?.Gave(item.poolKey);
 
         var key = item.poolKey;
         if (!data.TryGetValue(key, out var list))
