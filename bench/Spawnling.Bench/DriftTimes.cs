@@ -40,11 +40,31 @@ internal static class DriftTimes
         }
 
         output.WriteLine("frames over three times the median: " + over);
+        output.WriteLine("slowest frames: " + Slowest(times, 5));
         times = sorted;
         var median = times[times.Length / 2];
         var p99 = times[(int)Math.Ceiling(times.Length * 0.99) - 1];
         var max = times[^1];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+    }
+
+    // Which frames were slowest, and by how much: a wrap's frames recur every hundred or so, a one-off is the machine.
+    private static string Slowest(double[] times, int count)
+    {
+        var order = new int[times.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => times[b].CompareTo(times[a]));
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < count && i < order.Length; i++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? ", " : "")}{order[i] + firstSecond} ({times[order[i]]:F4} ms)");
+        }
+
+        return text.ToString();
     }
 
     // The frame times after the first second of a fresh world drifted for the whole run; the world goes afterwards.
