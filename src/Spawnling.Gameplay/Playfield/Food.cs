@@ -116,9 +116,20 @@ public sealed class Food : Poolable
         transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
     }
 
-    // A piece still flying when its item is handed out again lands at once: its eater is fed what it
-    // was worth, and the flight's end no longer hides a piece the new placement shows.
-    private void Land()
+    /// <summary>Puts the piece under <paramref name="parent"/>, the item's model it now belongs to and flies back to.</summary>
+    public void MoveHome(Transform parent)
+    {
+        Land();
+        RememberPose();
+        home = parent;
+        transform.SetParent(parent, false);
+    }
+
+    /// <summary>
+    /// A piece still flying when its item is handed out again lands at once: its eater is fed what
+    /// it was worth, and the flight's end no longer hides a piece the new placement shows.
+    /// </summary>
+    public void Land()
     {
         if (!isCollecting)
         {
