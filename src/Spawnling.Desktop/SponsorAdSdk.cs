@@ -31,6 +31,10 @@ public sealed class SponsorAdSdk : Behaviour, IAdSdk
 
     public const string networkName = "Sponsor";
 
+    // Each impression names its unit and instance; the strings are made once, not per impression.
+    private const string rewardedInstance = networkName + " " + nameof(AdUnit.RewardedVideo);
+    private const string interstitialInstance = networkName + " " + nameof(AdUnit.Interstitial);
+
     /// <summary>Share of load requests that find an ad, 0 to 1.</summary>
     public float fillRate = 1f;
 
@@ -397,8 +401,12 @@ public sealed class SponsorAdSdk : Behaviour, IAdSdk
         ? new AdInfo(AdUnit.RewardedVideo, overlay.placement, rewardedRevenue)
         : new AdInfo(AdUnit.Interstitial, overlay.placement, interstitialRevenue);
 
-    private static ImpressionData Impression(AdInfo info) =>
-        new(info.adUnit.ToString(), networkName, networkName + " " + info.adUnit, info.placement, info.revenue);
+    private static ImpressionData Impression(AdInfo info) => info.adUnit switch
+    {
+        AdUnit.RewardedVideo => new(nameof(AdUnit.RewardedVideo), networkName, rewardedInstance, info.placement, info.revenue),
+        AdUnit.Interstitial => new(nameof(AdUnit.Interstitial), networkName, interstitialInstance, info.placement, info.revenue),
+        _ => new(info.adUnit.ToString(), networkName, networkName + " " + info.adUnit, info.placement, info.revenue),
+    };
 
     /// <summary>True with probability <paramref name="rate"/>: never at 0, always at 1.</summary>
     private bool Roll(float rate) => random.NextFloat() < rate;

@@ -35,7 +35,7 @@ internal sealed unsafe class BillboardDrawer
         var texts = registry.texts;
         for (var i = 0; i < texts.count; i++)
         {
-            if (texts[i].text.Length > 0)
+            if (!texts[i].textSpan.IsEmpty)
             {
                 Collect(camera, texts[i].transform.position, texts[i].sortingOrder, true, i);
             }
@@ -120,7 +120,7 @@ internal sealed unsafe class BillboardDrawer
             label.backendData = cache;
         }
 
-        cache.Set(label.text);
+        cache.Set(label.textSpan);
         var activeFont = hasFont ? font : Rl.GetFontDefault();
         fixed (byte* bytes = cache.bytes)
         {

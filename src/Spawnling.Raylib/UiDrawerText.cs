@@ -35,7 +35,7 @@ internal sealed unsafe class UiDrawerText
 
     public void Draw(in UiFrame frame, Label label, float alpha)
     {
-        if (label.text.Length == 0 || label.fontSize <= 0f)
+        if (label.textSpan.IsEmpty || label.fontSize <= 0f)
         {
             return;
         }

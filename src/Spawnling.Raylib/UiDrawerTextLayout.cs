@@ -60,10 +60,10 @@ internal sealed class UiDrawerTextLayout
         laidWrap = label.wrap;
         laidWidth = width;
         version++;
-        Build(label.text, face, label.fontSize, label.wrap ? width : float.PositiveInfinity);
+        Build(label.textSpan, face, label.fontSize, label.wrap ? width : float.PositiveInfinity);
     }
 
-    private void Build(string text, FontFace face, float size, float width)
+    private void Build(ReadOnlySpan<char> text, FontFace face, float size, float width)
     {
         byteCount = 0;
         segmentCount = 0;
@@ -122,7 +122,7 @@ internal sealed class UiDrawerTextLayout
                     continue;
                 }
 
-                var length = char.IsSurrogatePair(text, i) ? 2 : 1;
+                var length = IsSurrogatePair(text, i) ? 2 : 1;
                 AppendText(text, i, length, face.Advance(CodePointAt(text, i, length), size));
                 lineEnd = penX;
                 i += length;
@@ -132,10 +132,13 @@ internal sealed class UiDrawerTextLayout
         EndLine();
     }
 
-    private static int CodePointAt(string text, int at, int length) =>
-        length == 2 ? char.ConvertToUtf32(text, at) : char.IsSurrogate(text[at]) ? '?' : text[at];
+    private static bool IsSurrogatePair(ReadOnlySpan<char> text, int at) =>
+        at + 1 < text.Length && char.IsSurrogatePair(text[at], text[at + 1]);
 
-    private static float Measure(string text, ref int at, FontFace face, float size)
+    private static int CodePointAt(ReadOnlySpan<char> text, int at, int length) =>
+        length == 2 ? char.ConvertToUtf32(text[at], text[at + 1]) : char.IsSurrogate(text[at]) ? '?' : text[at];
+
+    private static float Measure(ReadOnlySpan<char> text, ref int at, FontFace face, float size)
     {
         if (InlineSprites.TryRead(text, at, out _, out var tagLength))
         {
@@ -143,13 +146,13 @@ internal sealed class UiDrawerTextLayout
             return size * spriteAdvance;
         }
 
-        var length = char.IsSurrogatePair(text, at) ? 2 : 1;
+        var length = IsSurrogatePair(text, at) ? 2 : 1;
         var advance = face.Advance(CodePointAt(text, at, length), size);
         at += length;
         return advance;
     }
 
-    private void AppendText(string text, int start, int length, float advance)
+    private void AppendText(ReadOnlySpan<char> text, int start, int length, float advance)
     {
         if (openOffset < 0)
         {
@@ -157,7 +160,7 @@ internal sealed class UiDrawerTextLayout
             openX = penX;
         }
 
-        var chars = text.AsSpan(start, length);
+        var chars = text.Slice(start, length);
         var needed = byteCount + Encoding.UTF8.GetMaxByteCount(length) + 1;
         if (needed > bytes.Length)
         {

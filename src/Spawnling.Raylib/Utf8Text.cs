@@ -3,12 +3,15 @@ using System.Text;
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// A string kept as null-terminated UTF-8 bytes for raylib's sbyte* calls; re-encoded only
-/// when a different string is given (raylib-cs' string overloads marshal a buffer per call).
+/// A text kept as null-terminated UTF-8 bytes for raylib's sbyte* calls; re-encoded only when
+/// different characters are given (raylib-cs' string overloads marshal a buffer per call). The
+/// characters last encoded are kept in a buffer that only grows, so a text written afresh every
+/// frame with the same characters costs a comparison and nothing else.
 /// </summary>
 internal sealed class Utf8Text
 {
-    private string? source;
+    private char[] source = [];
+    private int sourceLength = -1;
 
     public byte[] bytes { get; private set; } = [0];
 
@@ -16,20 +19,20 @@ internal sealed class Utf8Text
     public float baseWidth { get; set; } = -1f;
 
     /// <summary>True when the text changed since the last call.</summary>
-    public bool Set(string text)
+    public bool Set(ReadOnlySpan<char> text)
     {
-        if (ReferenceEquals(text, source))
+        if (sourceLength == text.Length && text.SequenceEqual(source.AsSpan(0, sourceLength)))
         {
             return false;
         }
 
-        if (source is not null && string.Equals(text, source, StringComparison.Ordinal))
+        if (source.Length < text.Length)
         {
-            source = text;
-            return false;
+            source = new char[Math.Max(text.Length, source.Length * 2)];
         }
 
-        source = text;
+        text.CopyTo(source);
+        sourceLength = text.Length;
         var length = Encoding.UTF8.GetByteCount(text);
         if (bytes.Length < length + 1)
         {

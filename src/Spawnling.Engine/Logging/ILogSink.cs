@@ -3,5 +3,6 @@ namespace Spawnling.Engine.Logging;
 /// <summary>Receives every log line; the executable adds standard error and the log file.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string message);
+    /// <summary>One line; <paramref name="message"/> is valid only during the call, so a sink that keeps it copies it.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message);
 }

@@ -9,13 +9,19 @@ namespace Spawnling.Engine.Rendering;
 /// </summary>
 public sealed class TextMesh : Renderer, ITextLabel
 {
-    private string value = string.Empty;
+    private ShownText shown;
 
     public string text
     {
-        get => value;
-        set => this.value = value ?? string.Empty;
+        get => shown.text;
+        set => shown.Set(value);
     }
+
+    /// <summary>The text as characters, for drawing without asking for a string.</summary>
+    public ReadOnlySpan<char> textSpan => shown.span;
+
+    /// <summary>Shows <paramref name="characters"/>, copied into the text's own buffer: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> characters) => shown.Set(characters);
 
     /// <summary>Height of a line in world units, before the transform's scale.</summary>
     public float characterSize = 0.5f;

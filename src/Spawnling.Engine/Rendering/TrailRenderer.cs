@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spawnling.Engine.Mathematics;
+using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Timing;
 
 namespace Spawnling.Engine.Rendering;
@@ -8,12 +9,17 @@ namespace Spawnling.Engine.Rendering;
 /// A ribbon behind a moving object. The engine records where the object was (a new point once it
 /// moved <see cref="minVertexDistance"/>, the newest always following the object) and forgets
 /// points older than <see cref="time"/> seconds of game time; the backend draws the ribbon.
+/// A trail holds its point store only while it is switched on: switched off, the store waits for
+/// the scene's next trail, so the many pooled objects that fly now and then share a few.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
     private const int firstCapacity = 32;
 
-    // Made with the first point: many objects carry a trail that stays switched off.
+    // Stores given back by trails that were switched off, any size, for the next one to start on.
+    private static readonly SceneLocal<Stack<TrailPoint[]>> spareRings = new(static () => new Stack<TrailPoint[]>());
+
+    // Taken with the first point: many objects carry a trail that stays switched off.
     private TrailPoint[] ring = [];
     private int first;
     private int count;
@@ -48,6 +54,17 @@ public sealed class TrailRenderer : Renderer
     {
         base.OnEnable();
         Clear();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Clear();
+        if (ring.Length > 0)
+        {
+            spareRings.ValueIn(gameObject.scene).Push(ring);
+            ring = [];
+        }
     }
 
     protected internal override void LateUpdate()
@@ -89,12 +106,23 @@ public sealed class TrailRenderer : Renderer
 
     private void Append(TrailPoint point)
     {
-        if (count == ring.Length)
+        if (count == 0 && ring.Length == 0 && spareRings.ValueIn(gameObject.scene).TryPop(out var spare))
+        {
+            ring = spare;
+            first = 0;
+        }
+        else if (count == ring.Length)
         {
             var grown = new TrailPoint[Math.Max(firstCapacity, ring.Length * 2)];
             for (var i = 0; i < count; i++)
             {
                 grown[i] = GetPoint(i);
+            }
+
+            // The outgrown store serves a shorter trail later.
+            if (ring.Length > 0)
+            {
+                spareRings.ValueIn(gameObject.scene).Push(ring);
             }
 
             ring = grown;

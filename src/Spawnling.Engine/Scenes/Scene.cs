@@ -212,7 +212,7 @@ public sealed class Scene
     /// <summary>Objects made while this is above 0 are template prototypes, which scene searches skip.</summary>
     internal int prototypeDepth;
 
-    internal void RecordLog(LogLevel level, string message) => logRecorder?.Add(new LogLine(level, message));
+    internal void RecordLog(LogLevel level, ReadOnlySpan<char> message) => logRecorder?.Add(new LogLine(level, message.ToString()));
 
     internal object? LocalSlot(int index) => index < locals.Length ? locals[index] : null;
 

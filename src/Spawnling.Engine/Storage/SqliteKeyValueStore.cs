@@ -9,6 +9,8 @@ namespace Spawnling.Engine.Storage;
 /// written. Automatic checkpoints are off because one costs a visible hitch in the middle of
 /// play; the WAL is folded back into the file on <see cref="Save"/>, <see cref="DeleteAll"/>
 /// and <see cref="Dispose"/>, which the game calls behind its loading cover and on exit.
+/// Its statements are prepared once and run as <see cref="SqliteStatement"/>s, so a write or a
+/// read of a number allocates nothing however often the game saves.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -24,21 +26,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const long kindFloat = 2;
     private const long kindString = 3;
 
-    // What SQLite holds in the value column, in the same numbering as the kinds; 0 for NULL and blobs.
-    private const string storageOfValue = "CASE typeof(value) WHEN 'integer' THEN 1 WHEN 'real' THEN 2 WHEN 'text' THEN 3 ELSE 0 END";
-
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand select;
-    private readonly SqliteCommand upsertInt;
-    private readonly SqliteCommand upsertFloat;
-    private readonly SqliteCommand upsertString;
-    private readonly SqliteCommand delete;
-    private readonly SqliteCommand deleteAll;
-    private readonly SqliteCommand checkpoint;
+    private readonly List<SqliteStatement> statements = [];
+    private readonly SqliteStatement select;
+    private readonly SqliteStatement upsertInt;
+    private readonly SqliteStatement upsertFloat;
+    private readonly SqliteStatement upsertString;
+    private readonly SqliteStatement delete;
+    private readonly SqliteStatement deleteAll;
+    private readonly SqliteStatement checkpoint;
+    private readonly int busyTimeoutSeconds;
     private readonly FiniteFloatGuard finite = new();
     // Writes the disk refused (full, file gone), the newest per key, with 0 as the kind of a deletion;
     // tried again before the next write and on Save, so they reach the file once space returns.
-    private readonly Dictionary<string, (long kind, object? value)> unsaved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> unsaved = new(StringComparer.Ordinal);
     private bool unsavedWipe;
     private int writesSinceCheckpoint;
     private bool toldFailing;
@@ -46,18 +47,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool readFailing;
     private bool disposed;
 
-    internal SqliteKeyValueStore(SqliteConnection connection, string path, bool isReadOnly)
+    internal SqliteKeyValueStore(SqliteConnection connection, string path, bool isReadOnly, int busyTimeoutSeconds)
     {
         this.connection = connection;
         this.path = path;
         this.isReadOnly = isReadOnly;
-        select = Prepare("SELECT kind, value, " + storageOfValue + " FROM kv WHERE key = $key");
-        upsertInt = PrepareUpsert(kindInt);
-        upsertFloat = PrepareUpsert(kindFloat);
-        upsertString = PrepareUpsert(kindString);
-        delete = Prepare("DELETE FROM kv WHERE key = $key");
-        deleteAll = Prepare("DELETE FROM kv");
-        checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+        this.busyTimeoutSeconds = busyTimeoutSeconds;
+        try
+        {
+            select = Prepare("SELECT kind, value FROM kv WHERE key = ?1");
+            upsertInt = PrepareUpsert(kindInt);
+            upsertFloat = PrepareUpsert(kindFloat);
+            upsertString = PrepareUpsert(kindString);
+            delete = Prepare("DELETE FROM kv WHERE key = ?1");
+            deleteAll = Prepare("DELETE FROM kv");
+            checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            DisposeStatements();
+            throw;
+        }
     }
 
     /// <summary>The database file.</summary>
@@ -84,13 +94,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         try
         {
-            using var reader = Find(key);
-            return reader.Read();
+            return Find(key);
         }
         catch (SqliteException exception)
         {
             ReadFailed(exception);
             return false;
+        }
+        finally
+        {
+            select.Reset();
         }
     }
 
@@ -100,25 +113,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         if (Unsaved(key) is { } pending)
         {
-            return pending.kind == kindInt ? (int)pending.value! : defaultValue;
+            return pending.kind == kindInt ? (int)pending.whole : defaultValue;
         }
 
         try
         {
-            using var reader = Find(key);
-            if (!reader.Read() || reader.GetInt64(0) != kindInt)
+            if (!Find(key, kindInt, out var storage))
             {
                 return defaultValue;
             }
 
-            var storage = reader.GetInt64(2);
             if (storage == kindInt)
             {
-                var whole = reader.GetInt64(1);
+                var whole = select.ColumnInteger(1);
                 return whole is >= int.MinValue and <= int.MaxValue ? (int)whole : defaultValue;
             }
 
-            var real = storage == kindFloat ? reader.GetDouble(1) : double.NaN;
+            var real = storage == kindFloat ? select.ColumnReal(1) : double.NaN;
             return real is >= int.MinValue and <= int.MaxValue && Math.Floor(real) == real ? (int)real : defaultValue;
         }
         catch (SqliteException exception)
@@ -126,25 +137,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             ReadFailed(exception);
             return defaultValue;
         }
+        finally
+        {
+            select.Reset();
+        }
     }
 
     public float GetFloat(string key, float defaultValue)
     {
         if (Unsaved(key) is { } pending)
         {
-            return pending.kind == kindFloat ? (float)(double)pending.value! : defaultValue;
+            return pending.kind == kindFloat ? (float)pending.real : defaultValue;
         }
 
         try
         {
-            using var reader = Find(key);
-            if (!reader.Read() || reader.GetInt64(0) != kindFloat)
+            if (!Find(key, kindFloat, out var storage))
             {
                 return defaultValue;
             }
 
-            var storage = reader.GetInt64(2);
-            var value = storage is kindInt or kindFloat ? (float)reader.GetDouble(1) : float.NaN;
+            var value = storage is kindInt or kindFloat ? (float)select.ColumnReal(1) : float.NaN;
             return float.IsFinite(value) ? value : defaultValue;
         }
         catch (SqliteException exception)
@@ -152,38 +165,45 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             ReadFailed(exception);
             return defaultValue;
         }
+        finally
+        {
+            select.Reset();
+        }
     }
 
     public string GetString(string key, string defaultValue)
     {
         if (Unsaved(key) is { } pending)
         {
-            return pending.kind == kindString ? (string)pending.value! : defaultValue;
+            return pending.kind == kindString ? pending.text! : defaultValue;
         }
 
         try
         {
-            using var reader = Find(key);
-            return reader.Read() && reader.GetInt64(0) == kindString && reader.GetInt64(2) == kindString ? reader.GetString(1) : defaultValue;
+            return Find(key, kindString, out var storage) && storage == kindString ? select.ColumnText(1) : defaultValue;
         }
         catch (SqliteException exception)
         {
             ReadFailed(exception);
             return defaultValue;
         }
+        finally
+        {
+            select.Reset();
+        }
     }
 
-    public void SetInt(string key, int value) => Upsert(upsertInt, kindInt, key, value);
+    public void SetInt(string key, int value) => Upsert(key, new StoredValue(kindInt, value, 0, null));
 
     public void SetFloat(string key, float value)
     {
         if (finite.Admit(key, value))
         {
-            Upsert(upsertFloat, kindFloat, key, (double)value);
+            Upsert(key, new StoredValue(kindFloat, 0, value, null));
         }
     }
 
-    public void SetString(string key, string value) => Upsert(upsertString, kindString, key, value);
+    public void SetString(string key, string value) => Upsert(key, new StoredValue(kindString, 0, 0, value));
 
     public void DeleteKey(string key)
     {
@@ -194,8 +214,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         RetryUnsaved();
-        delete.Parameters[0].Value = key;
-        Remember(key, 0, null, Execute(delete));
+        Remember(key, default, Write(key, default));
     }
 
     public void DeleteAll()
@@ -247,47 +266,57 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         Checkpoint();
         disposed = true;
-        select.Dispose();
-        upsertInt.Dispose();
-        upsertFloat.Dispose();
-        upsertString.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
-        checkpoint.Dispose();
+        DisposeStatements();
         connection.Dispose();
     }
 
-    private SqliteCommand Prepare(string sql)
+    private SqliteStatement Prepare(string sql)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        if (sql.Contains("$key", StringComparison.Ordinal))
-        {
-            command.Parameters.Add("$key", SqliteType.Text);
-        }
-
-        if (sql.Contains("$value", StringComparison.Ordinal))
-        {
-            command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        }
-
-        command.Prepare();
-        return command;
+        var statement = SqliteStatement.Prepare(connection, sql, busyTimeoutSeconds);
+        statements.Add(statement);
+        return statement;
     }
 
     // One key holds one type: writing it as another type replaces the entry.
-    private SqliteCommand PrepareUpsert(long kind) => Prepare(
-        "INSERT INTO kv (key, kind, value) VALUES ($key, " + kind + ", $value) " +
+    private SqliteStatement PrepareUpsert(long kind) => Prepare(
+        "INSERT INTO kv (key, kind, value) VALUES (?1, " + kind + ", ?2) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
 
-    private SqliteDataReader Find(string key)
+    private void DisposeStatements()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        select.Parameters[0].Value = key;
-        return select.ExecuteReader();
+        foreach (var statement in statements)
+        {
+            statement.Dispose();
+        }
+
+        statements.Clear();
     }
 
-    private void Upsert(SqliteCommand command, long kind, string key, object value)
+    /// <summary>Whether the key has a row; the select stands on it until it is reset.</summary>
+    private bool Find(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        select.BindText(1, key);
+        return select.Step();
+    }
+
+    /// <summary>
+    /// Whether the key holds an entry of <paramref name="kind"/>, with what SQLite holds in its value
+    /// column (the kinds' numbering; 4 and 5 for a blob and NULL).
+    /// </summary>
+    private bool Find(string key, long kind, out long storage)
+    {
+        storage = 0;
+        if (!Find(key) || select.ColumnInteger(0) != kind)
+        {
+            return false;
+        }
+
+        storage = select.ColumnType(1);
+        return true;
+    }
+
+    private void Upsert(string key, StoredValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (isReadOnly)
@@ -296,16 +325,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         RetryUnsaved();
-        command.Parameters[0].Value = key;
-        command.Parameters[1].Value = value;
-        Remember(key, kind, value, Execute(command));
+        Remember(key, value, Write(key, value));
         if (++writesSinceCheckpoint >= writesBetweenForcedCheckpoints)
         {
             Checkpoint();
         }
     }
 
-    private (long kind, object? value)? Unsaved(string key)
+    /// <summary>Writes one entry, or deletes the key for kind 0; false when the disk refused it.</summary>
+    private bool Write(string key, StoredValue value)
+    {
+        var statement = value.kind switch
+        {
+            kindInt => upsertInt,
+            kindFloat => upsertFloat,
+            kindString => upsertString,
+            _ => delete,
+        };
+
+        return Execute(statement, key, value);
+    }
+
+    private StoredValue? Unsaved(string key)
     {
         if (unsaved.Count == 0 && !unsavedWipe)
         {
@@ -317,10 +358,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return pending;
         }
 
-        return unsavedWipe ? (0, null) : null;
+        return unsavedWipe ? default(StoredValue) : null;
     }
 
-    private void Remember(string key, long kind, object? value, bool written)
+    private void Remember(string key, StoredValue value, bool written)
     {
         if (written)
         {
@@ -328,7 +369,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         else
         {
-            unsaved[key] = (kind, value);
+            unsaved[key] = value;
         }
     }
 
@@ -353,20 +394,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         foreach (var (key, pending) in unsaved.ToArray())
         {
-            var command = pending.kind switch
-            {
-                kindInt => upsertInt,
-                kindFloat => upsertFloat,
-                kindString => upsertString,
-                _ => delete,
-            };
-            command.Parameters[0].Value = key;
-            if (pending.kind != 0)
-            {
-                command.Parameters[1].Value = pending.value;
-            }
-
-            if (!Execute(command))
+            if (!Write(key, pending))
             {
                 return;
             }
@@ -384,7 +412,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     // A failed write (disk full, file gone) must not stop the game: the change waits in
     // the unsaved list and the failure is logged once until writes work again.
-    private bool Execute(SqliteCommand command)
+    private bool Execute(SqliteStatement statement, string? key = null, StoredValue value = default)
     {
         // Opening said once that nothing is saved; the file is left exactly as it was found.
         if (isReadOnly)
@@ -394,7 +422,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         try
         {
-            command.ExecuteNonQuery();
+            if (key is not null)
+            {
+                statement.BindText(1, key);
+            }
+
+            switch (value.kind)
+            {
+                case kindInt:
+                    statement.BindInteger(2, value.whole);
+                    break;
+                case kindFloat:
+                    statement.BindReal(2, value.real);
+                    break;
+                case kindString:
+                    statement.BindText(2, value.text!);
+                    break;
+                default:
+                    break;
+            }
+
+            statement.Run();
             return true;
         }
         catch (SqliteException exception)
@@ -425,4 +473,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         writesSinceCheckpoint = 0;
         Execute(checkpoint);
     }
+
+    /// <summary>An entry as written: its kind (0 for a deletion) and the value of that kind.</summary>
+    private readonly record struct StoredValue(long kind, long whole, double real, string? text);
 }

@@ -105,7 +105,7 @@ internal static class SqliteStoreOpener
         }
 
         Log.Error("Store: '" + path + "' is read-only; the saved progress is read but nothing of this session is saved.");
-        return new SqliteKeyValueStore(connection, path, isReadOnly: true);
+        return new SqliteKeyValueStore(connection, path, isReadOnly: true, busyTimeoutSeconds);
     }
 
     private static bool CanWrite(string path)
@@ -165,7 +165,7 @@ internal static class SqliteStoreOpener
             }
 
             Configure(connection);
-            store = new SqliteKeyValueStore(connection, path, isReadOnly: false);
+            store = new SqliteKeyValueStore(connection, path, isReadOnly: false, busyTimeoutSeconds);
             return Outcome.Opened;
         }
         catch (SqliteException exception)

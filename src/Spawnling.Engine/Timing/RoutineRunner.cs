@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Engine.Timing;
@@ -101,6 +102,9 @@ internal sealed class RoutineRunner
         return true;
     }
 
+    // Compiled optimized on first use: the routine's small members it calls are folded in then,
+    // rather than each compiled at the moment a play path first ends or stops a routine.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Advance(Routine routine)
     {
         while (routine.current is { } top)

@@ -161,7 +161,8 @@ internal sealed class Scheduler
         hasDead = false;
     }
 
-    private static bool Same(Action a, Action b) => ReferenceEquals(a.Target, b.Target) && a.Method == b.Method;
+    // The delegates' own equality (target and method) compares pointers; asking for Method built a reflection object each time.
+    private static bool Same(Action a, Action b) => a.Equals(b);
 
     private struct ScheduledCall(Behaviour owner, Action method, double due, float rate, bool realtime)
     {

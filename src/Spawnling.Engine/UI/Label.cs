@@ -9,7 +9,7 @@ namespace Spawnling.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic, ITextLabel
 {
-    private string value = "";
+    private ShownText shown;
 
     public Label() => raycastTarget = false;
 
@@ -41,16 +41,24 @@ public sealed class Label : Graphic, ITextLabel
 
     public string text
     {
-        get => value;
+        get => shown.text;
         set
         {
-            var next = value ?? "";
-            if (string.Equals(next, this.value, StringComparison.Ordinal))
+            if (shown.Set(value))
             {
-                return;
+                textVersion++;
             }
+        }
+    }
 
-            this.value = next;
+    /// <summary>The text as characters, for drawing without asking for a string.</summary>
+    public ReadOnlySpan<char> textSpan => shown.span;
+
+    /// <summary>Shows <paramref name="characters"/>, copied into the label's own buffer: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (shown.Set(characters))
+        {
             textVersion++;
         }
     }

@@ -295,6 +295,19 @@ public partial class Character
 
     private void OnAttackDone() => isAttacking = false;
 
+    // Nothing of the last attack is kept for the next run.
+    private void ForgetStrikes()
+    {
+        strikeCharacter = null;
+        strikeEntity = null;
+        strikeOrgan = null;
+        fastTarget = null;
+        fastOrgan = null;
+        painGlowTime = 0f;
+        detector = null;
+        detectorHead = null;
+    }
+
     private void PainGlow()
     {
         if (creature is not null)

@@ -12,9 +12,10 @@ namespace Spawnling.Gameplay.Creatures;
 /// <summary>
 /// A creature on the playfield: a rigid body that accelerates towards a wanted direction, a
 /// body (its pivot) that turns towards it with a wiggle, and a level badge whose value grows
-/// the body in steps of progress.
+/// the body in steps of progress. Taken out of play, a character built from a template waits in
+/// the pool with its rig and is dressed again, as new, for the next run.
 /// </summary>
-public partial class Character : Behaviour
+public partial class Character : Poolable
 {
     /// <summary>How fast a body gains or sheds speed, in units per second per second.</summary>
     protected const float acceleration = 50f;
@@ -67,6 +68,9 @@ public partial class Character : Behaviour
     private Action? evolveCall;
     private Action<int>? levelChangeCall;
 
+    // The template's own copy, for a character spawned from one: what a parked rig is made again as.
+    private Character? authored;
+
     /// <summary>The running attack or pain sequence.</summary>
     protected Sequence animating;
 
@@ -88,10 +92,38 @@ public partial class Character : Behaviour
         Toggle(false);
     }
 
+    /// <summary>
+    /// A character of <paramref name="template"/> under <paramref name="parent"/>, switched on and
+    /// with no body yet, as a new copy is: a parked one dressed again when one waits, else a new one.
+    /// </summary>
+    public static T Spawn<T>(Template<T> template, Transform? parent) where T : Character
+    {
+        var model = template.prototype;
+        if (ParkedCopy.Take(template, parent) is { } parked)
+        {
+            parked.Redress(model);
+            return parked;
+        }
+
+        var built = template.Instantiate(parent);
+        built.authored = model;
+        return built;
+    }
+
     /// <summary>Builds the body from <paramref name="creatureTemplate"/> and leaves the character switched off.</summary>
     public virtual void Initialize(Template<Creature> creatureTemplate)
     {
-        var built = creatureTemplate.Instantiate(transform);
+        Creature built;
+        if (ParkedCopy.Take(creatureTemplate, transform) is { } parked)
+        {
+            parked.Redress(creatureTemplate.prototype);
+            built = parked;
+        }
+        else
+        {
+            built = creatureTemplate.Instantiate(transform);
+        }
+
         creature = built;
         built.Initialize(this);
         built.onEvolve.Add(evolveCall ??= OnEvolve);
@@ -209,25 +241,109 @@ public partial class Character : Behaviour
         creature?.head.LookForward();
     }
 
-    /// <summary>Removes the character with its body and badge.</summary>
+    /// <summary>
+    /// Takes the character out of play with its body and badge: the organs, the body and the rig go
+    /// back to the pool when they can, and whatever cannot is destroyed.
+    /// </summary>
     public virtual void Destroy()
     {
+        if (isParked)
+        {
+            return;
+        }
+
         if (pivot is not null)
         {
             pivot.KillTweens();
         }
 
         animating.Kill();
-        if (creature is not null)
+        if (creature is { } body)
         {
-            creature.head.transform.KillTweens();
+            body.head.transform.KillTweens();
 
             // Switched off first, so nothing of this character poses the organs once others have taken them.
             gameObject.SetActive(false);
-            creature.Recycle();
+            body.Recycle();
+            if (!body.Park())
+            {
+                // Prey still on its way into the mouth goes with the body, away from the rig.
+                body.gameObject.SetActive(false);
+                body.transform.SetParent(null, true);
+                Destroy(body.gameObject);
+            }
+
+            creature = null;
+        }
+
+        if (authored is not null && isAwake && RigPose.Matches(transform, authored.transform))
+        {
+            Retire();
+            Pool.active.Put(this);
+            return;
         }
 
         Destroy(gameObject);
+    }
+
+    /// <summary>
+    /// Stops everything a parked character could still do or tell: pending calls, routines, tweens,
+    /// and the listeners of its callbacks, which belonged to the run it left.
+    /// </summary>
+    protected virtual void Retire()
+    {
+        gameObject.SetActive(false);
+        CancelInvoke();
+        StopAllRoutines();
+        transform.KillTweens();
+        animating.Kill();
+        alive = false;
+        onKill.Clear();
+        level.Retire();
+    }
+
+    /// <summary>Makes a parked character what <paramref name="model"/>, its template's own copy, was built as, and wakes it as a new one wakes.</summary>
+    protected virtual void Redress(Character model)
+    {
+        startLevel = model.startLevel;
+        damage = model.damage;
+        food = model.food;
+        canEvolve = model.canEvolve;
+        progress = model.progress;
+        progressStep = model.progressStep;
+        speedFactor = model.speedFactor;
+        slowFactor = model.slowFactor;
+        creature = null;
+        direction = Vector3.Zero;
+        isAttacking = false;
+        alive = true;
+        pivot = null;
+        angles = Vector3.Zero;
+        targetAngle = 0f;
+        angleVelocity = 0f;
+        animating = default;
+        directionAngle = 0f;
+        ForgetStrikes();
+        onKill.Clear();
+
+        RigPose.CopyPose(transform, model.transform);
+        RigPose.CopyChildren(transform, model.transform);
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        body.drag = model.body.drag;
+        body.angularDrag = model.body.angularDrag;
+        body.useGravity = model.body.useGravity;
+        body.detectCollisions = model.body.detectCollisions;
+        body.freezeRotation = model.body.freezeRotation;
+        body.mass = model.body.mass;
+        body.isKinematic = model.body.isKinematic;
+        level.Redress(model.level);
+        enabled = model.enabled;
+
+        // Switched on as a copy is built, and woken as its first wake leaves it.
+        gameObject.SetActive(true);
+        level.deltaLabel.Hide();
+        Toggle(false);
     }
 
     /// <summary>Signed angle in degrees from world forward to <paramref name="vector"/> about world up; straight back is +180.</summary>

@@ -2,6 +2,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Progress;
 
 namespace Spawnling.Gameplay.Creatures;
@@ -10,11 +11,15 @@ namespace Spawnling.Gameplay.Creatures;
 /// The body of one character: its organs, its speed and size at the character's progress, and
 /// its growth one evolution step at a time. It also keeps the species' persisted stage, which
 /// says how many steps a fresh body starts with and how many enemies a world of it holds.
+/// A body whose organs all went back waits in the pool and is dressed again for the next owner.
 /// </summary>
-public class Creature : Behaviour
+public class Creature : Poolable
 {
-    /// <summary>Key of the species in the store; also its stage key.</summary>
-    public string id = "";
+    /// <summary>
+    /// Key of the species in the store; also its stage key. The species' template carries the
+    /// same string, which the pool files the parked body under.
+    /// </summary>
+    public new string id = "";
 
     /// <summary>Evolution steps applied to this body: the position in <see cref="evolves"/> of the next one.</summary>
     public int index;
@@ -72,6 +77,9 @@ public class Creature : Behaviour
     public int legPairs = 1;
 
     public Character? character;
+
+    /// <summary>Sets the species' numbers and grows the first organs: what its template builds, done again on a parked body taken back.</summary>
+    public Action<Creature>? dress;
 
     private readonly List<Organ> attackOrgans = [];
 
@@ -232,6 +240,49 @@ public class Creature : Behaviour
         models.Clear();
         attackOrgans.Clear();
         tail = null;
+    }
+
+    /// <summary>
+    /// Parks the body once <see cref="Recycle"/> gave every organ back; false, and it stays, when
+    /// something still hangs on it (prey on its way into the mouth) or it never woke.
+    /// </summary>
+    public bool Park()
+    {
+        if (!isAwake || poolKey.Length == 0 || transform.childCount > 0)
+        {
+            return false;
+        }
+
+        transform.KillTweens();
+        onEvolve.Clear();
+        character = null;
+        Pool.active.Put(this);
+        return true;
+    }
+
+    /// <summary>Makes a parked body what <paramref name="model"/>, its template's own copy, was built as, first organs included.</summary>
+    public void Redress(Creature model)
+    {
+        index = 0;
+        speedMin = model.speedMin;
+        speedMax = model.speedMax;
+        speed = model.speed;
+        scaleMin = model.scaleMin;
+        scaleMax = model.scaleMax;
+        scale = model.scale;
+        swingSpeed = model.swingSpeed;
+        stepShift = model.stepShift;
+        head = null!;
+        tail = null;
+        character = null;
+        chests.Clear();
+        organs.Clear();
+        models.Clear();
+        attackOrgans.Clear();
+        onEvolve.Clear();
+        RigPose.CopyPose(transform, model.transform);
+        gameObject.SetActive(model.gameObject.activeSelf);
+        dress?.Invoke(this);
     }
 
     /// <summary>A uniformly random organ of those that can deliver a blow.</summary>

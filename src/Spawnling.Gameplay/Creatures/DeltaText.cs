@@ -49,6 +49,13 @@ public class DeltaText : Behaviour
         Tweens.Kill(label);
     }
 
+    /// <summary>Gives a parked label back the text and colour of <paramref name="model"/>, its template's own copy; hiding it does the rest.</summary>
+    public void Redress(DeltaText model)
+    {
+        label.text = model.label.text;
+        label.color = model.label.color;
+    }
+
     public void Hide()
     {
         value = 0;

@@ -53,6 +53,11 @@ public sealed class Egg : Poolable
 
     private Sequence seq;
     private Vector3[] positions = [];
+    private Vector3 hatchPoint;
+    private Action? hatchEffectCall;
+    private Action? burstCall;
+    private Action? hidePartsCall;
+    private Action? resetPartsCall;
 
     protected override void Awake()
     {
@@ -114,24 +119,58 @@ public sealed class Egg : Poolable
     public void Hatch()
     {
         enabled = false;
-        var p = transform.position + 0.5f * Vector3.UnitY;
+        hatchPoint = transform.position + 0.5f * Vector3.UnitY;
         seq.Kill();
         seq = Tweens.Sequence()
-            .AppendCallback(() => Effect.active?.Hatch(p))
+            .AppendCallback(hatchEffectCall ??= HatchEffect)
             .Append(model.ShakeRotation(shakeTime, 15f, 5, 90f))
             .Join(model.ShakeScale(shakeTime, 0.15f, 5, 90f))
-            .AppendCallback(() => Burst(p))
+            .AppendCallback(burstCall ??= Burst)
             .AppendInterval(shrinkDelay)
             .SetTarget(this);
         for (var i = 0; i < parts.Length; i++)
         {
-            var piece = parts[i].gameObject;
-            var shrink = piece.transform.ScaleTo(0.05f, shrinkTime).OnComplete(() => piece.SetActive(false));
+            var shrink = parts[i].transform.ScaleTo(0.05f, shrinkTime);
             seq = i == 0 ? seq.Append(shrink) : seq.Join(shrink);
         }
 
-        // The last wait runs beside the shrink, not after it.
-        seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, ResetParts);
+        // The pieces shrink together and go together; the last wait runs beside the shrink, not after it.
+        seq.InsertCallback(shakeTime + shrinkDelay + shrinkTime, hidePartsCall ??= HideParts);
+        seq.InsertCallback(shakeTime + shrinkDelay + resetDelay, resetPartsCall ??= ResetParts);
+    }
+
+    /// <summary>
+    /// Gives the egg back to the pool as it was built: a hatch or a bounce cut short by a reload is
+    /// undone, the shell whole again, and nobody is told of its breaking any more.
+    /// </summary>
+    public void Release()
+    {
+        seq.Kill();
+        seq = default;
+        hatchPoint = Vector3.Zero;
+        transform.KillTweens();
+        model.KillTweens();
+        model.localRotation = Quaternion.Identity;
+        model.localScale = Vector3.One;
+        model.gameObject.SetActive(true);
+        foodsSection.KillTweens();
+        foodsSection.localScale = Vector3.One;
+        Unskin(damages, damageSkins);
+        Unskin(foods, foodSkins);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].transform.KillTweens();
+        }
+
+        // A copy that never woke has not measured where its pieces sit, and they never moved.
+        if (positions.Length == parts.Length)
+        {
+            ResetParts();
+        }
+
+        onBreak.Clear();
+        enabled = true;
+        Pool.active.Put(this);
     }
 
     /// <summary>Damage or food values past the last skin of the last ornament all show that state.</summary>
@@ -178,6 +217,21 @@ public sealed class Egg : Poolable
         }
     }
 
+    private static void Unskin(List<MeshFilter> ornaments, Mesh[] skins)
+    {
+        for (var i = 0; i < ornaments.Count; i++)
+        {
+            var ornament = ornaments[i];
+            ornament.transform.KillTweens();
+            ornament.transform.localScale = Vector3.One;
+            ornament.gameObject.SetActive(true);
+            if (skins.Length > 0)
+            {
+                ornament.mesh = skins[0];
+            }
+        }
+    }
+
     private static void Bounce(Transform target, float strength)
     {
         target.localScale = Vector3.One;
@@ -185,8 +239,19 @@ public sealed class Egg : Poolable
         target.PunchScale(new Vector3(strength), 0.25f, 1, 1f);
     }
 
-    private void Burst(Vector3 p)
+    private void HatchEffect() => Effect.active?.Hatch(hatchPoint);
+
+    private void HideParts()
     {
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].gameObject.SetActive(false);
+        }
+    }
+
+    private void Burst()
+    {
+        var p = hatchPoint;
         model.gameObject.SetActive(false);
         Effect.active?.Hatch(p);
         for (var i = 0; i < parts.Length; i++)

@@ -207,6 +207,40 @@ public sealed class Enemy : Character
         base.Kill();
     }
 
+    protected override void Retire()
+    {
+        // A wave that was never eaten still listens to the player's level.
+        if (updateColorCall is not null)
+        {
+            player?.level.onChange.Remove(updateColorCall);
+        }
+
+        onChase.Clear();
+        player = null;
+        base.Retire();
+    }
+
+    protected override void Redress(Character model)
+    {
+        if (model is Enemy authored)
+        {
+            speedUp = authored.speedUp;
+            speedUpTime = authored.speedUpTime;
+        }
+
+        wave = 0;
+        range = 0f;
+        angle = 0f;
+        isBoss = false;
+        maxSpeedFactor = 0f;
+        startFactor = 0f;
+        keepsAwayWhileStronger = false;
+        isWaiting = false;
+        player = null;
+        onChase.Clear();
+        base.Redress(model);
+    }
+
     private void SpeedUp()
     {
         if (speedFactor < maxSpeedFactor)

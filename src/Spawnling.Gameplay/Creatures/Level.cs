@@ -79,6 +79,34 @@ public class Level : Behaviour
     }
 
 
+    /// <summary>Its run is over: nobody hears its changes any more.</summary>
+    public void Retire() => onChange.Clear();
+
+    /// <summary>Makes a parked badge what <paramref name="model"/>, its template's own copy, was built as; the caption in today's language, as a new badge wakes with.</summary>
+    public void Redress(Level model)
+    {
+        value = 0;
+        captionAlpha = -1f;
+        onChange.Clear();
+        back.color = model.back.color;
+        back.cornerRadius = model.back.cornerRadius;
+        valueLabel.text = model.valueLabel.text;
+        valueLabel.color = model.valueLabel.color;
+        label.color = model.label.color;
+        label.text = L10n.T("Level");
+        if (warningDisc is not null && model.warningDisc is not null)
+        {
+            warningDisc.color = model.warningDisc.color;
+        }
+
+        if (warningMark is not null && model.warningMark is not null)
+        {
+            warningMark.color = model.warningMark.color;
+        }
+
+        deltaLabel.Redress(model.deltaLabel);
+    }
+
     /// <summary>Sets the level as it stands, with no floor.</summary>
     public void Set(int level)
     {

@@ -280,8 +280,47 @@ public sealed class Player : Character
         base.Destroy();
         if (egg is not null)
         {
-            Destroy(egg.gameObject);
+            egg.Release();
+            egg = null;
         }
+    }
+
+    protected override void Retire()
+    {
+        ForgetListeners();
+        base.Retire();
+    }
+
+    protected override void Redress(Character model)
+    {
+        if (model is Player authored)
+        {
+            evolveEffect = authored.evolveEffect;
+            moneyDelta = authored.moneyDelta;
+            eggTemplate = authored.eggTemplate;
+            zoomFactorMin = authored.zoomFactorMin;
+            zoomFactorMax = authored.zoomFactorMax;
+        }
+
+        isHeld = false;
+        egg = null;
+        canActivate = false;
+        graceLeft = 0f;
+        creatureTemplate = null;
+        ForgetListeners();
+        base.Redress(model);
+    }
+
+    // Whoever listened belonged to the run the player left.
+    private void ForgetListeners()
+    {
+        onBossMet.Clear();
+        onEaten.Clear();
+        onHatched.Clear();
+        onRevived.Clear();
+        onAdMoment.Clear();
+        onEvolved.Clear();
+        onLevel.Clear();
     }
 
     private void AddEgg()

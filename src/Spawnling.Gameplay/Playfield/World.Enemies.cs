@@ -181,7 +181,7 @@ public sealed partial class World
             return;
         }
 
-        var enemy = enemyTemplate.Instantiate(transform);
+        var enemy = Character.Spawn(enemyTemplate, transform);
         enemy.Initialize(creatureTemplate, enemyWave, evolve, startLevel, range, angle, isBoss, index);
         enemy.onKill.Add(enemyKillCall ??= OnEnemyKill);
         enemies.Add(enemy);

@@ -153,6 +153,39 @@ public sealed partial class World : Behaviour
         return tileTemplates[^1];
     }
 
+    /// <summary>
+    /// Runs a wrap's code once, on a spare tile beyond the grid, and parks the spare again: call
+    /// behind the loading cover, so a build that compiles code as it first runs does it now rather
+    /// than on the run's first wraps. The tiles of the grid are left as they were.
+    /// </summary>
+    internal void RehearseWrap()
+    {
+        if (tiles.Count == 0)
+        {
+            return;
+        }
+
+        var template = GetTileTemplate();
+        if (TakeTile(template) is not { } spare)
+        {
+            return;
+        }
+
+        var pool = Pool.active;
+        spare.SetGround(biom);
+        spare.transform.position = center + new Vector3(step.X, 0f, step.Y);
+        spare.Randomize(template, true);
+        var d = spare.transform.position - (GetNearest(center)?.transform.position ?? center);
+        spare.transform.position += new Vector3(WrapOffset(d.X, step.X), 0f, WrapOffset(d.Z, step.Y));
+
+        // Jumped once and once more before its fill ended; what the fills took goes back at once.
+        spare.Randomize(template, false);
+        spare.Randomize(template, false);
+        spare.Clear();
+        pool.SettleAll();
+        pool.Put(spare);
+    }
+
     private void AddTiles()
     {
         if (tileCount.x <= 0)

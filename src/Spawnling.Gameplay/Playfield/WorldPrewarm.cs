@@ -8,8 +8,9 @@ namespace Spawnling.Gameplay.Playfield;
 /// Fills the pool, behind the loading cover, with what a run on a freshly loaded world will ask
 /// it for, so play builds nothing: spare items for the rows of tiles that wrap as the player
 /// walks, and the organs of the enemies and of the player's body as it evolves, counted by
-/// building those bodies once and parking their organs. The scene's random sequence is left as it
-/// was, so the run plays as it would have without it.
+/// building those bodies once and parking their organs; and a wrap is rehearsed on a spare tile, so
+/// its code is not first run in play. The scene's random sequence is left as it was, so the run plays
+/// as it would have without it.
 /// </summary>
 public static class WorldPrewarm
 {
@@ -30,6 +31,7 @@ public static class WorldPrewarm
         try
         {
             FillItems(world);
+            world.RehearseWrap();
             if (species is not null)
             {
                 FillOrgans(world, species);
@@ -43,7 +45,7 @@ public static class WorldPrewarm
 
     /// <summary>
     /// Call before destroying <paramref name="world"/>: its tiles, what stands on them and its
-    /// enemies' organs go back to the pool instead of being destroyed with it, for the next load to use.
+    /// enemies (organs, bodies and rigs) go back to the pool instead of being destroyed with it, for the next load to use.
     /// </summary>
     public static void Recycle(World world)
     {
@@ -51,10 +53,9 @@ public static class WorldPrewarm
         var enemies = world.allEnemies;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is { isDestroyed: false, creature: { } body } enemy)
+            if (enemies[i] is { isDestroyed: false } enemy)
             {
-                enemy.gameObject.SetActive(false);
-                body.Recycle();
+                enemy.Destroy();
             }
         }
 
@@ -303,7 +304,7 @@ public static class WorldPrewarm
         pool.BeginDemandCount();
         for (var e = 0; e <= total; e++)
         {
-            var character = enemyTemplate.Instantiate(null);
+            var character = Character.Spawn(enemyTemplate, null);
             character.Initialize(species);
             character.creature?.StartEvolve(e < total ? e + 1 : body.evolves.Count);
             character.gameObject.SetActive(false);
@@ -313,8 +314,7 @@ public static class WorldPrewarm
         var demand = pool.TakeDemandCount();
         for (var i = 0; i < stand.Count; i++)
         {
-            stand[i].creature?.Recycle();
-            stand[i].gameObject.Destroy();
+            stand[i].Destroy();
         }
 
         if (demand is not null)

@@ -7,7 +7,9 @@ namespace Spawnling.Gameplay.Progress;
 /// <summary>
 /// What the game remembers, over one store: the first read of a key fixes its cached value (the
 /// default too, when the key is absent); every later read returns it until a write or
-/// <see cref="Clear"/>. Writes go to the cache and the store at once. Each key is used with one type only.
+/// <see cref="Clear"/>. Writes go to the cache and the store at once; writing again the value this slot
+/// last wrote under a key sends nothing to the store, since the store already holds it (or keeps it to
+/// write again when the disk refused it). Each key is used with one type only.
 /// The current scene has one, handed out by <see cref="current"/>; a scene given another store starts afresh.
 /// </summary>
 public sealed class SaveSlot
@@ -18,6 +20,9 @@ public sealed class SaveSlot
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector3> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+
+    // Keys whose cached value this slot wrote itself; a read's value (the default, perhaps) may not be stored.
+    private readonly HashSet<string> written = new(StringComparer.Ordinal);
     private PlayerProgress? model;
 
     public SaveSlot(IKeyValueStore store) => this.store = store;
@@ -51,6 +56,11 @@ public sealed class SaveSlot
 
     public void SetInt(string key, int value)
     {
+        if (Unchanged(ints, key, value))
+        {
+            return;
+        }
+
         ints[key] = value;
         store.SetInt(key, value);
     }
@@ -65,11 +75,18 @@ public sealed class SaveSlot
     /// <summary>NaN and infinities are not kept: the store refuses them and the last good value stays.</summary>
     public void SetFloat(string key, float value)
     {
-        if (float.IsFinite(value))
+        if (!float.IsFinite(value))
         {
-            floats[key] = value;
+            store.SetFloat(key, value);
+            return;
         }
 
+        if (Unchanged(floats, key, value))
+        {
+            return;
+        }
+
+        floats[key] = value;
         store.SetFloat(key, value);
     }
 
@@ -79,6 +96,11 @@ public sealed class SaveSlot
 
     public void SetVector(string key, Vector3 value)
     {
+        if (Unchanged(vectors, key, value))
+        {
+            return;
+        }
+
         vectors[key] = value;
         store.SetFloat(key + ".x", value.X);
         store.SetFloat(key + ".y", value.Y);
@@ -89,6 +111,11 @@ public sealed class SaveSlot
 
     public void SetString(string key, string value)
     {
+        if (Unchanged(strings, key, value))
+        {
+            return;
+        }
+
         strings[key] = value;
         store.SetString(key, value);
     }
@@ -102,8 +129,13 @@ public sealed class SaveSlot
         floats.Clear();
         vectors.Clear();
         strings.Clear();
+        written.Clear();
         cleared?.Invoke();
     }
+
+    /// <summary>True when this slot last wrote <paramref name="value"/> under the key; otherwise marks the key as written by it.</summary>
+    private bool Unchanged<T>(Dictionary<string, T> cache, string key, T value) =>
+        !written.Add(key) && cache.TryGetValue(key, out var cached) && EqualityComparer<T>.Default.Equals(cached, value);
 
     private T ReadThrough<T>(Dictionary<string, T> cache, string key, T value, Func<IKeyValueStore, string, T, T> read)
     {

@@ -372,7 +372,7 @@ public sealed class Game : Behaviour
             return;
         }
 
-        player = playerTemplate.Instantiate(null);
+        player = Character.Spawn(playerTemplate, null);
         if (world is not null)
         {
             world.player = player;

@@ -9,7 +9,11 @@ internal sealed class LogWriter : ILogSink, IDisposable
     public const string fileName = "spawnling.log";
     public const string olderFileName = "spawnling.old.log";
 
+    private const string stampFormat = "HH:mm:ss.fff";
+    private const int stampLength = 12;
+
     private readonly object gate = new();
+    private char[] line = new char[256];
     private readonly TextWriter console;
     private StreamWriter? file;
 
@@ -38,15 +42,29 @@ internal sealed class LogWriter : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var line = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + Prefix(level) + message;
+        var now = DateTime.Now;
+        var prefix = Prefix(level);
         lock (gate)
         {
-            console.WriteLine(line);
+            // The line is put together in a buffer kept for it, so writing one makes no strings.
+            var needed = stampLength + 1 + prefix.Length + message.Length;
+            if (line.Length < needed)
+            {
+                line = new char[Math.Max(needed, line.Length * 2)];
+            }
+
+            now.TryFormat(line, out var stamp, stampFormat, CultureInfo.InvariantCulture);
+            var text = line.AsSpan();
+            text[stamp] = ' ';
+            prefix.CopyTo(text[(stamp + 1)..]);
+            message.CopyTo(text[(stamp + 1 + prefix.Length)..]);
+            text = text[..(stamp + 1 + prefix.Length + message.Length)];
+            console.WriteLine(text);
             try
             {
-                file?.WriteLine(line);
+                file?.WriteLine(text);
             }
             catch (IOException)
             {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Run;
@@ -28,18 +27,7 @@ internal sealed class ReloadProbe : Behaviour
         lastWorld = world;
         loads++;
         var census = SceneCensus.Take(gameObject.scene, game);
-        var invariant = CultureInfo.InvariantCulture;
-        Log.Info(prefix + "load " + loads.ToString(invariant)
-            + " world " + Data.world.ToString(invariant)
-            + (world.isBonus ? " bonus" : string.Empty)
-            + " permanent " + census.permanent.ToString(invariant)
-            + " inWorld " + census.inWorld.ToString(invariant)
-            + " inPlayer " + census.inPlayer.ToString(invariant)
-            + " pooled " + census.pooled.ToString(invariant)
-            + " parked " + census.parked.ToString(invariant)
-            + " prototypes " + census.prototypes.ToString(invariant)
-            + " workingSetMB " + (Environment.WorkingSet / 1048576.0).ToString("F1", invariant)
-            + " gcHeapMB " + (GC.GetTotalMemory(false) / 1048576.0).ToString("F1", invariant)
-            + " gcCommittedMB " + (GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0).ToString("F1", invariant));
+        var bonus = world.isBonus ? " bonus" : string.Empty;
+        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {Environment.WorkingSet / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}");
     }
 }

@@ -19,7 +19,10 @@ internal sealed class RunProbe : Behaviour
 {
     public const string prefix = "Run probe: ";
 
-    private readonly StringBuilder line = new(512);
+    private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
+
+    private readonly StringBuilder line = new(1024);
+    private char[] text = new char[1024];
     private int started;
     private int won;
     private int failed;
@@ -89,13 +92,9 @@ internal sealed class RunProbe : Behaviour
         won = game.runsWon;
         failed = game.runsFailed;
 
-        var invariant = CultureInfo.InvariantCulture;
+        var bonus = game.world is { isBonus: true } ? 1 : 0;
         line.Clear();
-        line.Append(prefix).Append("world ").Append(Data.world.ToString(invariant))
-            .Append(" bonus ").Append(game.world is { isBonus: true } ? '1' : '0')
-            .Append(" money ").Append(Data.money.ToString(invariant))
-            .Append(" earned ").Append(Data.moneyEarn.ToString(invariant))
-            .Append(" spent ").Append(Data.moneySpend.ToString(invariant));
+        line.Append(invariant, $"{prefix}world {Data.world} bonus {bonus} money {Data.money} earned {Data.moneyEarn} spent {Data.moneySpend}");
         Row(" Level", Screens.active?.upgrade?.level);
         Row(" Damage", Screens.active?.upgrade?.damage);
         Row(" Food", Screens.active?.upgrade?.food);
@@ -108,21 +107,20 @@ internal sealed class RunProbe : Behaviour
             }
         }
 
-        line.Append(" creatures ").Append(creatures.ToString(invariant));
+        line.Append(invariant, $" creatures {creatures}");
         if (Screens.active?.achievement is { } tasks)
         {
             foreach (var task in tasks.all)
             {
                 // Stages not yet paid, and what the current one pays.
                 var left = task.values.Length - task.index - (task.isGiven ? 1 : 0);
-                line.Append(' ').Append(task.name).Append(".left ").Append(left.ToString(invariant))
-                    .Append(' ').Append(task.name).Append(".reward ").Append(task.reward.ToString(invariant));
+                line.Append(invariant, $" {task.name}.left {left} {task.name}.reward {task.reward}");
             }
         }
 
         if (Screens.active?.hud?.giftButton is { } gift)
         {
-            line.Append(" gift ").Append(gift.value.ToString(invariant)).Append(" giftMax ").Append(gift.max.ToString(invariant));
+            line.Append(invariant, $" gift {gift.value} giftMax {gift.max}");
         }
     }
 
@@ -130,21 +128,24 @@ internal sealed class RunProbe : Behaviour
     {
         if (row is not null)
         {
-            line.Append(name).Append(' ').Append(row.value.ToString(CultureInfo.InvariantCulture))
-                .Append(name).Append("Max ").Append(row.row.rule.maxValue.ToString(CultureInfo.InvariantCulture));
+            line.Append(invariant, $"{name} {row.value}{name}Max {row.row.rule.maxValue}");
         }
     }
 
     private void End(Game game, string result)
     {
         running = false;
-        var invariant = CultureInfo.InvariantCulture;
-        line.Append(' ').Append(result).Append(" 1")
-            .Append(" revived ").Append(((Screens.active?.fail?.revives ?? 0) - revivesAtStart).ToString(invariant))
-            .Append(" seconds ").Append((Time.time - startTime).ToString("F2", invariant))
-            .Append(" playerLevel ").Append(playerLevel.ToString(invariant))
-            .Append(" bossLevel ").Append(bossLevel.ToString(invariant))
-            .Append(" endLevel ").Append((game.player?.level.value ?? 0).ToString(invariant));
-        Log.Info(line.ToString());
+        var revived = (Screens.active?.fail?.revives ?? 0) - revivesAtStart;
+        var endLevel = game.player?.level.value ?? 0;
+        line.Append(invariant, $" {result} 1 revived {revived} seconds {Time.time - startTime:F2} playerLevel {playerLevel} bossLevel {bossLevel} endLevel {endLevel}");
+
+        // Handed over as characters: the line is long, and a string of it would be made per run.
+        if (text.Length < line.Length)
+        {
+            text = new char[line.Length * 2];
+        }
+
+        line.CopyTo(0, text, line.Length);
+        Log.Write(LogLevel.Info, text.AsSpan(0, line.Length));
     }
 }

@@ -149,4 +149,58 @@ public sealed class ParticleAndTrailTests
             Assert.True(trail.GetPoint(i).position.X >= trail.GetPoint(i - 1).position.X);
         }
     }
+
+    [Fact]
+    public void Trails_switched_off_hand_their_stores_on_and_the_next_trail_records_as_a_new_one_without_building_any()
+    {
+        var (host, first, trail) = MakeTrail(10f);
+        var second = new GameObject("Second");
+        var other = second.AddComponent<TrailRenderer>();
+        other.time = 10f;
+        other.minVertexDistance = 0.5f;
+        other.enabled = false;
+
+        // The first trail outgrows its store twice: both stores wait once it is switched off.
+        for (var i = 0; i < 70; i++)
+        {
+            first.transform.position = new Vector3(i, 0f, 0f);
+            host.RunFrames(1);
+        }
+
+        trail.enabled = false;
+        Assert.Equal(0, trail.pointCount);
+        second.transform.position = new Vector3(0f, 0f, 100f);
+        other.enabled = true;
+        host.RunFrames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 40; i++)
+        {
+            second.transform.position = new Vector3(0f, 0f, 100f + i);
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A trail that never saw another's store records the same points.
+        var (fresh, mover, model) = MakeTrail(10f);
+        for (var i = 0; i < 40; i++)
+        {
+            mover.transform.position = new Vector3(0f, 0f, 100f + i);
+            fresh.RunFrames(1);
+        }
+
+        Assert.Equal(model.pointCount, other.pointCount);
+        for (var i = 0; i < model.pointCount; i++)
+        {
+            Assert.Equal(model.GetPoint(i).position, other.GetPoint(i).position);
+        }
+
+        // Switched on again, the first trail starts from nothing where its object stands.
+        host.Enter();
+        trail.enabled = true;
+        host.RunFrames(1);
+        Assert.Equal(1, trail.pointCount);
+        Assert.Equal(first.transform.position, trail.GetPoint(0).position);
+    }
 }

@@ -152,6 +152,45 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writes_reads_and_saves_allocate_nothing_once_warm()
+    {
+        using var store = (SqliteKeyValueStore)Open();
+        var text = "a name, \"quoted\"";
+
+        // Counts the reads that came back wrong: an assertion inside the measured loop would allocate.
+        int Round(int i)
+        {
+            store.SetInt("Money", i);
+            store.SetFloat("Time", i * 0.5f);
+            store.SetString("Name", text);
+            store.SetInt("Gone", i);
+            store.DeleteKey("Gone");
+            var wrong = store.GetInt("Money", -1) == i ? 0 : 1;
+            wrong += store.GetFloat("Time", -1f) == i * 0.5f ? 0 : 1;
+            wrong += store.HasKey("Name") && store.GetInt("Name", -1) == -1 ? 0 : 1;
+            return wrong + (store.HasKey("Gone") ? 1 : 0);
+        }
+
+        var wrongReads = 0;
+        for (var i = 0; i < 50; i++)
+        {
+            wrongReads += Round(i);
+        }
+
+        store.Save();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 50; i < 150; i++)
+        {
+            wrongReads += Round(i);
+        }
+
+        store.Save();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, wrongReads);
+        Assert.Equal(text, store.GetString("Name", ""));
+    }
+
+    [Fact]
     public void The_wal_is_folded_back_only_on_save_delete_all_and_close()
     {
         var wal = dir.File(SqliteKeyValueStore.fileName + "-wal");

@@ -69,6 +69,18 @@ public sealed class SchedulingTests
         Assert.True(caller.IsInvoking(caller.Pong));
         host.RunFrames(10);
         Assert.Equal(["pong@6"], caller.calls);
+
+        // Asking and cancelling with a new delegate of a scheduled method allocates nothing past the delegate itself:
+        // enemies do it every few frames.
+        caller.Invoke(caller.Pong, 5f);
+        Action asked = caller.Pong;
+        Action cancelled = caller.Pong;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var invoking = caller.IsInvoking(asked);
+        caller.CancelInvoke(cancelled);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(invoking);
+        Assert.False(caller.IsInvoking(caller.Pong));
     }
 
     [Fact]

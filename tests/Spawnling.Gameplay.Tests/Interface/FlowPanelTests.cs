@@ -1,5 +1,8 @@
+using System.Globalization;
 using Spawnling.Desktop;
+using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Interface;
+using Spawnling.Gameplay.Interface.Kit;
 using Spawnling.Gameplay.Services.Ads;
 using Spawnling.Gameplay.Services.Save;
 using Spawnling.Gameplay.Services.Tracking;
@@ -54,6 +57,41 @@ public sealed class FlowPanelTests
         game.player!.level.Set(game.world!.boss!.level.value);
         Assert.True(fixture.RunUntil(() => Screens.active!.win!.isShown, 120), "equal levels did not win");
         Assert.Equal(1, game.runsWon);
+    }
+
+    [Fact]
+    public void TheWinCountShowsEveryStepsMoneyAndTheBadgeCountingDownWithoutMakingStrings()
+    {
+        var fixture = new GameFixture();
+        var fight = MeetBoss(fixture, 5000);
+        var game = fixture.controller;
+        fixture.TapScreen();
+        Assert.True(fixture.RunUntil(() => !fight.canTap, 200));
+        Assert.True(fixture.RunUntil(() => Screens.active!.win!.rewardMoney > 0, 600), "the count never started");
+        var win = Screens.active!.win!;
+        var badge = game.player!.level.valueLabel;
+        var reward = win.rewardMoney;
+        fixture.RunFrames(10);
+
+        // Each frame of the count: the reward shows n coins and the badge what is left to count.
+        var steps = 0;
+        var allocated = 0L;
+        while (!win.enabled && steps < 200)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fixture.RunFrames(1);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            steps++;
+            var shown = win.reward!.text;
+            Assert.StartsWith(MoneyText.coin, shown, StringComparison.Ordinal);
+            var n = int.Parse(shown.AsSpan(MoneyText.coin.Length), CultureInfo.InvariantCulture);
+            Assert.Equal(MoneyText.Of(n), shown);
+            Assert.Equal(NumberText.Of(Math.Max(0, reward - n)), badge.text);
+        }
+
+        Assert.True(steps > 30, "the count ended at once");
+        Assert.Equal(MoneyText.Of(reward), win.reward!.text);
+        Assert.True(allocated < steps * 64, "the count allocated " + allocated + " bytes over " + steps + " frames");
     }
 
     [Fact]

@@ -59,6 +59,50 @@ public sealed class PrewarmTests
     }
 
     [Fact]
+    public void The_rehearsed_wrap_leaves_the_grid_as_it_was_and_parks_its_spare_tile()
+    {
+        var twin = PlayfieldFixture.Host(9);
+        var expected = Layout(WorldTemplates.main[2].Instantiate(null));
+
+        var host = PlayfieldFixture.Host(9);
+        var world = WorldTemplates.main[2].Instantiate(null);
+        var objects = host.scene.objectCount;
+        WorldPrewarm.Fill(world, null);
+
+        Assert.Equal(expected, Layout(world));
+        Assert.False(Tile.isPlaced);
+        var shown = new List<Tile>();
+        world.gameObject.GetComponentsInChildren(shown);
+        Assert.Equal(world.allTiles.Count, shown.Count);
+        host.RunFrames(1);
+        Assert.Equal(0, host.scene.exceptionCount);
+
+        // The spare waits in the pool: the next load's rehearsal builds nothing.
+        objects = host.scene.objectCount;
+        WorldPrewarm.Fill(world, null);
+        Assert.Equal(objects, host.scene.objectCount);
+        GC.KeepAlive(twin);
+    }
+
+    private static string Layout(World world)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var t = 0; t < world.allTiles.Count; t++)
+        {
+            var tile = world.allTiles[t];
+            text.Append(tile.name).Append(PlayfieldFixture.Flat(tile.transform)).Append(':');
+            for (var i = 0; i < tile.placedItems.Count; i++)
+            {
+                text.Append(tile.placedItems[i].name).Append(PlayfieldFixture.Flat(tile.placedItems[i].transform)).Append(' ');
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    [Fact]
     public void A_repeat_load_of_the_same_species_at_the_same_stage_parks_what_the_first_dry_run_counted_without_building_bodies()
     {
         var host = PlayfieldFixture.Host(9);

@@ -113,6 +113,46 @@ public sealed class EventsFileTests : IDisposable
     }
 
     [Fact]
+    public void ReportingIntoTheFileMakesNoStringsOnceItsBuffersHaveGrown()
+    {
+        var host = new HeadlessHost().Enter();
+        host.scene.logRecorder = null;
+        using (var services = PermanentServices.Create(host.scene, new ServiceOptions(), directory, SponsorAdSdk.Create))
+        {
+            host.RunFrames(2);
+
+            // The second pass: a stage's count is a string made the first time it is reported.
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 50; i++)
+                {
+                    Report(i);
+                }
+
+                if (pass == 1)
+                {
+                    Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+                }
+            }
+
+        }
+
+        var last = ReadShared().Select(line => JsonDocument.Parse(line).RootElement).TakeLast(10).ToArray();
+        Assert.Equal(
+            [
+                "Upgrade:Food:World000", "Achievement:TaskFood49:World000", "Evolve:Index:World000", "Evolve:Time:World000",
+                "Ad:Request:More:World000", "Ad:Request:Rewarded:World000", "Request",
+                "Ad:FailLoad:Enemy:World000", "Ad:FailLoad:Interstitial:World000", "FailedShow",
+            ],
+            last.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal(49, last[0].GetProperty("value").GetDouble());
+        Assert.Equal("RewardedVideo", last[6].GetProperty("parameters").GetProperty("adType").GetString());
+        Assert.Equal("More", last[6].GetProperty("parameters").GetProperty("placement").GetString());
+        Assert.Equal("Interstitial", last[9].GetProperty("parameters").GetProperty("adType").GetString());
+    }
+
+    [Fact]
     public void TwoWritersOnOneFileAppendAndNeverOverwriteEachOther()
     {
         var time = new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero);
@@ -121,8 +161,8 @@ public sealed class EventsFileTests : IDisposable
         {
             for (var i = 0; i < 5; i++)
             {
-                first.Write(new RecordedEvent(time, "first", "design", "One" + i, i, []));
-                second.Write(new RecordedEvent(time, "second", "design", "Two" + i, i, []));
+                first.Write(new OutgoingEvent(time, "first", "design", "One" + i, i, []));
+                second.Write(new OutgoingEvent(time, "second", "design", "Two" + i, i, []));
             }
         }
 
@@ -146,7 +186,7 @@ public sealed class EventsFileTests : IDisposable
         {
             for (var i = 0; i < 20; i++)
             {
-                sink.Write(new RecordedEvent(host.clock.now, "analytics", "design", "Full" + i, i, []));
+                sink.Write(new OutgoingEvent(host.clock.now, "analytics", "design", "Full" + i, i, []));
             }
 
             Assert.True(sink.isWriting);
@@ -164,7 +204,7 @@ public sealed class EventsFileTests : IDisposable
         {
             for (var i = 0; i < 200; i++)
             {
-                sink.Write(new RecordedEvent(time, "analytics", "design", "Event" + i, i, []));
+                sink.Write(new OutgoingEvent(time, "analytics", "design", "Event" + i, i, []));
             }
         }
 
@@ -182,6 +222,15 @@ public sealed class EventsFileTests : IDisposable
         Assert.DoesNotContain("Event149 ", shown, StringComparison.Ordinal);
         Assert.True(shown.IndexOf("Event198 ", StringComparison.Ordinal) < shown.IndexOf("Event199 ", StringComparison.Ordinal));
         Assert.True(ReadShared().Length < 50, "the newest file should hold fewer than the table shows");
+    }
+
+    private static void Report(int i)
+    {
+        Analytics.Upgrade("Food", i);
+        Analytics.Achievement("TaskFood", i, 10);
+        Analytics.Evolve(i);
+        Analytics.ReqestRewarded("More");
+        Analytics.FailInterstitial("Enemy", "Load");
     }
 
     private string[] ReadShared()

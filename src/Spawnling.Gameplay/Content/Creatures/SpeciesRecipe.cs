@@ -63,22 +63,34 @@ internal sealed record SpeciesRecipe
             evolves[i] = pool[step.variant];
         }
 
-        return new Template<Creature>(id, () => Hatchling(headTemplates, chestTemplates, tailTemplates, evolves));
+        // The same dressing serves a new hatchling and a parked body taken again, so they cannot differ.
+        Action<Creature> dress = creature => Dress(creature, headTemplates, chestTemplates, tailTemplates, evolves);
+        return new Template<Creature>(id, () => Hatchling(dress));
     }
 
-    private Creature Hatchling(Template<Organ>[] headTemplates, Template<Organ>[] chestTemplates, Template<Organ>[] tailTemplates, Template<Organ>[] evolves)
+    private Creature Hatchling(Action<Creature> dress)
     {
         var root = new GameObject(id);
         var creature = root.AddComponent<Creature>();
+        creature.dress = dress;
+        dress(creature);
+        return creature;
+    }
+
+    private void Dress(Creature creature, Template<Organ>[] headTemplates, Template<Organ>[] chestTemplates, Template<Organ>[] tailTemplates, Template<Organ>[] evolves)
+    {
+        var root = creature.gameObject;
         creature.id = id;
-        creature.evolves = [.. evolves];
-        creature.evolvesCount = [.. evolvesCount];
+        creature.evolves.Clear();
+        creature.evolves.AddRange(evolves);
+        creature.evolvesCount.Clear();
+        creature.evolvesCount.AddRange(evolvesCount);
         creature.legPairs = legPairs;
         creature.swing = swing;
         creature.swingWithLegs = swingWithLegs;
         creature.turnSpeed = turnSpeed;
         var body = root.transform;
-        var models = new List<MeshRenderer>();
+        var models = creature.models;
         if (headTemplates.Length > 0 && startChests.Length > 0)
         {
             var first = chests[startChests[0]];
@@ -115,9 +127,6 @@ internal sealed record SpeciesRecipe
                 Join(creature, tail, models);
             }
         }
-
-        creature.models = models;
-        return creature;
     }
 
     // A copy's organs come from the pool when bodies gave some back; the prototype builds its own.

@@ -202,10 +202,10 @@ public sealed class TaskBar : Behaviour
         state.SyncThreshold();
         var threshold = state.threshold;
         var stageReward = state.reward;
-        SetText(valueLabel, NumberText.Fraction(Math.Min(value, threshold), threshold));
-        SetText(amount, ScreenText.Money(stageReward));
-        SetText(moneyAmount, NumberText.Of(stageReward));
-        SetText(rvAmount, ScreenText.Money(TaskBalance.rewardedFactor * stageReward));
+        LabelText.ShowFraction(valueLabel, Math.Min(value, threshold), threshold);
+        MoneyText.Show(amount, stageReward);
+        LabelText.Show(moneyAmount, stageReward);
+        MoneyText.Show(rvAmount, TaskBalance.rewardedFactor * stageReward);
     }
 
     /// <summary>The collect buttons while the stage can be collected, the reward text otherwise.</summary>
@@ -295,7 +295,7 @@ public sealed class TaskBar : Behaviour
 
     private void OnMoneyPaid()
     {
-        Analytics.Achievement(key + NumberText.Of(index), reward);
+        Analytics.Achievement(key, index, reward);
         if (coin is not null)
         {
             coin.transform.localPosition = coinHome;
@@ -356,14 +356,6 @@ public sealed class TaskBar : Behaviour
     }
 
     private static void SetShown(Component? part, bool shown) => part?.gameObject.SetActive(shown);
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.text = text;
-        }
-    }
 
     private TaskProgress Task() => task ?? throw new InvalidOperationException("The task row '" + name + "' shows no task: its key '" + key + "' is none of the player's tasks.");
 }

@@ -48,10 +48,7 @@ public sealed class AdBonus : Panel
         enabled = false;
         Game.active?.Pause();
         bonus = Game.active?.world?.treasureMoney ?? 0;
-        if (bonusLabel is not null)
-        {
-            bonusLabel.text = MoneyText.Of(bonus);
-        }
+        MoneyText.Show(bonusLabel, bonus);
 
         if (back is not null)
         {

@@ -162,7 +162,7 @@ public sealed class CreatureButton : Behaviour
         {
             ShowCondition();
             var left = rvCount - rvWatched;
-            SetText(multiRV, ScreenText.Times(left));
+            ScreenText.ShowTimes(multiRV, left);
             SetShown(singleRV, left == 1);
             SetShown(multiRV, left != 1);
         }
@@ -309,11 +309,11 @@ public sealed class CreatureButton : Behaviour
                 SetShown(unlock, false);
                 if (dayCount < day)
                 {
-                    ShowLabel(ScreenText.Numbered("Day #", day + 1));
+                    ShowLabel("Day #", day + 1);
                 }
                 else if (worldIndex < world)
                 {
-                    ShowLabel(ScreenText.Numbered("World #", world + 1));
+                    ShowLabel("World #", world + 1);
                 }
                 else
                 {
@@ -328,7 +328,7 @@ public sealed class CreatureButton : Behaviour
             {
                 var gift = PlayerProgress.current.gift;
                 var full = gift.isFull;
-                SetText(worldLabel, NumberText.Fraction(gift.value, gift.max));
+                LabelText.ShowFraction(worldLabel, gift.value, gift.max);
 
                 SetShown(worldLabel, !full);
                 SetShown(get, full);
@@ -337,7 +337,7 @@ public sealed class CreatureButton : Behaviour
             }
 
             default:
-                SetText(worldLabel, ScreenText.Numbered("World #", world));
+                ScreenText.ShowNumbered(worldLabel, "World #", world);
                 SetShown(worldLabel, progress < 0.99f);
                 SetShown(get, false);
                 SetShown(unlock, progress > 0.99f);
@@ -345,9 +345,9 @@ public sealed class CreatureButton : Behaviour
         }
     }
 
-    private void ShowLabel(string text)
+    private void ShowLabel(string key, int number)
     {
-        SetText(worldLabel, text);
+        ScreenText.ShowNumbered(worldLabel, key, number);
         SetShown(worldLabel, true);
     }
 

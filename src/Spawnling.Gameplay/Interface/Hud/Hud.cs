@@ -65,10 +65,7 @@ public sealed class Hud : Panel
     /// <summary>Shows the purse's money as it stands.</summary>
     public void UpdateMoney()
     {
-        if (moneyLabel is not null)
-        {
-            moneyLabel.text = MoneyText.Of(PlayerProgress.current.purse.money);
-        }
+        MoneyText.Show(moneyLabel, PlayerProgress.current.purse.money);
     }
 
     /// <summary>"World #" or "Bonus #" with the number, flown in from the middle to its place at the top.</summary>
@@ -85,7 +82,7 @@ public sealed class Hud : Panel
             return;
         }
 
-        worldIndex.text = L10n.T(isBonus ? "Bonus #" : "World #").Replace("#", index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        LabelText.ShowNumbered(worldIndex, L10n.T(isBonus ? "Bonus #" : "World #"), index);
         var t = worldIndex.transform;
         t.KillTweens();
         t.localScale = Vector3.Zero;

@@ -1,18 +1,18 @@
+using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Services.Translation;
 
 namespace Spawnling.Gameplay.Interface.Kit;
 
-/// <summary>The screens' number texts: translated "World #"-style keys, money with the coin, percentages, counts.</summary>
+/// <summary>The screens' number texts: translated "World #"-style keys, percentages, counts.</summary>
 public static class ScreenText
 {
+    private const string times = "×";
+
     private static readonly string?[] percents = new string?[101];
 
-    /// <summary>The translation of <paramref name="key"/> with its "#" replaced by the number.</summary>
-    public static string Numbered(string key, int number) => L10n.T(key).Replace("#", NumberText.Of(number), StringComparison.Ordinal);
-
-    /// <summary>"&lt;sprite=0&gt;{0}": the inline coin, then the amount.</summary>
-    public static string Money(int amount) => "<sprite=0>" + NumberText.Of(amount);
+    /// <summary>The translation of <paramref name="key"/> with its "#" replaced by the number, written into the label.</summary>
+    public static void ShowNumbered(ITextLabel? label, string key, int number) => LabelText.ShowNumbered(label, L10n.T(key), number);
 
     /// <summary>"{0}%" of a fraction in [0, 1], rounded halves to even; shared strings, so a running bar allocates nothing.</summary>
     public static string Percent(float fraction)
@@ -21,6 +21,6 @@ public static class ScreenText
         return percents[value] ??= NumberText.Of(value) + "%";
     }
 
-    /// <summary>"×{0}": how many more times.</summary>
-    public static string Times(int count) => "×" + NumberText.Of(count);
+    /// <summary>"×{0}": how many more times, written into the label.</summary>
+    public static void ShowTimes(ITextLabel? label, int count) => LabelText.Show(label, times, count);
 }

@@ -54,14 +54,20 @@ public sealed class UpgradeButton : Behaviour
     private Action? upgradedCall;
     private Action? reopenCall;
     private bool? pulsing;
-    private CachedText priceText;
-    private CachedText bonusText;
-    private CachedText stepText;
     private UpgradeRowState? shown;
     private Action<UpgradeRowState>? rowCall;
 
     /// <summary>The player's row this card shows and buys.</summary>
     public UpgradeRowState row => PlayerProgress.current.upgrades.Of(type);
+
+    /// <summary>The row's name as the reports give it; written out, since an enum's own ToString boxes it.</summary>
+    public string typeName => type switch
+    {
+        UpgradeType.Damage => nameof(UpgradeType.Damage),
+        UpgradeType.Level => nameof(UpgradeType.Level),
+        UpgradeType.Food => nameof(UpgradeType.Food),
+        _ => type.ToString(),
+    };
 
     /// <summary>The bought value.</summary>
     public int value { get => row.value; set => row.value = value; }
@@ -92,8 +98,16 @@ public sealed class UpgradeButton : Behaviour
         var price = state.cost;
         var affordable = PlayerProgress.current.purse.CanAfford(price);
         var full = state.isMax;
-        SetText(valueLabel, NumberText.Of(current));
-        SetText(costLabel, full ? L10n.T("MAX") : priceText.Of(price, MoneyText.Of));
+        LabelText.Show(valueLabel, current);
+        if (full)
+        {
+            SetText(costLabel, L10n.T("MAX"));
+        }
+        else
+        {
+            MoneyText.Show(costLabel, price);
+        }
+
         currentAddValue = state.Step(affordable);
         var extra = state.bonus;
         if (bonusIcon is not null)
@@ -103,10 +117,10 @@ public sealed class UpgradeButton : Behaviour
 
         if (extra != 0)
         {
-            SetText(bonusLabel, bonusText.Of(extra, MoneyText.Plus));
+            MoneyText.ShowPlus(bonusLabel, extra);
         }
 
-        SetText(deltaLabel, stepText.Of(currentAddValue, MoneyText.Plus));
+        MoneyText.ShowPlus(deltaLabel, currentAddValue);
         if (deltaLabel is not null)
         {
             deltaLabel.gameObject.SetActive(!full);
@@ -144,7 +158,7 @@ public sealed class UpgradeButton : Behaviour
         Effect.active?.NoMoney();
         enabled = false;
         Tweens.DelayedCall(1f, reopenCall ??= Reopen, realtime: true);
-        Ad.active?.ShowRewarded(type.ToString(), upgradedCall ??= Upgraded);
+        Ad.active?.ShowRewarded(typeName, upgradedCall ??= Upgraded);
     }
 
     /// <summary>Starts or stops the pulse of the step panel.</summary>
@@ -185,7 +199,7 @@ public sealed class UpgradeButton : Behaviour
         }
 
         Game.active?.player?.SetEgg(raised, type);
-        Analytics.Upgrade(type.ToString(), raised);
+        Analytics.Upgrade(typeName, raised);
     }
 
     private void Reopen() => enabled = true;

@@ -285,10 +285,7 @@ public sealed class Win : Panel
         }
 
         SetReward(n);
-        if (Game.active?.player?.level.valueLabel is { } levelLabel)
-        {
-            levelLabel.text = NumberText.Of(Math.Max(0, rewardMoney - n));
-        }
+        LabelText.Show(Game.active?.player?.level.valueLabel, Math.Max(0, rewardMoney - n));
 
         Effect.active?.Money();
     }
@@ -308,9 +305,6 @@ public sealed class Win : Panel
     private void SetReward(int n)
     {
         shown = n;
-        if (reward is not null)
-        {
-            reward.text = MoneyText.Of(n);
-        }
+        MoneyText.Show(reward, n);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spawnling.Gameplay.Services.Ads;
 
 namespace Spawnling.Gameplay.Services.Tracking;
@@ -18,8 +17,8 @@ public sealed partial class Analytics
 
     public static void ReceiveRewarded(string place)
     {
-        Event("Ad", "Receive:" + place, 0f);
-        Event("Ad", "Receive:" + rewarded, 0f);
+        AdEvent(0f, "Receive:", place);
+        AdEvent(0f, "Receive:", rewarded);
         active?.analyticsSdk?.AdEvent(AdAction.RewardReceived, AdType.RewardedVideo, adSdkName, place);
     }
 
@@ -62,10 +61,13 @@ public sealed partial class Analytics
         analytics.attributionSdk?.LogAdRevenue(data.adNetwork, adRevenueMediationNetwork, revenue, "USD", parameters);
     }
 
+    /// <summary>The design event Ad:what+which:world, named without making a string.</summary>
+    private static void AdEvent(float value, string what, string which) => active?.Design(value, "Ad", what, which);
+
     private static void Request(string place, string unit, AdType adType)
     {
-        Event("Ad", "Request:" + place, 0f);
-        Event("Ad", "Request:" + unit, 0f);
+        AdEvent(0f, "Request:", place);
+        AdEvent(0f, "Request:", unit);
         active?.analyticsSdk?.AdEvent(AdAction.Request, adType, adSdkName, place);
     }
 
@@ -78,10 +80,10 @@ public sealed partial class Analytics
             return;
         }
 
-        var countText = count.ToString(CultureInfo.InvariantCulture);
-        Event("Ad", "Show:" + place, 0f);
-        Event("Ad", "Show:" + unit, count);
-        Event("Ad", unit + ":Count" + countText, 0f);
+        var countText = Count(count);
+        AdEvent(0f, "Show:", place);
+        AdEvent(count, "Show:", unit);
+        analytics.Design(0f, "Ad", unit, ":Count", countText);
         analytics.analyticsSdk?.AdEvent(AdAction.Show, adType, adSdkName, place);
         if (IsNumberedImpression(count))
         {
@@ -93,21 +95,21 @@ public sealed partial class Analytics
 
     private static void Failure(string place, string reason, string unit, AdType adType)
     {
-        Event("Ad", "Fail" + reason + ":" + place, 0f);
-        Event("Ad", "Fail" + reason + ":" + unit, 0f);
+        active?.Design(0f, "Ad", "Fail", reason, ":", place);
+        active?.Design(0f, "Ad", "Fail", reason, ":", unit);
         active?.analyticsSdk?.AdEvent(AdAction.FailedShow, adType, adSdkName, place);
     }
 
     private static void Click(string place, string unit, AdType adType)
     {
-        Event("Ad", "Click:" + place, 0f);
-        Event("Ad", "Click:" + unit, 0f);
+        AdEvent(0f, "Click:", place);
+        AdEvent(0f, "Click:", unit);
         active?.analyticsSdk?.AdEvent(AdAction.Clicked, adType, adSdkName, place);
     }
 
     private static void Paid(string place, string unit, double revenue)
     {
-        Event("Ad", "Paid:" + place, (float)revenue);
-        Event("Ad", "Paid:" + unit, (float)revenue);
+        AdEvent((float)revenue, "Paid:", place);
+        AdEvent((float)revenue, "Paid:", unit);
     }
 }

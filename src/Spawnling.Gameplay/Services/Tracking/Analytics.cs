@@ -19,6 +19,8 @@ public sealed partial class Analytics : Behaviour
     /// <summary>The attribution service's number for the mediation network that reports the revenue.</summary>
     public const int adRevenueMediationNetwork = 3;
 
+    private const int labelTableSize = 1024;
+
     private static readonly SceneSingleton<Analytics> found = new(includeInactive: false);
     private static readonly SceneLocal<float> startTimeValue = new();
     private static readonly SceneLocal<bool> isBonusValue = new();
@@ -27,7 +29,13 @@ public sealed partial class Analytics : Behaviour
     public IAttributionSdk? attributionSdk;
     public ISocialSdk? socialSdk;
 
+    // The labels and counts are the same in every scene, and strings are immutable: shared tables.
+    private static readonly string?[] worldLabels = new string?[labelTableSize];
+    private static readonly string?[] bonusLabels = new string?[labelTableSize];
+    private static readonly string?[] counts = new string?[labelTableSize];
+
     private readonly Dictionary<string, string> attributionParameters = new(4, StringComparer.Ordinal);
+    private char[] designName = new char[96];
     private bool wasEnabled;
 
     public static Analytics? active => found.instance;
@@ -48,7 +56,7 @@ public sealed partial class Analytics : Behaviour
     public static int startWorld { get => Data.Get(SaveKeys.startWorld, -1); set => Data.Set(SaveKeys.startWorld, value); }
 
     /// <summary>World004 for main world index 4, Bonus012 during the twelfth bonus world.</summary>
-    public static string world => isBonus ? "Bonus" + ThreeDigits(Data.bonusWorld) : "World" + ThreeDigits(Data.world);
+    public static string world => isBonus ? Label(bonusLabels, "Bonus", Data.bonusWorld) : Label(worldLabels, "World", Data.world);
 
     protected override void OnDestroy() => found.Release(this);
 
@@ -66,7 +74,7 @@ public sealed partial class Analytics : Behaviour
         }
 
         InvokeRepeating(UpdateTime, 0f, deltaTime);
-        Design("Session", "Start", 0f);
+        Design(0f, "Session", "Start");
     }
 
     protected override void OnEnable()
@@ -81,7 +89,7 @@ public sealed partial class Analytics : Behaviour
     }
 
     /// <summary>Sends the design event message:param:world.</summary>
-    public static void Event(string message, string param, float value) => active?.Design(message, param, value);
+    public static void Event(string message, string param, float value) => active?.Design(value, message, param);
 
     /// <summary>The run starts: first tries (any bonus run, or a main world not tried before) also report progression and money.</summary>
     public static void Start(string creature, int stage, bool isBonus)
@@ -111,7 +119,7 @@ public sealed partial class Analytics : Behaviour
 
         startTime = time;
         Event("Start", "Time", time);
-        Event("Start", "Creature" + creature, stage);
+        analytics.Design(stage, "Start", "Creature", creature);
     }
 
     public static void Fail(int level)
@@ -145,8 +153,8 @@ public sealed partial class Analytics : Behaviour
         Event("Complete", "FoodUpgrade", foodUpgrade);
 
         var count = Data.world + 1;
-        var countText = count.ToString(CultureInfo.InvariantCulture);
-        Event("Complete", "World:Count" + countText, 0f);
+        var countText = Count(count);
+        analytics.Design(0f, "Complete", "World:Count", countText);
         analytics.AttributionEvent("level_completed");
         if (count is 1 or 2 || count % 5 == 0)
         {
@@ -164,6 +172,9 @@ public sealed partial class Analytics : Behaviour
 
     public static void Achievement(string type, int value) => Event("Achievement", type, value);
 
+    /// <summary>A task's stage paid: the param is the task's key with the stage's index after it.</summary>
+    public static void Achievement(string type, int stage, int value) => active?.Design(value, "Achievement", type, Count(stage));
+
     private static void ReportDurations(string message)
     {
         Event(message, "Time", time);
@@ -173,14 +184,62 @@ public sealed partial class Analytics : Behaviour
 
     private static string ThreeDigits(int number) => number.ToString("D3", CultureInfo.InvariantCulture);
 
+    private static string Label(string?[] table, string kind, int index) =>
+        (uint)index < (uint)table.Length ? table[index] ??= kind + ThreeDigits(index) : kind + ThreeDigits(index);
+
+    /// <summary>A count as the reports write it, the same string each time.</summary>
+    private static string Count(int number) =>
+        (uint)number < (uint)counts.Length ? counts[number] ??= Format(number) : Format(number);
+
+    private static string Format(int number) => number.ToString(CultureInfo.InvariantCulture);
+
     private static bool IsNumberedImpression(int count) => count is 1 or 2 || (count > 0 && count % 5 == 0);
 
     private void UpdateTime() => time += deltaTime;
 
     private void AdRevenueStart() => attributionSdk?.StartAdRevenue();
 
-    private void Design(string message, string param, float value) =>
-        analyticsSdk?.DesignEvent(message + ":" + param + ":" + world, value);
+    /// <summary>
+    /// The design event message:param:world, with the param given in parts; the name is put
+    /// together in a buffer kept for it, so an event makes no strings.
+    /// </summary>
+    private void Design(float value, string message, params ReadOnlySpan<string> param)
+    {
+        if (analyticsSdk is not { } sdk)
+        {
+            return;
+        }
+
+        var label = world;
+        var length = message.Length + 2 + label.Length;
+        foreach (var part in param)
+        {
+            length += part.Length;
+        }
+
+        if (designName.Length < length)
+        {
+            designName = new char[Math.Max(length, designName.Length * 2)];
+        }
+
+        var name = designName.AsSpan();
+        var at = Put(name, 0, message);
+        name[at++] = ':';
+        foreach (var part in param)
+        {
+            at = Put(name, at, part);
+        }
+
+        name[at++] = ':';
+        at = Put(name, at, label);
+        sdk.DesignEvent(name[..at], value);
+    }
+
+    private static int Put(Span<char> name, int at, string part)
+    {
+        part.CopyTo(name[at..]);
+        return at + part.Length;
+    }
 
     private void Progression(ProgressionStatus status) => analyticsSdk?.ProgressionEvent(status, world);
 

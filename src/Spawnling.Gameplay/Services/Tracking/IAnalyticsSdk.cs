@@ -7,7 +7,8 @@ public interface IAnalyticsSdk
 
     void ProgressionEvent(ProgressionStatus status, string progression);
 
-    void DesignEvent(string eventName, float value);
+    /// <summary>A design event; <paramref name="eventName"/> is valid only during the call.</summary>
+    void DesignEvent(ReadOnlySpan<char> eventName, float value);
 
     void AdEvent(AdAction action, AdType adType, string sdkName, string placement);
 }

@@ -1,7 +1,7 @@
 namespace Spawnling.Gameplay.Services.Tracking;
 
-/// <summary>Where recorded events go: a file on the desktop, a list in tests.</summary>
+/// <summary>Where reported events go: a file on the desktop, a list in tests.</summary>
 public interface IEventSink
 {
-    void Write(in RecordedEvent recorded);
+    void Write(in OutgoingEvent outgoing);
 }

@@ -54,7 +54,7 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
 
     public bool isWriting => stream is not null;
 
-    public void Write(in RecordedEvent recorded)
+    public void Write(in OutgoingEvent outgoing)
     {
         if (stream is null)
         {
@@ -64,13 +64,13 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         json.WriteStartObject();
-        json.WriteString("time", recorded.time);
-        json.WriteString("service", recorded.service);
-        json.WriteString("kind", recorded.kind);
-        json.WriteString("name", recorded.name);
-        if (double.IsFinite(recorded.value))
+        json.WriteString("time", outgoing.time);
+        json.WriteString("service", outgoing.service);
+        json.WriteString("kind", outgoing.kind);
+        json.WriteString("name", outgoing.name);
+        if (double.IsFinite(outgoing.value))
         {
-            json.WriteNumber("value", recorded.value);
+            json.WriteNumber("value", outgoing.value);
         }
         else
         {
@@ -78,7 +78,7 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
         }
 
         json.WriteStartObject("parameters");
-        foreach (var pair in recorded.parameters)
+        foreach (var pair in outgoing.parameters)
         {
             json.WriteString(pair.Key, pair.Value);
         }

@@ -5,7 +5,7 @@ public sealed class MemoryEventSink : IEventSink
 {
     public List<RecordedEvent> events { get; } = [];
 
-    public void Write(in RecordedEvent recorded) => events.Add(recorded);
+    public void Write(in OutgoingEvent outgoing) => events.Add(outgoing.ToRecorded());
 
     /// <summary>The names of the events of one kind, in order.</summary>
     public List<string> Names(string kind)

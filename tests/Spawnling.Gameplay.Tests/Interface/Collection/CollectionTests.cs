@@ -151,12 +151,12 @@ public sealed class CollectionTests
         Assert.Same(crab, play.newCreature.shown);
         Assert.Equal(1f, play.newCreature.get!.transform.localScale.X);
 
-        var before = play.game.player;
+        var before = play.game.player!.creature;
         play.RunSeconds(0.6f);
         play.newCreature.Get();
         Assert.True(crab.isUnlocked);
         Assert.Equal(crab.index, Data.creature);
-        Assert.NotSame(before, play.game.player);
+        Assert.NotSame(before, play.game.player!.creature);
         Assert.Equal("crab", play.game.player!.creature!.id);
         play.RunSeconds(3f);
         Assert.Same(crab, play.collection.selected);
@@ -230,14 +230,15 @@ public sealed class CollectionTests
     {
         var play = new CollectionGame(s => s.SetInt("World", 2));
         play.WaitForLoad();
-        var before = play.game.player;
+        // A grown body tells a rebuilt player, which starts as a hatchling, from the same one (a rebuilt player may be the same object, dressed again).
+        play.game.player!.creature!.Evolve(false);
         play.collection.Hide();
-        Assert.Same(before, play.game.player);
+        Assert.Equal(1, play.game.player!.creature!.index);
 
         play.collection.Show();
         play.RunSeconds(0.3f);
         play.collection.Hide();
-        Assert.NotSame(before, play.game.player);
+        Assert.Equal(0, play.game.player!.creature!.index);
         play.RunSeconds(0.3f);
         Assert.False(play.collection.isShown);
     }

@@ -28,6 +28,38 @@ public sealed class DataTests
     }
 
     [Fact]
+    public void Only_a_value_the_store_may_not_hold_yet_is_written()
+    {
+        store.SetInt("Stage", 4);
+        var writes = store.writeCount;
+
+        // What was read may be a default the store never held: the first write always goes through.
+        Assert.Equal(3, Data.Get("Level", 3));
+        Data.Set("Level", 3);
+        Data.Set("Level", 3);
+        Assert.Equal(4, Data.Get("Stage", 0));
+        Data.Set("Stage", 4);
+        Data.Set("Name", "Gecko");
+        Data.Set("Name", "Gecko");
+        Data.Set("Time", 2.5f);
+        Data.Set("Time", 2.5f);
+        Data.Set("Camera", Vector3.One);
+        Data.Set("Camera", Vector3.One);
+        Assert.Equal(writes + 7, store.writeCount);
+
+        Data.Set("Level", 5);
+        Data.Set("Time", float.NaN);
+        Assert.Equal(5, store.GetInt("Level", 0));
+        Assert.Equal(2.5f, store.GetFloat("Time", 0));
+        Assert.Equal(writes + 8, store.writeCount);
+
+        // After a wipe nothing is taken as stored.
+        Data.Clear();
+        Data.Set("Level", 5);
+        Assert.Equal(5, store.GetInt("Level", 0));
+    }
+
+    [Fact]
     public void Booleans_are_stored_as_one_or_zero_and_only_one_is_true()
     {
         store.SetInt("Odd", 2);
