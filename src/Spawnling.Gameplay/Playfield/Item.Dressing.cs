@@ -70,6 +70,11 @@ public partial class Item
         DressRenderer(models[0], authored.models[0]);
         DressCollider(coll!, authored.coll!);
         DressPose(health!.transform, authored.health!.transform);
+        if (foods.Length != authored.foods.Length)
+        {
+            Refit(authored.foods.Length);
+        }
+
         for (var i = 0; i < foods.Length; i++)
         {
             foods[i].DressAs(authored.foods[i]);
@@ -111,14 +116,44 @@ public partial class Item
         own.localScale = authored.localScale;
     }
 
+    // As many food pieces as the template has: the ones too many go back to the pool, the ones
+    // missing come from it, or are built when none waits there. Each is dressed after.
+    private void Refit(int count)
+    {
+        var pool = Pool.active;
+        var fitted = new Food[count];
+        for (var i = 0; i < count; i++)
+        {
+            if (i < foods.Length)
+            {
+                fitted[i] = foods[i];
+                continue;
+            }
+
+            var piece = pool.Unpark(foodPiece!.id, null) as Food ?? foodPiece.Instantiate(null);
+            piece.MoveHome(model!.transform);
+            fitted[i] = piece;
+        }
+
+        for (var i = count; i < foods.Length; i++)
+        {
+            foods[i].Land();
+            pool.Put(foods[i]);
+        }
+
+        foods = fitted;
+    }
+
     // The same kind of object with the same parts: only then do the fields above cover everything.
+    // Food pieces are all alike, so their number may differ.
     private bool IsBuiltLike(Item authored)
     {
         if (authored.GetType() != GetType() || authored.shell.Length == 0 || authored.shell != shell
             || model is null || authored.model is null || coll is not SphereCollider || authored.coll is not SphereCollider
             || health is null || authored.health is null || effect is not null || authored.effect is not null
             || models.Count != 1 || authored.models.Count != 1 || models[0].meshFilter is null
-            || foods.Length != authored.foods.Length || insects.Length != authored.insects.Length)
+            || insects.Length != authored.insects.Length
+            || (foods.Length != authored.foods.Length && (foodPiece is null || foodPiece != authored.foodPiece)))
         {
             return false;
         }

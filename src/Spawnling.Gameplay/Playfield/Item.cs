@@ -41,6 +41,9 @@ public partial class Item : Entity
 
     public Food[] foods = [];
 
+    /// <summary>How a food piece is built, for a copy dressed as an item with more of them.</summary>
+    public Template<Food>? foodPiece;
+
     /// <summary>Insects carry the food away: none flies out when the item breaks.</summary>
     public bool hasInsects;
 
@@ -52,6 +55,9 @@ public partial class Item : Entity
 
     /// <summary>An ambient effect that plays while the item stands.</summary>
     public ParticleSystem? effect;
+
+    private FoodRelease? foodRelease;
+    private Routine? releasing;
 
     /// <summary>The insects that live on the item, in the order they were built.</summary>
     public Insect[] insects = [];
@@ -185,21 +191,15 @@ public partial class Item : Entity
         target.PunchRotation(Rand.onUnitSphere * degrees, 0.25f, vibrato, 1f);
     }
 
+    // The pieces shown when the item broke fly out one after another; an item breaks once a placement,
+    // so the release that times them is kept and started again.
     private void CollectFood(Character source)
     {
-        for (var i = 0; i < foods.Length; i++)
+        var release = foodRelease is null || releasing is { isDone: false } ? new FoodRelease() : foodRelease;
+        if (release.Start(foods, source))
         {
-            var food = foods[i];
-            if (food.gameObject.activeSelf)
-            {
-                StartRoutine(Delay(food, FoodDelay(i, foods.Length), source));
-            }
+            foodRelease = release;
+            releasing = StartRoutine(release);
         }
-    }
-
-    private static IEnumerator Delay(Food food, float seconds, Character source)
-    {
-        yield return Wait.Seconds(seconds);
-        food.Collect(source);
     }
 }

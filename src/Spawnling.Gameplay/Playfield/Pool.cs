@@ -17,6 +17,12 @@ public sealed class Pool : Behaviour
     /// </summary>
     public const int maxParkedPerTemplate = 320;
 
+    /// <summary>
+    /// Copies built alike of every template share one list (<see cref="Poolable.shell"/>): the
+    /// largest world holds about five hundred plain items, spares included.
+    /// </summary>
+    public const int maxParkedPerShell = 4 * maxParkedPerTemplate;
+
     private static readonly SceneSingleton<Pool> found = new(includeInactive: true);
 
     /// <summary>The pool of the current scene; the first lookup makes one if the scene has none.</summary>
@@ -203,7 +209,7 @@ public sealed class Pool : Behaviour
 
         // Some kinds are given back far more often than they are asked for (a body's first organs,
         // replaced as it evolves, while new bodies build their own); past a cap they go for good.
-        if (list.Count >= maxParkedPerTemplate)
+        if (list.Count >= (item.shell.Length > 0 ? maxParkedPerShell : maxParkedPerTemplate))
         {
             item.gameObject.Destroy();
             return false;

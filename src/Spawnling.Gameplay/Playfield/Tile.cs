@@ -36,6 +36,7 @@ public sealed class Tile : Poolable
     public Template<Item>?[] customItems = [];
 
     private readonly List<Item> items = new(12);
+    private Filling? filling;
     private Routine? randomizing;
     private bool holdsPlaced;
 
@@ -134,29 +135,7 @@ public sealed class Tile : Poolable
 
     protected override void OnDestroy() => StopFill();
 
-    private IEnumerator Randomizing()
-    {
-        for (var i = 0; i < places.Length; i++)
-        {
-            var item = ChooseItem(i);
-            if (item is null)
-            {
-                continue;
-            }
-
-            while (isPlaced)
-            {
-                yield return Wait.EndOfFrame;
-            }
-
-            isPlaced = true;
-            holdsPlaced = true;
-            PlaceItem(item, places[i]);
-            yield return Wait.EndOfFrame;
-            isPlaced = false;
-            holdsPlaced = false;
-        }
-    }
+    private IEnumerator Randomizing() => (filling ??= new Filling(this)).Restart();
 
     private void StopFill()
     {
@@ -200,5 +179,63 @@ public sealed class Tile : Poolable
         item.transform.localPosition = place.GetItemPosition();
         item.Randomize();
         items.Add(item);
+    }
+
+    /// <summary>
+    /// The spread fill, one place after another: each placement waits until no other tile placed
+    /// in the frame, and holds the others back until the frame ends. One per tile, restarted by
+    /// every refill, as a tile jumps every few seconds of play.
+    /// </summary>
+    private sealed class Filling(Tile tile) : IEnumerator
+    {
+        private int index;
+        private Template<Item>? chosen;
+        private bool waitsForFrameEnd;
+
+        public object? Current { get; private set; }
+
+        public Filling Restart()
+        {
+            index = -1;
+            chosen = null;
+            waitsForFrameEnd = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (waitsForFrameEnd)
+            {
+                waitsForFrameEnd = false;
+                isPlaced = false;
+                tile.holdsPlaced = false;
+                chosen = null;
+            }
+
+            while (chosen is null)
+            {
+                if (++index >= tile.places.Length)
+                {
+                    return false;
+                }
+
+                chosen = tile.ChooseItem(index);
+            }
+
+            Current = Wait.EndOfFrame;
+            if (isPlaced)
+            {
+                return true;
+            }
+
+            isPlaced = true;
+            tile.holdsPlaced = true;
+            tile.PlaceItem(chosen, tile.places[index]);
+            waitsForFrameEnd = true;
+            return true;
+        }
+
+        public void Reset() => Restart();
     }
 }

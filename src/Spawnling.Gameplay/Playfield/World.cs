@@ -17,6 +17,13 @@ public sealed partial class World : Behaviour
     /// <summary>A wrap gives back some forty items; switching off six a frame keeps every frame light.</summary>
     private const int settlesPerFrame = 6;
 
+    /// <summary>
+    /// A wrap jumps a row of tiles, and a column besides on a diagonal, one a frame: each jumped
+    /// tile's items are given back and its colliders placed again, and the far edge fills an item a
+    /// frame anyway, so the tiles still reach it well before their items do.
+    /// </summary>
+    private const int jumpsPerFrame = 1;
+
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
     public WorldBiom biom;
@@ -52,6 +59,7 @@ public sealed partial class World : Behaviour
     private float tilesTotalChance;
     private Vector2 step;
     private Vector3 center;
+    private bool jumpsPending;
 
     /// <summary>The world of the current run: the newest one created, none once it is destroyed.</summary>
     public static World? current => currentWorld.instance;
@@ -78,8 +86,16 @@ public sealed partial class World : Behaviour
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
 
-    // Items a wrap gave back are switched off a few a frame, from the frame after it.
-    protected override void Update() => Pool.active.Settle(settlesPerFrame);
+    // Items a wrap gave back are switched off a few a frame, from the frame after it; the tiles it
+    // has not jumped yet follow one a frame.
+    protected override void Update()
+    {
+        Pool.active.Settle(settlesPerFrame);
+        if (jumpsPending)
+        {
+            JumpTiles();
+        }
+    }
 
     protected override void OnDestroy() => currentWorld.Release(this);
 
@@ -175,8 +191,11 @@ public sealed partial class World : Behaviour
         spare.SetGround(biom);
         spare.transform.position = center + new Vector3(step.X, 0f, step.Y);
         spare.Randomize(template, true);
-        var d = spare.transform.position - (GetNearest(center)?.transform.position ?? center);
-        spare.transform.position += new Vector3(WrapOffset(d.X, step.X), 0f, WrapOffset(d.Z, step.Y));
+
+        // The grid's own walk: none of its tiles is out of place yet, so none jumps.
+        _ = GetNearest(center);
+        JumpTiles();
+        spare.transform.position += new Vector3(-step.X, 0f, 0f);
 
         // Jumped once and once more before its fill ended; what the fills took goes back at once.
         spare.Randomize(template, false);
@@ -250,6 +269,17 @@ public sealed partial class World : Behaviour
             center = nearest.transform.position;
         }
 
+        JumpTiles();
+        if (land is not null && Vector3.Distance(p, land.transform.position) > landDistance)
+        {
+            land.transform.position = new Vector3(p.X, -0.01f, p.Z);
+        }
+    }
+
+    // The tiles more than half the grid from its centre jump to the far side and refill, the first of them now.
+    private void JumpTiles()
+    {
+        var jumped = 0;
         for (var i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
@@ -261,13 +291,17 @@ public sealed partial class World : Behaviour
                 continue;
             }
 
+            if (jumped == jumpsPerFrame)
+            {
+                jumpsPending = true;
+                return;
+            }
+
             tile.transform.position += new Vector3(dx, 0f, dz);
             tile.Randomize(GetTileTemplate(), false);
+            jumped++;
         }
 
-        if (land is not null && Vector3.Distance(p, land.transform.position) > landDistance)
-        {
-            land.transform.position = new Vector3(p.X, -0.01f, p.Z);
-        }
+        jumpsPending = false;
     }
 }

@@ -121,21 +121,90 @@ public static class WorldPrewarm
     }
 
     // Templates built alike share their spares: whatever the copies parked under the shell were
-    // built from, they are dressed as the template a tile asks for, so only the shortfall is built,
-    // split between the templates in palette order.
+    // built from, they can be dressed as the template a tile asks for, so only the shortfall is
+    // built, split between the templates in palette order.
     private static void FillShell(World world, string shell, int first)
     {
         var pool = Pool.active;
         var palette = world.items;
         var wanted = 0;
+        Span<int> demand = stackalloc int[palette.Length];
         for (var j = first; j < palette.Length; j++)
         {
             if (Array.IndexOf(palette, palette[j]) == j && palette[j].prototype.shell == shell)
             {
-                wanted += ItemDemand(world, palette[j]);
+                demand[j] = ItemDemand(world, palette[j]);
+                wanted += demand[j];
                 pool.Prewarm(palette[j], shell, wanted);
             }
         }
+
+        if (pool.data.TryGetValue(shell, out var parked))
+        {
+            DressSpares(palette, demand, parked);
+        }
+    }
+
+    // The spares are dressed now, behind the cover, so that a wrap finds each template's own copies
+    // and dresses nothing: the palette's own copies count first, then the others are dressed as the
+    // templates still short of their demand.
+    private static void DressSpares(Template<Item>[] palette, Span<int> demand, List<Poolable> parked)
+    {
+        Span<int> own = stackalloc int[palette.Length];
+        for (var i = 0; i < parked.Count; i++)
+        {
+            var j = IndexOfId(palette, parked[i].id);
+            if (j >= 0 && own[j] < demand[j])
+            {
+                own[j]++;
+            }
+        }
+
+        Span<int> kept = stackalloc int[palette.Length];
+        var next = 0;
+        for (var i = 0; i < parked.Count; i++)
+        {
+            if (parked[i] is not Item { isDestroyed: false, isLeaving: false } item)
+            {
+                continue;
+            }
+
+            var j = IndexOfId(palette, item.id);
+            if (j >= 0 && kept[j] < own[j])
+            {
+                kept[j]++;
+                continue;
+            }
+
+            while (next < palette.Length && own[next] >= demand[next])
+            {
+                next++;
+            }
+
+            if (next == palette.Length)
+            {
+                return;
+            }
+
+            if (item.DressAs(palette[next]))
+            {
+                own[next]++;
+                kept[next]++;
+            }
+        }
+    }
+
+    private static int IndexOfId(Template<Item>[] palette, string id)
+    {
+        for (var i = 0; i < palette.Length; i++)
+        {
+            if (string.Equals(palette[i].id, id, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static int FirstOfShell(Template<Item>[] palette, string shell)

@@ -4,6 +4,7 @@ using Spawnling.Engine.Rendering;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Worlds;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Presentation;
 
 namespace Spawnling.Gameplay.Tests.Playfield;
@@ -90,6 +91,43 @@ public sealed class BreakingTests
         {
             Assert.False(piece.gameObject.activeSelf);
             Assert.False(piece.isCollecting);
+        }
+    }
+
+    [Fact]
+    public void The_shown_pieces_leave_one_after_another_from_the_break_and_again_when_the_copy_breaks_at_its_next_placement()
+    {
+        var host = PlayfieldFixture.Host(5);
+        EffectLibrary.Build(host.scene);
+        host.RunFrames(1);
+        var eater = CharacterFixture.Build(Team.Player, new Vector3(2f, 0f, 0f), startLevel: 10, food: 1);
+        var bush = PlayfieldFixture.Place(ItemCatalog.berryBush, Vector3.Zero);
+        for (var placement = 0; placement < 2; placement++)
+        {
+            var pieces = bush.foods;
+            var shown = pieces.Select(p => p.gameObject.activeSelf).ToArray();
+            var left = new int?[pieces.Length];
+            var broke = host.frameCount;
+            bush.TakeDamage(eater, Vector3.Zero);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                host.RunFrames(1);
+                for (var i = 0; i < pieces.Length; i++)
+                {
+                    left[i] ??= pieces[i].isCollecting ? host.frameCount - broke : null;
+                }
+            }
+
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                // Piece i of three leaves i sixths of a second after the break (the first at the next frame); a hidden one never.
+                Assert.Equal(shown[i] ? Math.Max(1, (int)MathF.Round(Item.FoodDelay(i, pieces.Length) * 60f)) : null, left[i]);
+            }
+
+            host.RunSeconds(1f);
+            bush.Clear();
+            var again = PlayfieldFixture.Place(ItemCatalog.berryBush, Vector3.Zero);
+            Assert.Same(bush, again);
         }
     }
 }

@@ -5,6 +5,7 @@ using Spawnling.Engine.Events;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Engine.Timing;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Content.Effects;
 using Spawnling.Gameplay.Content.Worlds;
@@ -34,6 +35,7 @@ public sealed class ItemDressingTests
         host.RunFrames(1);
         var player = CharacterFixture.Build(Team.Player, spot + new Vector3(3f, 0f, 0f), startLevel: 500, damage: 50);
         var dressed = 0;
+        var refitted = 0;
         foreach (var group in catalogue.GroupBy(t => t.prototype.shell).Where(g => g.Key.Length > 0 && g.Count() > 1))
         {
             var kinds = group.ToArray();
@@ -60,10 +62,12 @@ public sealed class ItemDressingTests
                 fresh.gameObject.Destroy();
                 host.RunFrames(1);
                 dressed++;
+                refitted += source.prototype.foods.Length != target.prototype.foods.Length ? 1 : 0;
             }
         }
 
-        Assert.True(dressed > 20, dressed + " dressings");
+        // Food pieces are given back and taken again as the number changes.
+        Assert.True(dressed > 20 && refitted > 10, dressed + " dressings, " + refitted + " with another number of food pieces");
         Assert.Equal(0, host.scene.exceptionCount);
     }
 
@@ -116,6 +120,14 @@ public sealed class ItemDressingTests
         }
 
         Assert.True(dressed > 3 * fresh, dressed + " dressed, " + fresh + " built");
+
+        // The spares are dressed behind the cover too, so that a wrap finds each template's own.
+        foreach (var template in desert.items.Distinct().Where(t => t.prototype.shell.Length > 0))
+        {
+            var own = Pool.active.data[template.prototype.shell].Count(p => p.id == template.id);
+            Assert.True(own >= WorldPrewarm.ItemDemand(desert, template), template.id + ": " + own + " spares");
+        }
+
         Assert.Equal(0, host.scene.exceptionCount);
     }
 
@@ -203,9 +215,10 @@ public sealed class ItemDressingTests
     // A health bar keeps the links to the face it borrowed at its last blow, whatever the template.
     private static readonly string[] borrowedFace = ["back", "middle", "front", "valueLabel", "deltaLabel", "backAlpha"];
 
-    // Listeners, delegates and tween handles belong to the copy's life, not to what its template authored.
+    // Listeners, delegates, tween and routine handles belong to the copy's life, not to what its template authored.
     private static bool IsRunTimeHandle(Type type) =>
         typeof(Delegate).IsAssignableFrom(type) || type.Namespace == typeof(Tween).Namespace
+        || type.Namespace == typeof(Routine).Namespace || type == typeof(FoodRelease)
         || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Callback<>)) || type == typeof(Callback);
 
     private static void Check(string path, object? a, object? b, Transform rootA, Transform rootB, List<string> differences)

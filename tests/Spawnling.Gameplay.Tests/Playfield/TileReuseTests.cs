@@ -35,6 +35,19 @@ public sealed class TileReuseTests
         }
     }
 
+    [Fact]
+    public void Worlds_of_one_biome_share_their_land_mesh_instead_of_building_one_a_load()
+    {
+        PlayfieldFixture.Host(9);
+        var first = WorldTemplates.main[0].Instantiate(null);
+        var again = WorldTemplates.main[1].Instantiate(null);
+        var desert = WorldTemplates.main[3].Instantiate(null);
+
+        var mesh = first.land!.GetComponent<MeshFilter>()!.mesh;
+        Assert.Same(mesh, again.land!.GetComponent<MeshFilter>()!.mesh);
+        Assert.NotSame(mesh, desert.land!.GetComponent<MeshFilter>()!.mesh);
+    }
+
     private static (World world, float next, List<string> layout, int firstCount, int reusedCount) Load(bool recycle)
     {
         var host = PlayfieldFixture.Host(9);

@@ -58,14 +58,11 @@ public sealed class WorldGridTests
         var host = PlayfieldFixture.Host();
         var player = new GameObject("Player");
         var world = PlayfieldFixture.BuildWorld(5, 5, PlayfieldFixture.TileWith("Tile.Empty"), [], player.transform);
-        var before = new Dictionary<Tile, Vector3>();
-        foreach (var tile in world.allTiles)
-        {
-            before[tile] = PlayfieldFixture.Flat(tile.transform);
-        }
+        var before = Positions(world);
 
         player.transform.position = new Vector3(10f, 0f, 0f);
-        host.RunSeconds(0.3f);
+        // The wrap at 0.25 s jumps the column a tile a frame.
+        host.RunSeconds(0.35f);
 
         var moved = 0;
         foreach (var tile in world.allTiles)
@@ -84,6 +81,39 @@ public sealed class WorldGridTests
         }
 
         Assert.Equal(5, moved);
+    }
+
+    [Fact]
+    public void A_diagonal_wrap_jumps_its_row_and_column_one_tile_a_frame_each_to_the_far_side()
+    {
+        var host = PlayfieldFixture.Host();
+        var player = new GameObject("Player");
+        var world = PlayfieldFixture.BuildWorld(5, 5, PlayfieldFixture.TileWith("Tile.Empty"), [], player.transform);
+        var before = Positions(world);
+
+        player.transform.position = new Vector3(10f, 0f, 10f);
+        var jumpedBefore = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            var jumped = 0;
+            foreach (var tile in world.allTiles)
+            {
+                jumped += PlayfieldFixture.Flat(tile.transform) != before[tile] ? 1 : 0;
+            }
+
+            Assert.InRange(jumped - jumpedBefore, 0, 1);
+            jumpedBefore = jumped;
+        }
+
+        foreach (var tile in world.allTiles)
+        {
+            var was = before[tile];
+            var expected = new Vector3(was.X == -20f ? 30f : was.X, 0f, was.Z == -20f ? 30f : was.Z);
+            Assert.Equal(expected, PlayfieldFixture.Flat(tile.transform));
+        }
+
+        Assert.Equal(9, jumpedBefore);
     }
 
     [Fact]
@@ -106,7 +136,8 @@ public sealed class WorldGridTests
         host.RunSeconds(0.25f);
         Assert.All(behind, item => Assert.True(item.isParked || item.isLeaving || item.transform.parent?.GetComponent<Tile>() is not null));
 
-        host.RunFrames(3);
+        // The column jumps a tile a frame, then its last items settle.
+        host.RunFrames(8);
         var pool = Pool.active;
         foreach (var item in behind)
         {
@@ -141,5 +172,16 @@ public sealed class WorldGridTests
 
         // Cells -1 and 0: a point halfway is equally near both.
         Assert.Same(world.allTiles[0], world.GetNearest(new Vector3(-5f, 0f, 0f)));
+    }
+
+    private static Dictionary<Tile, Vector3> Positions(World world)
+    {
+        var positions = new Dictionary<Tile, Vector3>();
+        foreach (var tile in world.allTiles)
+        {
+            positions[tile] = PlayfieldFixture.Flat(tile.transform);
+        }
+
+        return positions;
     }
 }

@@ -61,6 +61,12 @@ internal sealed class ItemRecipe
     /// <summary>Final authoring touches after the common parts are built (a chest's lid and lock).</summary>
     public Action<Item>? configure { get; init; }
 
+    /// <summary>
+    /// A bare food piece: an item dressed as one with more pieces takes parked ones or builds
+    /// these, and gives back what it has too many.
+    /// </summary>
+    public static readonly Template<Food> piece = new("Item.Food", BuildPiece);
+
     private Mesh? modelMesh;
     private Mesh? foodMesh;
     private string? shellKey;
@@ -70,12 +76,12 @@ internal sealed class ItemRecipe
     public Mesh foodShape => foodMesh ??= ShapeKit.FoodBall(foodColor, foodTop, foodRadius);
 
     /// <summary>
-    /// Plain items with as many food pieces and the same insects are built alike, whatever their
-    /// meshes and numbers; a chest or a swamp is its own kind.
+    /// Plain items with the same insects are built alike, whatever their meshes, numbers and food
+    /// pieces; a chest or a swamp is its own kind.
     /// </summary>
     public string shell => shellKey ??= component is not null || configure is not null
         ? string.Empty
-        : "Item.Shell." + foodSpots.Length + (insect is null ? string.Empty : "." + insect.type + insectCount);
+        : insect is null ? "Item.Shell" : "Item.Shell." + insect.type + insectCount;
 
     public Template<Item> ToTemplate() => new(id, Build);
 
@@ -125,6 +131,7 @@ internal sealed class ItemRecipe
         }
 
         item.foods = foods;
+        item.foodPiece = piece;
         item.insects = insects;
         item.shell = shell;
         item.health = HealthBarRecipe.Build(root.transform, modelShape.bounds.max.Y + 0.5f);
@@ -135,22 +142,30 @@ internal sealed class ItemRecipe
 
     private Food AddFood(Transform parent, Vector3 spot)
     {
+        var food = piece.Instantiate(parent);
+        food.transform.localPosition = spot;
+        food.GetComponent<MeshFilter>()!.mesh = foodShape;
+        var trail = food.trail!;
+        trail.startWidth = foodRadius * 1.2f;
+        trail.startColor = foodColor;
+        trail.endColor = foodColor.WithAlpha(0f);
+        food.value = foodValue;
+        food.eatEffect = foodEffect;
+        return food;
+    }
+
+    // What every item's food piece shares; its item's recipe sets the rest.
+    private static Food BuildPiece()
+    {
         var piece = new GameObject("Food");
-        piece.transform.SetParent(parent, false);
-        piece.transform.localPosition = spot;
-        piece.AddComponent<MeshFilter>().mesh = foodShape;
+        piece.AddComponent<MeshFilter>();
 
         // Pieces this small cast no shadow worth a second draw.
         piece.AddComponent<MeshRenderer>().shadowCasting = false;
         var trail = piece.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
-        trail.startWidth = foodRadius * 1.2f;
-        trail.startColor = foodColor;
-        trail.endColor = foodColor.WithAlpha(0f);
         trail.enabled = false;
         var food = piece.AddComponent<Food>();
-        food.value = foodValue;
-        food.eatEffect = foodEffect;
         food.trail = trail;
         return food;
     }

@@ -18,6 +18,9 @@ public static class WorldTemplates
 {
     private const float landSize = 1200f;
 
+    // One land mesh per biome, shared by its worlds: every load made and uploaded its own again.
+    private static readonly Mesh?[] landMeshes = new Mesh?[(int)WorldBiom.Swamp + 1];
+
     // A place takes the first fitting entry from a random start, so an entry right after a long run
     // of entries of other kinds is drawn often and one right after its own kind seldom: the
     // harmful amanita follows a food entry so that it stays a rare danger, not the usual meal. The
@@ -99,14 +102,18 @@ public static class WorldTemplates
         var land = new GameObject("Land");
         land.transform.SetParent(parent, false);
         land.transform.localPosition = new Vector3(0f, -0.01f, 0f);
-        var palette = BiomePalette.Of(biom);
-        var b = new MeshBuilder();
-        ShapeKit.Box(b, palette.groundA, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
-        land.AddComponent<MeshFilter>().mesh = b.ToMesh("Land." + biom);
+        land.AddComponent<MeshFilter>().mesh = landMeshes[(int)biom] ??= LandMesh(biom);
         land.AddComponent<MeshRenderer>().shadowCasting = false;
 
         // The world's land is the ground the bodies rest on and the feet's rays land on.
         land.AddComponent<GroundPlane>();
         return land;
+    }
+
+    private static Mesh LandMesh(WorldBiom biom)
+    {
+        var b = new MeshBuilder();
+        ShapeKit.Box(b, BiomePalette.Of(biom).groundA, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(landSize, 0.3f, landSize));
+        return b.ToMesh("Land." + biom);
     }
 }
