@@ -75,6 +75,12 @@ public class Organ : Poolable
         Park();
     }
 
+    /// <summary>
+    /// An organ of <paramref name="template"/> under <paramref name="parent"/>, standing where a new
+    /// copy would: one parked for it, else one built alike dressed as it (both refitted), else a new one.
+    /// </summary>
+    public static Organ? From(Template<Organ> template, Transform? parent) => Take<Organ>(template, parent);
+
     /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>, refitted.</summary>
     protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ
     {

@@ -164,7 +164,10 @@ public class OrganTests
 
         var after = BodyFixture.Chain(body);
         Assert.Equal(2, after.Count);
-        Assert.All(before, old => Assert.DoesNotContain(old, body.organs));
+        // The old chests go back to the pool, where the next replacement may take one, dressed in the new style.
+        var step = BodyFixture.Step(body, 3).id;
+        Assert.All(after, chest => Assert.Equal(step, chest.id));
+        Assert.All(before, old => Assert.True(old.isParked || after.Contains(old), old.name + " is neither parked nor dressed anew"));
         Assert.Same(body.transform, after[0].connect);
         Assert.Equal(firstDelta, after[0].positionDelta);
         Assert.Same(after[0].transform, after[1].connect);

@@ -1,4 +1,5 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Creatures;
 using Spawnling.Gameplay.Playfield;
@@ -66,17 +67,16 @@ public sealed class ReuseTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_limb_parked_and_dressed_as_another_style_wakes_as_a_new_copy_of_that_style(bool mirrored)
+    [InlineData(OrganType.Leg, false)]
+    [InlineData(OrganType.Leg, true)]
+    [InlineData(OrganType.Chest, false)]
+    [InlineData(OrganType.Tail, false)]
+    public void An_organ_parked_and_dressed_as_another_species_style_wakes_as_a_new_copy_of_that_style(OrganType kind, bool mirrored)
     {
         var fixture = new BodyFixture();
-        var steps = BodyFixture.template.prototype.evolves;
-        var from = steps[0];
-        var to = steps[4];
-        Assert.NotEqual(from.id, to.id);
-        var leg = (Leg)from.Instantiate(null);
-        if (mirrored)
+        var (from, to) = TwoStylesBuiltAlike(kind);
+        var organ = from.Instantiate(null);
+        if (mirrored && organ is Leg leg)
         {
             // As a left limb hangs.
             leg.Mirror();
@@ -84,14 +84,42 @@ public sealed class ReuseTests
 
         fixture.host.RunFrames(2);
         var pool = Pool.active;
-        pool.Put(leg);
-        Assert.Same(leg, pool.Unpark(leg.poolKey, to.id));
-        Assert.True(leg.DressAs(to));
-        leg.transform.SetParent(null, false);
+        pool.Put(organ);
+        Assert.Same(organ, pool.Unpark(organ.poolKey, to.id));
+        Assert.True(organ.DressAs(to));
+        organ.transform.SetParent(null, false);
         var fresh = to.Instantiate(null);
 
-        Assert.Equal(to.id, leg.id);
-        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(leg.transform, cached));
+        Assert.Equal(to.id, organ.id);
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(organ.transform, cached));
+    }
+
+    // Two styles of one kind that share a pool list, from the first species that has them in its steps and the first other one.
+    private static (Template<Organ> from, Template<Organ> to) TwoStylesBuiltAlike(OrganType kind)
+    {
+        Template<Organ>? first = null;
+        foreach (var species in CreatureCatalog.Load())
+        {
+            foreach (var step in species.prototype.evolves)
+            {
+                var organ = step.prototype;
+                if (organ.type != kind || organ.shell.Length == 0)
+                {
+                    continue;
+                }
+
+                if (first is null)
+                {
+                    first = step;
+                }
+                else if (!step.id.StartsWith(first.id.Split('.')[0] + ".", StringComparison.Ordinal) && organ.shell == first.prototype.shell)
+                {
+                    return (first, step);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("no two species share a " + kind + " shell");
     }
 
     private static void Compare<T>(Template<T> template, Transform? parent, HashSet<Character> used, Action<T> initialize) where T : Character
