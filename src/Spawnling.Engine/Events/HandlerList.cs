@@ -3,8 +3,10 @@ namespace Spawnling.Engine.Events;
 /// <summary>
 /// The handler storage of the callback types. An invocation walks the handlers as they were
 /// when it began, so a handler that subscribes or unsubscribes while it runs breaks nothing;
-/// only such an edit copies the array. Edits at any other time reuse it, so pooled objects that
-/// subscribe and unsubscribe every time they come and go allocate nothing once it has grown.
+/// only such an edit copies the array, into the one the last such walk left behind where there
+/// is one. Edits at any other time reuse it, so pooled objects that subscribe and unsubscribe
+/// every time they come and go, even from inside the call they answer, allocate nothing once
+/// it has grown.
 /// </summary>
 internal struct HandlerList<T> where T : Delegate
 {
@@ -13,6 +15,11 @@ internal struct HandlerList<T> where T : Delegate
 
     // The current array is being walked by an invocation; the next edit copies it first.
     private bool walked;
+
+    // Arrays an edit moved away from, free again once their walks ended: the next copies go there.
+    // Two serve an edit in a call and one in a call nested inside it.
+    private T[]? spare;
+    private T[]? secondSpare;
 
     public readonly int count => length;
 
@@ -76,12 +83,42 @@ internal struct HandlerList<T> where T : Delegate
         if (ReferenceEquals(items, walkedItems))
         {
             walked = wasWalked;
+            return;
+        }
+
+        // The outermost walk of the old array is over: nothing reads it any more.
+        if (!wasWalked && walkedItems is not null)
+        {
+            Array.Clear(walkedItems);
+            if (spare is null)
+            {
+                spare = walkedItems;
+            }
+            else
+            {
+                secondSpare = walkedItems;
+            }
         }
     }
 
     private void Reallocate(int capacity)
     {
-        var next = new T[capacity];
+        T[] next;
+        if (spare is not null && spare.Length >= capacity)
+        {
+            next = spare;
+            spare = null;
+        }
+        else if (secondSpare is not null && secondSpare.Length >= capacity)
+        {
+            next = secondSpare;
+            secondSpare = null;
+        }
+        else
+        {
+            next = new T[capacity];
+        }
+
         if (items is not null)
         {
             Array.Copy(items, next, length);

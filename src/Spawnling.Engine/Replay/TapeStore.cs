@@ -57,6 +57,13 @@ public sealed class TapeStore(IKeyValueStore inner, Action<StoreRead> onFirstRea
         inner.SetInt(key, value);
     }
 
+    public void SetInts(string key, int value, string otherKey, int otherValue)
+    {
+        Written(key);
+        Written(otherKey);
+        inner.SetInts(key, value, otherKey, otherValue);
+    }
+
     public void SetFloat(string key, float value)
     {
         Written(key);

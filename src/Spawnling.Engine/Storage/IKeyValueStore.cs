@@ -12,6 +12,12 @@ public interface IKeyValueStore
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Writes two integers as one change: whatever happens to the program, the store holds both
+    /// new values or neither (a balance and its running total, say). With one key twice, the second value wins.
+    /// </summary>
+    void SetInts(string key, int value, string otherKey, int otherValue);
+
     float GetFloat(string key, float defaultValue);
 
     void SetFloat(string key, float value);

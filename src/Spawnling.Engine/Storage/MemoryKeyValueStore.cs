@@ -23,6 +23,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         writeCount++;
     }
 
+    public void SetInts(string key, int value, string otherKey, int otherValue)
+    {
+        SetInt(key, value);
+        SetInt(otherKey, otherValue);
+    }
+
     public float GetFloat(string key, float defaultValue) => floats.TryGetValue(key, out var value) ? value : defaultValue;
 
     public void SetFloat(string key, float value)

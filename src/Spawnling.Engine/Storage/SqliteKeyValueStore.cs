@@ -26,10 +26,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const long kindFloat = 2;
     private const long kindString = 3;
 
+    // One key holds one type: writing it as another type replaces the entry.
+    private const string replaceOnConflict = "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
     private readonly SqliteConnection connection;
     private readonly List<SqliteStatement> statements = [];
     private readonly SqliteStatement select;
     private readonly SqliteStatement upsertInt;
+    private readonly SqliteStatement upsertIntPair;
     private readonly SqliteStatement upsertFloat;
     private readonly SqliteStatement upsertString;
     private readonly SqliteStatement delete;
@@ -57,6 +61,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             select = Prepare("SELECT kind, value FROM kv WHERE key = ?1");
             upsertInt = PrepareUpsert(kindInt);
+            upsertIntPair = Prepare(
+                "INSERT INTO kv (key, kind, value) VALUES (?1, " + kindInt + ", ?2), (?3, " + kindInt + ", ?4) " + replaceOnConflict);
             upsertFloat = PrepareUpsert(kindFloat);
             upsertString = PrepareUpsert(kindString);
             delete = Prepare("DELETE FROM kv WHERE key = ?1");
@@ -195,6 +201,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetInt(string key, int value) => Upsert(key, new StoredValue(kindInt, value, 0, null));
 
+    // One statement is one transaction: both rows reach the file, or neither and both wait to be written again.
+    public void SetInts(string key, int value, string otherKey, int otherValue)
+    {
+        if (string.Equals(key, otherKey, StringComparison.Ordinal))
+        {
+            SetInt(otherKey, otherValue);
+            return;
+        }
+
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (isReadOnly)
+        {
+            return;
+        }
+
+        RetryUnsaved();
+        var first = new StoredValue(kindInt, value, 0, null);
+        var second = new StoredValue(kindInt, otherValue, 0, null);
+        var written = Execute(upsertIntPair, key, first, otherKey, second);
+        Remember(key, first, written);
+        Remember(otherKey, second, written);
+        Counted();
+    }
+
     public void SetFloat(string key, float value)
     {
         if (finite.Admit(key, value))
@@ -277,10 +307,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return statement;
     }
 
-    // One key holds one type: writing it as another type replaces the entry.
-    private SqliteStatement PrepareUpsert(long kind) => Prepare(
-        "INSERT INTO kv (key, kind, value) VALUES (?1, " + kind + ", ?2) " +
-        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+    private SqliteStatement PrepareUpsert(long kind) => Prepare("INSERT INTO kv (key, kind, value) VALUES (?1, " + kind + ", ?2) " + replaceOnConflict);
 
     private void DisposeStatements()
     {
@@ -326,6 +353,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         RetryUnsaved();
         Remember(key, value, Write(key, value));
+        Counted();
+    }
+
+    private void Counted()
+    {
         if (++writesSinceCheckpoint >= writesBetweenForcedCheckpoints)
         {
             Checkpoint();
@@ -412,7 +444,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     // A failed write (disk full, file gone) must not stop the game: the change waits in
     // the unsaved list and the failure is logged once until writes work again.
-    private bool Execute(SqliteStatement statement, string? key = null, StoredValue value = default)
+    private bool Execute(SqliteStatement statement, string? key = null, StoredValue value = default, string? otherKey = null, StoredValue otherValue = default)
     {
         // Opening said once that nothing is saved; the file is left exactly as it was found.
         if (isReadOnly)
@@ -422,26 +454,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         try
         {
-            if (key is not null)
-            {
-                statement.BindText(1, key);
-            }
-
-            switch (value.kind)
-            {
-                case kindInt:
-                    statement.BindInteger(2, value.whole);
-                    break;
-                case kindFloat:
-                    statement.BindReal(2, value.real);
-                    break;
-                case kindString:
-                    statement.BindText(2, value.text!);
-                    break;
-                default:
-                    break;
-            }
-
+            Bind(statement, 1, key, value);
+            Bind(statement, 3, otherKey, otherValue);
             statement.Run();
             return true;
         }
@@ -454,6 +468,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             return false;
+        }
+    }
+
+    /// <summary>Binds a key at <paramref name="index"/> and its value, unless a deletion's, after it.</summary>
+    private static void Bind(SqliteStatement statement, int index, string? key, StoredValue value)
+    {
+        if (key is null)
+        {
+            return;
+        }
+
+        statement.BindText(index, key);
+        switch (value.kind)
+        {
+            case kindInt:
+                statement.BindInteger(index + 1, value.whole);
+                break;
+            case kindFloat:
+                statement.BindReal(index + 1, value.real);
+                break;
+            case kindString:
+                statement.BindText(index + 1, value.text!);
+                break;
+            default:
+                break;
         }
     }
 

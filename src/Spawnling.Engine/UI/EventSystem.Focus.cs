@@ -9,7 +9,8 @@ namespace Spawnling.Engine.UI;
 /// </summary>
 public sealed partial class EventSystem
 {
-    private readonly List<UiNode> focusNodes = new(128);
+    // Room for the busiest screen (about 200 elements), as the pointer's list has.
+    private readonly List<UiNode> focusNodes = new(256);
     private readonly List<Selectable> scopeControls = new(32);
     private readonly List<UiRect> scopeBounds = new(32);
     private Selectable? focus;

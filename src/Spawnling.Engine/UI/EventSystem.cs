@@ -14,7 +14,8 @@ namespace Spawnling.Engine.UI;
 public sealed partial class EventSystem : Behaviour
 {
     private static readonly SceneLocal<EventSystem?> perScene = new();
-    private readonly List<UiNode> nodes = new(128);
+    // Room for the busiest screen (about 200 elements), so opening it does not grow the list mid-game.
+    private readonly List<UiNode> nodes = new(256);
     private Selectable? selected;
     private int processedFrame = -1;
     private int hoverFrame = -1;

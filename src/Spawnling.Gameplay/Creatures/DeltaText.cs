@@ -3,6 +3,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Engine.UI;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -80,7 +81,7 @@ public class DeltaText : Behaviour
 
         value += delta;
         prev = delta;
-        label.text = prefix.Length == 0 ? NumberText.Signed(value) : prefix + NumberText.Signed(value);
+        LabelText.ShowSigned(label, prefix, value);
         label.color = value < 0 ? minus : plus;
 
         Tweens.Kill(label);

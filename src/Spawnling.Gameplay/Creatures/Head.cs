@@ -81,6 +81,18 @@ public class Head : Organ
         }
     }
 
+    // As a new head wakes: facing the way it stands, eyes at rest, no bite or butt under way.
+    protected override void Redress(Organ model)
+    {
+        base.Redress(model);
+        angles = transform.eulerAngles;
+        eyeAngles = eyes.Length > 0 ? eyes[0].transform.localEulerAngles : Vector3.Zero;
+        angleVelocity = 0f;
+        jawsDuration = 0f;
+        butting = null;
+        buttHeight = 0f;
+    }
+
     /// <summary>Two nods and two chews.</summary>
     public void Eat() => Gesture(new Vector3(-25f, 0f, 0f), 0.1f, 0.5f, 2, 0.4f);
 

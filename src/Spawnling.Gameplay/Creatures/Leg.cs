@@ -83,6 +83,26 @@ public class Leg : Segment
         attackEndCall = EndAttack;
     }
 
+    // Unmirrored and unplanted as a new limb is; the chest it hangs on mirrors and plants it again.
+    protected override void Redress(Organ model)
+    {
+        base.Redress(model);
+        if (model is Leg authored)
+        {
+            isMirrored = authored.isMirrored;
+            footForward = authored.footForward;
+            stepShift = authored.stepShift;
+        }
+
+        swayStart = Vector3.Zero;
+        swayTarget = Vector3.Zero;
+        sway = 0f;
+        stepStride = 0f;
+        stepTime = 0f;
+        attackRest = Vector3.Zero;
+        Plant();
+    }
+
     protected override void OnEnable()
     {
         if (ik is not null)
@@ -90,6 +110,12 @@ public class Leg : Segment
             ik.enabled = true;
         }
 
+        Plant();
+    }
+
+    // The foot stands where it is.
+    private void Plant()
+    {
         isLanded = true;
         isAttacking = false;
         if (foot is not null)

@@ -4,6 +4,7 @@ using Spawnling.Engine.Mathematics;
 using Spawnling.Engine.Rendering;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
+using Spawnling.Engine.UI;
 using Spawnling.Gameplay.Presentation;
 using Spawnling.Gameplay.Services.Translation;
 
@@ -111,7 +112,7 @@ public class Level : Behaviour
     public void Set(int level)
     {
         value = level;
-        valueLabel.text = NumberText.Of(value);
+        LabelText.Show(valueLabel, value);
         onChange.Invoke(0);
     }
 
@@ -124,7 +125,7 @@ public class Level : Behaviour
         }
 
         value = Math.Max(1, value + delta);
-        valueLabel.text = NumberText.Of(value);
+        LabelText.Show(valueLabel, value);
         deltaLabel.Show(delta);
         onChange.Invoke(delta);
     }

@@ -27,6 +27,9 @@ public class Organ : Poolable
     private Tween glowing;
     private float glowValue;
 
+    // Set when the organ goes back to the pool after serving a body: taken again, it is refitted.
+    private bool isWorn;
+
     /// <summary>The number of organ kinds.</summary>
     public static int count => 7;
 
@@ -72,14 +75,53 @@ public class Organ : Poolable
         Park();
     }
 
-    /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>.</summary>
-    protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ =>
-        Pool.active.Get(template, parent) as T;
+    /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>, refitted.</summary>
+    protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ
+    {
+        var organ = Pool.active.Get(template, parent) as T;
+        if (organ is not null)
+        {
+            // Where a new copy would stand under the parent, not where the pool kept it.
+            var model = template.prototype;
+            RigPose.CopyPose(organ.transform, model.transform);
+            organ.Refit(model);
+        }
+
+        return organ;
+    }
+
+    /// <summary>
+    /// Makes an organ that served another body what <paramref name="model"/>, its template's own
+    /// copy, was built as: its parts back in their places, and what it remembered of its last owner
+    /// forgotten. Called as it is taken; a new copy is left as it is.
+    /// </summary>
+    public void Refit(Organ model)
+    {
+        if (!isWorn)
+        {
+            return;
+        }
+
+        isWorn = false;
+        if (RigPose.Matches(transform, model.transform))
+        {
+            RigPose.CopyChildren(transform, model.transform);
+        }
+
+        Redress(model);
+    }
+
+    /// <summary>Each kind forgets what it kept of its last body; its parts are back in place already.</summary>
+    protected virtual void Redress(Organ model)
+    {
+    }
 
     /// <summary>Gives this organ back to the pool.</summary>
     protected void Park()
     {
+        isWorn = true;
         glowing.Kill();
+        glowing = default;
         WriteGlow(0f);
         character = null;
         Pool.active.Put(this);

@@ -52,6 +52,22 @@ public class Segment : Organ
         }
     }
 
+    protected override void Redress(Organ model)
+    {
+        base.Redress(model);
+        if (model is Segment authored)
+        {
+            shiftForward = authored.shiftForward;
+            positionDelta = authored.positionDelta;
+            forwardDelta = authored.forwardDelta;
+        }
+
+        forward = pivot.forward;
+        forwardTarget = Vector3.Zero;
+        forwardVelocity = Vector3.Zero;
+        followedFrame = -1;
+    }
+
     /// <summary>The frame this segment last followed; its body poses each segment once a frame.</summary>
     internal int followedFrame = -1;
 

@@ -17,6 +17,12 @@ public sealed partial class World : Behaviour
     /// <summary>A wrap gives back some forty items; switching off six a frame keeps every frame light.</summary>
     private const int settlesPerFrame = 6;
 
+    /// <summary>
+    /// A wrap jumps a row of tiles, and a column besides on a diagonal; a few a frame keeps every
+    /// frame light, and the far edge they go to fills an item a frame anyway.
+    /// </summary>
+    private const int jumpsPerFrame = 3;
+
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
     public WorldBiom biom;
@@ -52,6 +58,7 @@ public sealed partial class World : Behaviour
     private float tilesTotalChance;
     private Vector2 step;
     private Vector3 center;
+    private bool jumpsPending;
 
     /// <summary>The world of the current run: the newest one created, none once it is destroyed.</summary>
     public static World? current => currentWorld.instance;
@@ -78,8 +85,16 @@ public sealed partial class World : Behaviour
         InvokeRepeating(MoveTiles, moveInterval, moveInterval);
     }
 
-    // Items a wrap gave back are switched off a few a frame, from the frame after it.
-    protected override void Update() => Pool.active.Settle(settlesPerFrame);
+    // Items a wrap gave back are switched off a few a frame, from the frame after it; the tiles it
+    // has not jumped yet follow a few a frame.
+    protected override void Update()
+    {
+        Pool.active.Settle(settlesPerFrame);
+        if (jumpsPending)
+        {
+            JumpTiles();
+        }
+    }
 
     protected override void OnDestroy() => currentWorld.Release(this);
 
@@ -250,6 +265,17 @@ public sealed partial class World : Behaviour
             center = nearest.transform.position;
         }
 
+        JumpTiles();
+        if (land is not null && Vector3.Distance(p, land.transform.position) > landDistance)
+        {
+            land.transform.position = new Vector3(p.X, -0.01f, p.Z);
+        }
+    }
+
+    // The tiles more than half the grid from its centre jump to the far side and refill, the first few of them now.
+    private void JumpTiles()
+    {
+        var jumped = 0;
         for (var i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
@@ -261,13 +287,17 @@ public sealed partial class World : Behaviour
                 continue;
             }
 
+            if (jumped == jumpsPerFrame)
+            {
+                jumpsPending = true;
+                return;
+            }
+
             tile.transform.position += new Vector3(dx, 0f, dz);
             tile.Randomize(GetTileTemplate(), false);
+            jumped++;
         }
 
-        if (land is not null && Vector3.Distance(p, land.transform.position) > landDistance)
-        {
-            land.transform.position = new Vector3(p.X, -0.01f, p.Z);
-        }
+        jumpsPending = false;
     }
 }

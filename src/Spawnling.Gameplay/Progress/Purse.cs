@@ -56,7 +56,8 @@ public sealed class Purse
 
     /// <summary>
     /// Adds <paramref name="delta"/> whatever the balance: to the total earned when it is positive,
-    /// to the total spent when it is negative. Nothing changes for 0.
+    /// to the total spent when it is negative. Nothing changes for 0. The money and its total are
+    /// stored as one change, so a kill never leaves one moved without the other.
     /// </summary>
     public void Change(int delta)
     {
@@ -65,14 +66,14 @@ public sealed class Purse
             return;
         }
 
-        slot.SetInt(SaveKeys.money, Saturating.Add(money, delta));
+        var balance = Saturating.Add(money, delta);
         if (delta < 0)
         {
-            slot.SetInt(SaveKeys.moneySpend, Saturating.Subtract(spent, delta));
+            slot.SetInts(SaveKeys.money, balance, SaveKeys.moneySpend, Saturating.Subtract(spent, delta));
         }
         else
         {
-            slot.SetInt(SaveKeys.moneyEarn, Saturating.Add(earned, delta));
+            slot.SetInts(SaveKeys.money, balance, SaveKeys.moneyEarn, Saturating.Add(earned, delta));
         }
 
         onChange.Invoke(delta);

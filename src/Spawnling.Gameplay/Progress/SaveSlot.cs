@@ -65,6 +65,21 @@ public sealed class SaveSlot
         store.SetInt(key, value);
     }
 
+    /// <summary>Writes two integers as one change: the store holds both new values or neither.</summary>
+    public void SetInts(string key, int value, string otherKey, int otherValue)
+    {
+        // Both are marked as written whichever is unchanged, so neither test may be skipped.
+        var unchanged = Unchanged(ints, key, value) & Unchanged(ints, otherKey, otherValue);
+        if (unchanged)
+        {
+            return;
+        }
+
+        ints[key] = value;
+        ints[otherKey] = otherValue;
+        store.SetInts(key, value, otherKey, otherValue);
+    }
+
     /// <summary>Stored as the integer 1 or 0; only exactly 1 reads as true.</summary>
     public bool GetBool(string key, bool value) => GetInt(key, value ? 1 : 0) == 1;
 

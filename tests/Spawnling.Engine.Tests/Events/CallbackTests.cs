@@ -50,4 +50,47 @@ public sealed class CallbackTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(0, callback.count);
     }
+
+    [Fact]
+    public void Handlers_that_unsubscribe_and_come_back_inside_their_own_call_allocate_nothing_once_warm()
+    {
+        var callback = new Callback<int>();
+        var heard = 0;
+        Action<int> counter = _ => heard++;
+        Action<int>? rejoin = null;
+        rejoin = _ =>
+        {
+            callback.Remove(rejoin!);
+            callback.Add(rejoin!);
+        };
+        Action<int>? nested = null;
+        nested = n =>
+        {
+            // An invocation inside an invocation edits too; the outer one still walks what it began with.
+            callback.Remove(nested!);
+            if (n > 0)
+            {
+                callback.Invoke(-1);
+            }
+
+            callback.Add(nested!);
+        };
+        callback.Add(rejoin);
+        callback.Add(nested);
+        callback.Add(counter);
+        callback.Invoke(1);
+        callback.Invoke(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            callback.Invoke(1);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        // Each outer call reaches the counter once, and so does the call nested in it.
+        Assert.Equal(2 * 1002, heard);
+        Assert.Equal(3, callback.count);
+    }
 }

@@ -160,12 +160,12 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         // Counts the reads that came back wrong: an assertion inside the measured loop would allocate.
         int Round(int i)
         {
-            store.SetInt("Money", i);
+            store.SetInts("Money", i, "MoneyEarn", i + 1);
             store.SetFloat("Time", i * 0.5f);
             store.SetString("Name", text);
             store.SetInt("Gone", i);
             store.DeleteKey("Gone");
-            var wrong = store.GetInt("Money", -1) == i ? 0 : 1;
+            var wrong = store.GetInt("Money", -1) == i && store.GetInt("MoneyEarn", -1) == i + 1 ? 0 : 1;
             wrong += store.GetFloat("Time", -1f) == i * 0.5f ? 0 : 1;
             wrong += store.HasKey("Name") && store.GetInt("Name", -1) == -1 ? 0 : 1;
             return wrong + (store.HasKey("Gone") ? 1 : 0);

@@ -74,7 +74,7 @@ public sealed class ReuseTests
         // The organs come from the pool either way; what each holds is the organs' own business.
         initialize(fresh);
         initialize(reused);
-        ObjectState.AssertSame(ObjectState.Of(fresh.transform, IsOrgan, cached), ObjectState.Of(reused.transform, IsOrgan, cached));
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(reused.transform, cached));
     }
 
     private static bool IsOrgan(Transform node) => node.GetComponent<Organ>() is not null;

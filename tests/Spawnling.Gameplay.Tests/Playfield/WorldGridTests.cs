@@ -58,11 +58,7 @@ public sealed class WorldGridTests
         var host = PlayfieldFixture.Host();
         var player = new GameObject("Player");
         var world = PlayfieldFixture.BuildWorld(5, 5, PlayfieldFixture.TileWith("Tile.Empty"), [], player.transform);
-        var before = new Dictionary<Tile, Vector3>();
-        foreach (var tile in world.allTiles)
-        {
-            before[tile] = PlayfieldFixture.Flat(tile.transform);
-        }
+        var before = Positions(world);
 
         player.transform.position = new Vector3(10f, 0f, 0f);
         host.RunSeconds(0.3f);
@@ -84,6 +80,39 @@ public sealed class WorldGridTests
         }
 
         Assert.Equal(5, moved);
+    }
+
+    [Fact]
+    public void A_diagonal_wrap_jumps_its_row_and_column_a_few_tiles_a_frame_each_to_the_far_side()
+    {
+        var host = PlayfieldFixture.Host();
+        var player = new GameObject("Player");
+        var world = PlayfieldFixture.BuildWorld(5, 5, PlayfieldFixture.TileWith("Tile.Empty"), [], player.transform);
+        var before = Positions(world);
+
+        player.transform.position = new Vector3(10f, 0f, 10f);
+        var jumpedBefore = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            var jumped = 0;
+            foreach (var tile in world.allTiles)
+            {
+                jumped += PlayfieldFixture.Flat(tile.transform) != before[tile] ? 1 : 0;
+            }
+
+            Assert.InRange(jumped - jumpedBefore, 0, 3);
+            jumpedBefore = jumped;
+        }
+
+        foreach (var tile in world.allTiles)
+        {
+            var was = before[tile];
+            var expected = new Vector3(was.X == -20f ? 30f : was.X, 0f, was.Z == -20f ? 30f : was.Z);
+            Assert.Equal(expected, PlayfieldFixture.Flat(tile.transform));
+        }
+
+        Assert.Equal(9, jumpedBefore);
     }
 
     [Fact]
@@ -141,5 +170,16 @@ public sealed class WorldGridTests
 
         // Cells -1 and 0: a point halfway is equally near both.
         Assert.Same(world.allTiles[0], world.GetNearest(new Vector3(-5f, 0f, 0f)));
+    }
+
+    private static Dictionary<Tile, Vector3> Positions(World world)
+    {
+        var positions = new Dictionary<Tile, Vector3>();
+        foreach (var tile in world.allTiles)
+        {
+            positions[tile] = PlayfieldFixture.Flat(tile.transform);
+        }
+
+        return positions;
     }
 }

@@ -135,6 +135,7 @@ internal sealed record SpeciesRecipe
         if (!root.isPrototype && Pool.active.Get(template, root.transform) is { } parked)
         {
             parked.transform.localRotation = template.prototype.transform.localRotation;
+            parked.Refit(template.prototype);
             return parked;
         }
 

@@ -170,8 +170,6 @@ public sealed partial class Analytics : Behaviour
 
     public static void Upgrade(string type, int value) => Event("Upgrade", type, value);
 
-    public static void Achievement(string type, int value) => Event("Achievement", type, value);
-
     /// <summary>A task's stage paid: the param is the task's key with the stage's index after it.</summary>
     public static void Achievement(string type, int stage, int value) => active?.Design(value, "Achievement", type, Count(stage));
 

@@ -15,6 +15,10 @@ public sealed class LabelTextTests
         { "money", int.MaxValue, 0 },
         { "money", -15, 0 },
         { "plus", 7, 0 },
+        { "signed", 0, 0 },
+        { "signed", 5000, 0 },
+        { "signed", -3, 0 },
+        { "signed", int.MinValue, 0 },
         { "number", 4096, 0 },
         { "number", long.MinValue, 0 },
         { "fraction", 3, 10 },
@@ -51,6 +55,7 @@ public sealed class LabelTextTests
             MoneyText.ShowPlus(label, i);
             LabelText.ShowFraction(label, i, 2000);
             LabelText.ShowNumbered(label, "Мир #", i);
+            LabelText.ShowSigned(label, "", -i);
             LabelText.Show(label, i);
             LabelText.Show(null, i);
         }
@@ -69,6 +74,9 @@ public sealed class LabelTextTests
             case "plus":
                 MoneyText.ShowPlus(label, number);
                 return MoneyText.Plus(number);
+            case "signed":
+                LabelText.ShowSigned(label, "", number);
+                return NumberText.Signed((int)number);
             case "number":
                 LabelText.Show(label, number);
                 return number.ToString(System.Globalization.CultureInfo.InvariantCulture);

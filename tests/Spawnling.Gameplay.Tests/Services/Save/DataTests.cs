@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Hosting;
 using Spawnling.Engine.Storage;
+using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Services.Save;
 
 namespace Spawnling.Gameplay.Tests.Services.Save;
@@ -52,6 +53,14 @@ public sealed class DataTests
         Assert.Equal(5, store.GetInt("Level", 0));
         Assert.Equal(2.5f, store.GetFloat("Time", 0));
         Assert.Equal(writes + 8, store.writeCount);
+
+        // A pair goes to the store whole when either value changed, and not at all when neither did.
+        var slot = SaveSlot.current;
+        slot.SetInts("Level", 5, "Stage", 4);
+        Assert.Equal(writes + 8, store.writeCount);
+        slot.SetInts("Level", 6, "Stage", 4);
+        Assert.Equal(writes + 10, store.writeCount);
+        Assert.Equal(6, store.GetInt("Level", 0));
 
         // After a wipe nothing is taken as stored.
         Data.Clear();

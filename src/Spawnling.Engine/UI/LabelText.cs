@@ -1,30 +1,24 @@
 using System.Globalization;
-using Spawnling.Engine.UI;
 
-namespace Spawnling.Gameplay.Interface.Kit;
+namespace Spawnling.Engine.UI;
 
 /// <summary>
-/// Numbers written straight into a label's own buffer, as their string forms would read: a count
-/// that changes every frame (the win panel's reward, the purse) makes no new string.
+/// Numbers written straight into a label's own buffer, as their string forms would read (digits in
+/// the invariant culture): a count that changes every frame (a reward counting up, the purse, a
+/// level badge) makes no new string.
 /// </summary>
 public static class LabelText
 {
     /// <summary>Shows <paramref name="lead"/> then the digits of <paramref name="number"/>; nothing without a label.</summary>
-    public static void Show(ITextLabel? label, string lead, long number)
-    {
-        if (label is null)
-        {
-            return;
-        }
+    public static void Show(ITextLabel? label, string lead, long number) => Write(label, lead, number, signed: false);
 
-        // The leads are the game's own short texts (the inline coin, a sign); 20 digits hold any long.
-        Span<char> text = stackalloc char[lead.Length + 20];
-        lead.CopyTo(text);
-        number.TryFormat(text[lead.Length..], out var digits, default, CultureInfo.InvariantCulture);
-        label.SetText(text[..(lead.Length + digits)]);
-    }
+    /// <summary>
+    /// Shows <paramref name="lead"/> then <paramref name="number"/> with its sign always written ("+5", "-3", "+0");
+    /// nothing without a label.
+    /// </summary>
+    public static void ShowSigned(ITextLabel? label, string lead, long number) => Write(label, lead, number, signed: true);
 
-    /// <summary>"value/max", as <see cref="Creatures.NumberText.Fraction"/> writes it; nothing without a label.</summary>
+    /// <summary>"value/max", as a bar labels its filling; nothing without a label.</summary>
     public static void ShowFraction(ITextLabel? label, long value, long max)
     {
         if (label is null)
@@ -67,4 +61,24 @@ public static class LabelText
 
     /// <summary>Shows the digits of <paramref name="number"/>; nothing without a label.</summary>
     public static void Show(ITextLabel? label, long number) => Show(label, string.Empty, number);
+
+    private static void Write(ITextLabel? label, string lead, long number, bool signed)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        // The leads are the game's own short texts (the inline coin, a sign); 21 places hold any long and its sign.
+        Span<char> text = stackalloc char[lead.Length + 21];
+        lead.CopyTo(text);
+        var at = lead.Length;
+        if (signed && number >= 0)
+        {
+            text[at++] = '+';
+        }
+
+        number.TryFormat(text[at..], out var digits, default, CultureInfo.InvariantCulture);
+        label.SetText(text[..(at + digits)]);
+    }
 }
