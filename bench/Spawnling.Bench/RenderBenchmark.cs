@@ -13,11 +13,12 @@ using Spawnling.Raylib;
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `render [frames] [WxH]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
+/// `render [frames] [WxH] [--screenshot FILE]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
 /// playing for a while) timed in a window, against the same frame's lit meshes drawn alone with the
 /// same shader. Prints the conditions (window size, machine load), the ratio of the two frame times,
 /// the draw calls of the game's frame, the headless speed of the steered play, the game frame's
-/// time phase by phase, and what the interface adds to whole frames. Run under
+/// time phase by phase, and what the interface adds to whole frames; or, with --screenshot, the
+/// busy frame's picture alone, the same on every run, for comparing the look before and after a change. Run under
 /// xvfb-run where there is no display, with a screen larger than the window.
 /// </summary>
 internal static class RenderBenchmark
@@ -30,15 +31,21 @@ internal static class RenderBenchmark
         var frames = timedFrames;
         var width = DesktopOptions.defaultWidth;
         var height = DesktopOptions.defaultHeight;
-        foreach (var arg in args)
+        string? screenshot = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            if (int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var asked))
+            var arg = args[i];
+            if (arg == "--screenshot" && i + 1 < args.Length)
+            {
+                screenshot = args[++i];
+            }
+            else if (int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var asked))
             {
                 frames = asked;
             }
             else if (!TryParseSize(arg, out width, out height))
             {
-                Console.Error.WriteLine("render benchmark: expected a frame count or a window size WxH, not '" + arg + "'");
+                Console.Error.WriteLine("render benchmark: expected a frame count, a window size WxH or --screenshot FILE, not '" + arg + "'");
                 return 2;
             }
         }
@@ -65,6 +72,14 @@ internal static class RenderBenchmark
         var headless = TimeHeadless(host);
         var loadBefore = LoadAverage();
         var options = new DesktopOptions { width = width, height = height, frames = frames, uncapped = true, fontCharacters = TranslationTables.builtIn };
+        if (screenshot is not null)
+        {
+            // The first window frame steps the same fixed time after the same headless play: the same picture on every run.
+            var shot = DesktopHost.Run(host.scene, options with { frames = 1, screenshotFile = screenshot }, () => false);
+            Console.WriteLine(shot.screenshotWritten ? "busy frame written to " + screenshot : "render benchmark: no screenshot written");
+            return shot.screenshotWritten ? 0 : 1;
+        }
+
         var inGame = DesktopHost.Run(host.scene, options, () => false);
         var list = DrawListReplay.Capture(host.scene, width, height);
         if (list is null)

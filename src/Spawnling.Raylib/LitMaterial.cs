@@ -15,7 +15,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     private Material litMaterial;
     private Material depthMaterial;
     private readonly int glowLoc, unlitLoc, lightDirLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, viewPosLoc;
-    private readonly int fogColorLoc, fogRangeLoc, shadowsOnLoc, shadowStrengthLoc, shadowTexelLoc, shadowExtentLoc, shadowBiasLoc, shadowMapLoc, lightVpLoc;
+    private readonly int fogColorLoc, fogRangeLoc, shadowsOnLoc, shadowStrengthLoc, shadowExtentLoc, shadowBiasLoc, shadowMapLoc, lightVpLoc;
     private float lastGlow = float.NaN;
     private float lastUnlit = float.NaN;
 
@@ -34,7 +34,6 @@ internal sealed unsafe class LitMaterial : IDisposable
         fogRangeLoc = Location(lit, "fogRange");
         shadowsOnLoc = Location(lit, "shadowsOn");
         shadowStrengthLoc = Location(lit, "shadowStrength");
-        shadowTexelLoc = Location(lit, "shadowTexel");
         shadowExtentLoc = Location(lit, "shadowExtent");
         shadowBiasLoc = Location(lit, "shadowBias");
         shadowMapLoc = Location(lit, "shadowMap");
@@ -76,7 +75,6 @@ internal sealed unsafe class LitMaterial : IDisposable
         }
 
         Raylib_cs.Raylib.SetShaderValueMatrix(lit, lightVpLoc, RaylibConvert.ToRaylib(map.lookup));
-        Raylib_cs.Raylib.SetShaderValue(lit, shadowTexelLoc, new Vector2(1f / map.capacityWidth, 1f / map.capacityHeight), ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(lit, shadowExtentLoc, map.extent, ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(lit, shadowBiasLoc, map.bias, ShaderUniformDataType.Float);
         Rlgl.EnableShader(lit.Id);

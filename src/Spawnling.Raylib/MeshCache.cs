@@ -29,21 +29,7 @@ internal sealed unsafe class MeshCache : IDisposable
             return;
         }
 
-        foreach (var pair in entries)
-        {
-            if (frame - pair.Value.lastUsed > evictAfterFrames)
-            {
-                scratch.Add(pair.Key);
-            }
-        }
-
-        for (var i = 0; i < scratch.Count; i++)
-        {
-            Raylib_cs.Raylib.UnloadMesh(entries[scratch[i]].gpu);
-            entries.Remove(scratch[i]);
-        }
-
-        scratch.Clear();
+        UnusedEntries.Sweep(entries, scratch, frame, evictAfterFrames, static entry => entry.lastUsed, static entry => Raylib_cs.Raylib.UnloadMesh(entry.gpu));
     }
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, or false for an empty mesh.</summary>

@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
     private readonly ShadowBatch shadowBatch = new();
+    private readonly ShadowStandIns standIns = new();
     private readonly SceneTarget sceneTarget = new();
     private readonly DrawOrder opaque = new();
     private readonly DrawOrder blended = new();
@@ -77,6 +78,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         stats.Reset();
         material.drawCalls = 0;
         meshes.BeginFrame();
+        standIns.BeginFrame();
         icons.ShootPosed(scene, meshes, material);
         var registry = RenderRegistry.Of(scene);
         var camera = registry.mainCamera;
@@ -95,13 +97,23 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var projection = camera.ProjectionMatrix(sceneWidth / (float)sceneHeight);
         var viewProjection = view * projection;
         frustum.Set(viewProjection);
-        CollectVisible(registry.meshRenderers, camera);
 
         var light = registry.mainLight;
         var settings = registry.settings;
         var shadows = light is not null && light.shadows && settings.shadows && !shadowsUnavailable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
+
+        // The rasteriser's threads fill the shadow map meanwhile; this side has the CPU's share of the pass to do.
+        CollectVisible(registry.meshRenderers, camera);
+        particleMesh.Clear();
+        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
+        trailMesh.Clear();
+        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
+        if (shadows is not null)
+        {
+            ShadowMap.WaitUntilDrawn();
+        }
 
         phases?.End(FramePhases.shadowPass);
         if (offScreen)
@@ -114,8 +126,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
         DrawFlatSprites(registry.sprites);
-        DrawParticles(registry.particleSystems);
-        DrawTrails(registry.trails, camera.transform.position, (float)scene.clock.time);
+        DrawParticles();
+        DrawTrails();
         EndWorld();
         if (offScreen)
         {
@@ -223,7 +235,8 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             stats.shadowCasters++;
             if (ShadowBatch.Fits(mesh))
             {
-                shadowBatch.Add(mesh, renderer.transform.localToWorldMatrix, material);
+                var world = renderer.transform.localToWorldMatrix;
+                shadowBatch.Add(standIns.For(mesh, world, fit.texel), world, material);
             }
             else if (meshes.TryGet(mesh, out var gpu))
             {
@@ -358,20 +371,16 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         }
     }
 
-    private void DrawParticles(RenderList<ParticleSystem> systems)
+    private void DrawParticles()
     {
-        particleMesh.Clear();
-        stats.particles = particleWriter.Write(systems, particleMesh, frustum);
         if (particleMesh.vertexCount > 0)
         {
             material.Draw(particleMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
         }
     }
 
-    private void DrawTrails(RenderList<TrailRenderer> trails, Vector3 cameraPosition, float now)
+    private void DrawTrails()
     {
-        trailMesh.Clear();
-        TrailWriter.Write(trails, trailMesh, cameraPosition, now);
         if (trailMesh.vertexCount == 0)
         {
             return;

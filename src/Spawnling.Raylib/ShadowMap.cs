@@ -12,9 +12,11 @@ namespace Spawnling.Raylib;
 /// as the camera follows the player. The texture is allocated with room to spare and drawn into
 /// its lower left corner, so a zoom does not reallocate it every frame.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
     private const int sizeStep = 256;
+    private static nint finish;
+    private static bool finishResolved;
     private RenderTexture2D target;
 
     private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
@@ -128,12 +130,30 @@ internal sealed class ShadowMap : IDisposable
     public void Begin()
     {
         Rl.BeginTextureMode(target);
-        Rl.ClearBackground(Raylib_cs.Color.White);
         Rlgl.ClearScreenBuffers();
         Rlgl.Viewport(0, 0, width, height);
     }
 
     public static void End() => Rl.EndTextureMode();
+
+    /// <summary>
+    /// Waits until the map just drawn is filled. The driver waits anyway, at the first draw that reads
+    /// it; measured on the software rasteriser, that wait cost the frame more than waiting here,
+    /// before any of the frame's own drawing is queued.
+    /// </summary>
+    public static void WaitUntilDrawn()
+    {
+        if (!finishResolved)
+        {
+            finishResolved = true;
+            finish = GlLibrary.TryGetExport("glFinish", out var address) ? address : 0;
+        }
+
+        if (finish != 0)
+        {
+            ((delegate* unmanaged<void>)finish)();
+        }
+    }
 
     public void Dispose()
     {

@@ -14,18 +14,14 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragLightSpace;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
-            fragLightSpace = lightVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -35,7 +31,6 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragLightSpace;
         uniform vec4 colDiffuse;
         uniform float glow;
         uniform float unlit;
@@ -48,7 +43,7 @@ internal static class LitShaderSource
         uniform vec2 fogRange;
         uniform int shadowsOn;
         uniform float shadowStrength;
-        uniform vec2 shadowTexel;
+        uniform mat4 lightVP;
         uniform vec2 shadowExtent;
         uniform float shadowBias;
         uniform sampler2DShadow shadowMap;
@@ -57,17 +52,14 @@ internal static class LitShaderSource
         float Lit(vec3 n, float ndl)
         {
             if (shadowsOn == 0 || ndl <= 0.0) return 1.0;
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            // The light's box is orthographic: no divide. Computed here rather than passed from each
+            // corner, where a software rasteriser's single submitting thread would pay for it.
+            vec3 p = (lightVP * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= shadowExtent.x || p.y <= 0.0 || p.y >= shadowExtent.y || p.z >= 1.0) return 1.0;
             // Slope-scaled bias: grazing surfaces need more to stay free of acne.
             float reference = p.z - shadowBias * (1.5 + 3.0 * (1.0 - ndl));
-            // Four filtered comparisons half a texel apart soften the edge over three texels.
-            vec2 o = shadowTexel * 0.5;
-            float sum = texture(shadowMap, vec3(p.x - o.x, p.y - o.y, reference))
-                + texture(shadowMap, vec3(p.x + o.x, p.y - o.y, reference))
-                + texture(shadowMap, vec3(p.x - o.x, p.y + o.y, reference))
-                + texture(shadowMap, vec3(p.x + o.x, p.y + o.y, reference));
-            return sum * 0.25;
+            // One filtered comparison weighs the four nearest texels' verdicts: the edge blends over a texel.
+            return texture(shadowMap, vec3(p.xy, reference));
         }
 
         void main()
