@@ -1,6 +1,7 @@
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -64,6 +65,35 @@ public sealed class ReuseTests
         Compare(FighterTemplates.player, null, used, p => p.Initialize(species));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_limb_parked_and_dressed_as_another_style_wakes_as_a_new_copy_of_that_style(bool mirrored)
+    {
+        var fixture = new BodyFixture();
+        var steps = BodyFixture.template.prototype.evolves;
+        var from = steps[0];
+        var to = steps[4];
+        Assert.NotEqual(from.id, to.id);
+        var leg = (Leg)from.Instantiate(null);
+        if (mirrored)
+        {
+            // As a left limb hangs.
+            leg.Mirror();
+        }
+
+        fixture.host.RunFrames(2);
+        var pool = Pool.active;
+        pool.Put(leg);
+        Assert.Same(leg, pool.Unpark(leg.poolKey, to.prototype));
+        Assert.True(leg.DressAs(to));
+        leg.transform.SetParent(null, false);
+        var fresh = to.Instantiate(null);
+
+        Assert.Equal(to.id, leg.id);
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(leg.transform, cached));
+    }
+
     private static void Compare<T>(Template<T> template, Transform? parent, HashSet<Character> used, Action<T> initialize) where T : Character
     {
         var reused = Character.Spawn(template, parent);
@@ -82,5 +112,5 @@ public sealed class ReuseTests
     // Calls made once and kept (set on a character that ever attacked, which changes nothing it does), and the
     // template copy a spawned character remembers, which one built straight from the template has not.
     private static readonly string[] cached = ["authored", "strikeHitCall", "fastHitCall", "attackDoneCall", "painGlowCall", "adBonusCall", "resumeEnemiesCall", "revivedCall", "reportLevelCall", "eggBreakCall", "speedUpCall", "updateColorCall", "checkAttackCall", "evolveCall", "levelChangeCall",
-        "hatchEffectCall", "burstCall", "hidePartsCall", "resetPartsCall"];
+        "hatchEffectCall", "burstCall", "hidePartsCall", "resetPartsCall", "landCall", "landedCall", "attackEndCall"];
 }
