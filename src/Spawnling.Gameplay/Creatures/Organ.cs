@@ -109,7 +109,7 @@ public class Organ : Poolable
         var pool = Pool.active;
         pool.CountTake(template);
         var model = template.prototype;
-        if (pool.Unpark(model.shell, template.id) is Organ parked)
+        if (pool.Unpark(model.shell, model) is Organ parked)
         {
             // Dressed while still switched off, so that it wakes as the template's own copy would.
             if (parked.id == template.id || parked.DressAs(template))

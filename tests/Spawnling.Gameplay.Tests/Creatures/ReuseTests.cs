@@ -85,7 +85,7 @@ public sealed class ReuseTests
         fixture.host.RunFrames(2);
         var pool = Pool.active;
         pool.Put(organ);
-        Assert.Same(organ, pool.Unpark(organ.poolKey, to.id));
+        Assert.Same(organ, pool.Unpark(organ.poolKey, to.prototype));
         Assert.True(organ.DressAs(to));
         organ.transform.SetParent(null, false);
         var fresh = to.Instantiate(null);
