@@ -28,8 +28,8 @@ public sealed class Transform : Component
     // Children placed in world space read the inverse often; it is worked out once per change.
     private bool inverseValid;
 
-    /// <summary>The live colliders on this object, which physics refreshes when this transform changes.</summary>
-    internal List<Physics.Collider>? liveColliders;
+    /// <summary>How many of this object's colliders are live; physics refreshes them when this transform changes.</summary>
+    internal int liveColliderCount;
 
     internal Transform(GameObject owner)
     {
@@ -281,12 +281,16 @@ public sealed class Transform : Component
         }
 
         dirty = true;
-        if (liveColliders is { } live)
+        if (liveColliderCount > 0)
         {
             var physics = gameObject.scene.physics;
-            for (var i = 0; i < live.Count; i++)
+            var components = gameObject.componentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                physics.QueueMoved(live[i]);
+                if (components[i] is Physics.Collider collider)
+                {
+                    physics.QueueMoved(collider);
+                }
             }
         }
 
