@@ -229,7 +229,7 @@ public sealed class Transform : Component
         if (worldPositionStays)
         {
             localRotationValue = newParent is null ? keepRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * keepRotation);
-            localPositionValue = newParent is null ? keepPosition : newParent.InverseTransformPoint(keepPosition);
+            localPositionValue = newParent is null ? keepPosition : newParent.InverseTransformPointOnce(keepPosition);
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(
                 SafeDivide(keepScale.X, parentScale.X),
@@ -334,6 +334,19 @@ public sealed class Transform : Component
 
         dirty = false;
         inverseValid = false;
+    }
+
+    // As InverseTransformPoint, for a one-off read such as a re-parenting: a parent whose inverse is not
+    // kept yet gets none made for it, since most parents are never asked again.
+    private Vector3 InverseTransformPointOnce(Vector3 point)
+    {
+        var matrix = localToWorldMatrix;
+        if (inverseValid)
+        {
+            return Exact.Transform(point, inverseMatrix!.Value);
+        }
+
+        return Exact.Transform(point, Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
