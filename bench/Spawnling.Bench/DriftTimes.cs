@@ -13,7 +13,10 @@ namespace Spawnling.Bench;
 /// `drift`: 3,000 headless frames of a walker drifting diagonally over an 8 × 8 world loaded as the game
 /// loads one (the pool prewarmed), and the
 /// CPU time of each frame after the first second: median, p99 and max. The wraps are what it
-/// watches: a frame that re-lays a row stands out against the ordinary ones.
+/// watches: a frame that re-lays a row stands out against the ordinary ones. The frames run back to
+/// back, so the whole drift passes in a few hundredths of a second, while the runtime is still
+/// optimizing what the start-up and the load ran; the same drift over the world loaded again after
+/// it shows the wraps with that done, as they are by the time a game's first second has passed.
 /// </summary>
 internal static class DriftTimes
 {
@@ -26,8 +29,16 @@ internal static class DriftTimes
         var host = new HeadlessHost(11, rethrowExceptions: false).Enter();
         ContentWarmup.Run();
         var world = WorldTemplates.main[11].prototype;
-        var times = Drift(host);
+        var started = Stopwatch.GetTimestamp();
+        var first = Drift(host);
+        var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Report(output, string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}"), first);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(that drift took {wall:F0} ms of wall clock)"));
+        Report(output, string.Create(CultureInfo.InvariantCulture, $"reloaded {world.tileCount.x}x{world.tileCount.y}"), Drift(host));
+    }
 
+    private static void Report(TextWriter output, string label, double[] times)
+    {
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
         var over = 0;
@@ -40,11 +51,30 @@ internal static class DriftTimes
         }
 
         output.WriteLine("frames over three times the median: " + over);
-        times = sorted;
-        var median = times[times.Length / 2];
-        var p99 = times[(int)Math.Ceiling(times.Length * 0.99) - 1];
-        var max = times[^1];
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drift {world.tileCount.x}x{world.tileCount.y}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+        output.WriteLine("slowest frames: " + Slowest(times, 5));
+        var median = sorted[sorted.Length / 2];
+        var p99 = sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
+        var max = sorted[^1];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}, frames {firstSecond}-{frames}: median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms ({max / median:F1}x the median)"));
+    }
+
+    // Which frames were slowest, and by how much: a wrap's frames recur every hundred or so, a one-off is the machine.
+    private static string Slowest(double[] times, int count)
+    {
+        var order = new int[times.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (a, b) => times[b].CompareTo(times[a]));
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < count && i < order.Length; i++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? ", " : "")}{order[i] + firstSecond} ({times[order[i]]:F4} ms)");
+        }
+
+        return text.ToString();
     }
 
     // The frame times after the first second of a fresh world drifted for the whole run; the world goes afterwards.

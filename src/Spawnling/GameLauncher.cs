@@ -278,7 +278,9 @@ internal static class GameLauncher
 
     private static int RunSession(LaunchOptions options, GamePaths paths, SessionRecording recording)
     {
-        var scene = new Scene();
+        // A long session's pools hold over 8,000 objects: the list is made that big before play,
+        // rather than doubled in the middle of a run.
+        var scene = new Scene(objectRoom: 16384);
         scene.timeProvider = new SessionClock(recording.tape.header.start, scene.clock);
         scene.random = new GameRandom(recording.seed);
         var stats = new FrameStats();

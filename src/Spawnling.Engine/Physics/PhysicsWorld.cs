@@ -14,7 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(256);
     private readonly List<Collider> colliders = new(1024);
     private readonly List<Collider> grounds = new(2);
-    private readonly SpatialHash hash = new(4f);
+    private readonly SpatialHash hash = new(4f, readyCells: 448);
     private readonly ContactEvents events = new();
     private readonly ContactSolver solver;
     private readonly RaycastQuery raycasts;
@@ -158,7 +158,7 @@ public sealed class PhysicsWorld
         collider.shapeDirty = true;
         collider.body = collider is GroundPlane ? null : FindBody(collider);
         collider.body?.colliders.Add(collider);
-        (collider.transform.liveColliders ??= new List<Collider>(1)).Add(collider);
+        collider.transform.liveColliderCount++;
         Refresh(collider);
     }
 
@@ -174,7 +174,7 @@ public sealed class PhysicsWorld
         hash.Remove(collider);
         collider.body?.colliders.Remove(collider);
         collider.body = null;
-        collider.transform.liveColliders?.Remove(collider);
+        collider.transform.liveColliderCount--;
     }
 
     internal Rigidbody? BodyOf(Collider collider) => collider.body;
@@ -194,12 +194,16 @@ public sealed class PhysicsWorld
     /// <summary>After <paramref name="root"/> changed parent, or a body came at it: its colliders may belong to another body.</summary>
     internal void ReassignOwners(Transform root)
     {
-        var live = root.liveColliders;
-        if (live is not null)
+        // A live collider is one of the object's own components: counted on the transform, so there is no list to keep.
+        if (root.liveColliderCount > 0)
         {
-            for (var i = 0; i < live.Count; i++)
+            var components = root.gameObject.componentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                Reassign(live[i]);
+                if (components[i] is Collider { liveIndex: >= 0 } collider)
+                {
+                    Reassign(collider);
+                }
             }
         }
 

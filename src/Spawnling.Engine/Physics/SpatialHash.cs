@@ -18,7 +18,19 @@ internal sealed class SpatialHash
     private readonly Stack<List<Collider>> spare = new(1024);
     private float inverseCellSize;
 
-    public SpatialHash(float cellSize) => Resize(cellSize);
+    /// <summary>
+    /// Cell lists made up front: the busiest playfield covers about 380 cells at once, so with these
+    /// the hash builds no list in play however far a session goes.
+    /// </summary>
+    public SpatialHash(float cellSize, int readyCells = 0)
+    {
+        for (var i = 0; i < readyCells; i++)
+        {
+            spare.Push(new List<Collider>(8));
+        }
+
+        Resize(cellSize);
+    }
 
     public float cellSize { get; private set; }
 

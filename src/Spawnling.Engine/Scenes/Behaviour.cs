@@ -109,6 +109,12 @@ public abstract class Behaviour : Component
 
     public Routine StartRoutine(IEnumerator routine) => gameObject.scene.routines.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, running it on <paramref name="finished"/> when that routine of this
+    /// behaviour has ended, so a routine started again and again builds nothing. Pass only a handle nothing else keeps.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? finished) => gameObject.scene.routines.Start(this, routine, finished);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => gameObject.scene.routines.StopAll(this);

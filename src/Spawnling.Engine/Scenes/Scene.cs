@@ -24,7 +24,7 @@ public sealed class Scene
     // Lines logged while a scene is current go into its recorder too.
     static Scene() => Log.sceneRecorder = static (level, message) => current?.RecordLog(level, message);
 
-    private readonly List<GameObject> objects = new(256);
+    private readonly List<GameObject> objects;
     private readonly BehaviourList fixedList = new(HookSet.FixedUpdate);
     private readonly BehaviourList updateList = new(HookSet.Update);
     private readonly BehaviourList lateList = new(HookSet.LateUpdate);
@@ -38,8 +38,10 @@ public sealed class Scene
     private int buildDepth;
     private GameObject? prototypes;
 
-    public Scene()
+    /// <summary>A scene with room for <paramref name="objectRoom"/> objects before its list of them grows.</summary>
+    public Scene(int objectRoom = 256)
     {
+        objects = new List<GameObject>(objectRoom);
         clock = new Clock();
         scheduler = new Scheduler(this);
         routines = new RoutineRunner(this);

@@ -28,8 +28,8 @@ public sealed class Transform : Component
     // Children placed in world space read the inverse often; it is worked out once per change.
     private bool inverseValid;
 
-    /// <summary>The live colliders on this object, which physics refreshes when this transform changes.</summary>
-    internal List<Physics.Collider>? liveColliders;
+    /// <summary>How many of this object's colliders are live; physics refreshes them when this transform changes.</summary>
+    internal int liveColliderCount;
 
     internal Transform(GameObject owner)
     {
@@ -229,7 +229,7 @@ public sealed class Transform : Component
         if (worldPositionStays)
         {
             localRotationValue = newParent is null ? keepRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * keepRotation);
-            localPositionValue = newParent is null ? keepPosition : newParent.InverseTransformPoint(keepPosition);
+            localPositionValue = newParent is null ? keepPosition : newParent.InverseTransformPointOnce(keepPosition);
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(
                 SafeDivide(keepScale.X, parentScale.X),
@@ -281,12 +281,16 @@ public sealed class Transform : Component
         }
 
         dirty = true;
-        if (liveColliders is { } live)
+        if (liveColliderCount > 0)
         {
             var physics = gameObject.scene.physics;
-            for (var i = 0; i < live.Count; i++)
+            var components = gameObject.componentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                physics.QueueMoved(live[i]);
+                if (components[i] is Physics.Collider collider)
+                {
+                    physics.QueueMoved(collider);
+                }
             }
         }
 
@@ -330,6 +334,19 @@ public sealed class Transform : Component
 
         dirty = false;
         inverseValid = false;
+    }
+
+    // As InverseTransformPoint, for a one-off read such as a re-parenting: a parent whose inverse is not
+    // kept yet gets none made for it, since most parents are never asked again.
+    private Vector3 InverseTransformPointOnce(Vector3 point)
+    {
+        var matrix = localToWorldMatrix;
+        if (inverseValid)
+        {
+            return Exact.Transform(point, inverseMatrix!.Value);
+        }
+
+        return Exact.Transform(point, Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

@@ -201,7 +201,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetInt(string key, int value) => Upsert(key, new StoredValue(kindInt, value, 0, null));
 
-    // One statement is one transaction: both rows reach the file, or neither and both wait to be written again.
+    // One statement is one transaction: both rows reach the file, or neither. A refused pair waits with
+    // the other refused writes, which are tried again one by one once the disk takes writes again.
     public void SetInts(string key, int value, string otherKey, int otherValue)
     {
         if (string.Equals(key, otherKey, StringComparison.Ordinal))
@@ -222,7 +223,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var written = Execute(upsertIntPair, key, first, otherKey, second);
         Remember(key, first, written);
         Remember(otherKey, second, written);
-        Counted();
+        CountWrite();
     }
 
     public void SetFloat(string key, float value)
@@ -353,10 +354,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         RetryUnsaved();
         Remember(key, value, Write(key, value));
-        Counted();
+        CountWrite();
     }
 
-    private void Counted()
+    private void CountWrite()
     {
         if (++writesSinceCheckpoint >= writesBetweenForcedCheckpoints)
         {

@@ -15,6 +15,16 @@ public sealed class Routine
     internal int resumeFrame;
     internal Routine? awaited;
 
+    // The generation of the awaited routine when the wait began: if that object is started again
+    // on a new body meanwhile, the wait is over, since the run it waited for has ended.
+    internal int awaitedGeneration;
+
+    /// <summary>Counts the bodies this object has run; bumped when a finished routine is started again.</summary>
+    internal int generation;
+
+    /// <summary>Whether the runner's list holds this routine (a stopped one stays there until the next sweep).</summary>
+    internal bool listed;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
@@ -33,6 +43,17 @@ public sealed class Routine
         isDone = true;
         top = null;
         outer?.Clear();
+    }
+
+    /// <summary>Makes this finished routine run <paramref name="body"/> from its start, as a new routine.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        outer?.Clear();
+        top = body;
+        wait = default;
+        awaited = null;
+        generation++;
+        isDone = false;
     }
 
     /// <summary>Runs <paramref name="nested"/> first; the current body resumes when it ends.</summary>

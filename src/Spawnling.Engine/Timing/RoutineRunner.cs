@@ -15,9 +15,23 @@ internal sealed class RoutineRunner
 
     public int runningCount => running.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>. A finished routine of the same owner passed as <paramref name="reuse"/>,
+    /// no longer in the running list, runs it instead of a new object: the caller hands over a handle it alone keeps.
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { isDone: true, listed: false } && ReferenceEquals(reuse.owner, owner))
+        {
+            routine = reuse;
+            routine.Restart(body);
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
+
         if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
         {
             routine.isDone = true;
@@ -28,6 +42,7 @@ internal sealed class RoutineRunner
         if (!routine.isDone)
         {
             running.Add(routine);
+            routine.listed = true;
             owner.listedRoutines++;
         }
 
@@ -80,7 +95,7 @@ internal sealed class RoutineRunner
                 RoutineWait.EndOfFrame => endOfFrame,
                 RoutineWait.NextFrame => !endOfFrame && frame >= routine.resumeFrame,
                 RoutineWait.Seconds => !endOfFrame && frame >= routine.resumeFrame && time >= routine.due,
-                _ => !endOfFrame && routine.awaited!.isDone,
+                _ => !endOfFrame && (routine.awaited!.isDone || routine.awaited.generation != routine.awaitedGeneration),
             };
             if (ready)
             {
@@ -99,6 +114,7 @@ internal sealed class RoutineRunner
         }
 
         routine.owner.listedRoutines--;
+        routine.listed = false;
         return true;
     }
 
@@ -147,6 +163,7 @@ internal sealed class RoutineRunner
                 case Routine other:
                     routine.wait = RoutineWait.Routine;
                     routine.awaited = other;
+                    routine.awaitedGeneration = other.generation;
                     return;
                 case IEnumerator nested:
                     routine.Push(nested);

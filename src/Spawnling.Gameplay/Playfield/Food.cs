@@ -35,6 +35,9 @@ public sealed class Food : Poolable
     private Vector3 position;
     private Vector3 angles;
     private Character? eater;
+    private bool hasPose;
+
+    // Made at the first flight: most pieces built as spares wait a long time before one, if ever.
     private Action? onArrived;
     private Action? onShrunk;
 
@@ -113,7 +116,7 @@ public sealed class Food : Poolable
         }
 
         transform.SetParent(character.creature?.head.hit ?? character.transform, true);
-        transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived!);
+        transform.LocalJumpTo(Vector3.Zero, 1f, 1, flightTime).SetEase(Ease.Linear).OnComplete(onArrived ??= Arrived);
     }
 
     /// <summary>Puts the piece under <paramref name="parent"/>, the item's model it now belongs to and flies back to.</summary>
@@ -157,16 +160,15 @@ public sealed class Food : Poolable
     // The pose the piece was authored in, taken once: before the first flight moves it anywhere.
     private void RememberPose()
     {
-        if (onArrived is not null)
+        if (hasPose)
         {
             return;
         }
 
+        hasPose = true;
         home = transform.parent;
         position = transform.localPosition;
         angles = transform.localEulerAngles;
-        onArrived = Arrived;
-        onShrunk = Shrunk;
     }
 
     private void Arrived()
@@ -181,7 +183,7 @@ public sealed class Food : Poolable
 
         transform.SetParent(home, true);
         var fade = trail?.time ?? flightTime;
-        transform.ScaleTo(Vector3.One * shrunkScale, fade).OnComplete(onShrunk!);
+        transform.ScaleTo(Vector3.One * shrunkScale, fade).OnComplete(onShrunk ??= Shrunk);
     }
 
     private void Shrunk()

@@ -23,7 +23,7 @@ public partial class Item
             return Pool.active.Get(template, parent);
         }
 
-        if (Pool.active.Unpark(authored.shell, template.id) is not Item parked)
+        if (Pool.active.Unpark(authored.shell, authored) is not Item parked)
         {
             return template.Instantiate(parent);
         }
@@ -65,6 +65,7 @@ public partial class Item
         particlesCount = authored.particlesCount;
         noTakeDamage = authored.noTakeDamage;
         hasInsects = authored.hasInsects;
+        foodPiece = authored.foodPiece;
 
         DressPose(model!.transform, authored.model!.transform);
         DressRenderer(models[0], authored.models[0]);
@@ -86,6 +87,27 @@ public partial class Item
         }
 
         return true;
+    }
+
+    /// <summary>A copy with the same insects needs none built or given back, one with as many food pieces too.</summary>
+    public override int LikenessTo(Poolable wanted)
+    {
+        if (wanted is not Item authored)
+        {
+            return 0;
+        }
+
+        if (id == authored.id)
+        {
+            return sameTemplate;
+        }
+
+        if (!HasInsectsLike(authored))
+        {
+            return 0;
+        }
+
+        return foods.Length == authored.foods.Length ? 2 : 1;
     }
 
     /// <summary>Copies the mesh and the drawing settings of <paramref name="authored"/>.</summary>
@@ -130,7 +152,7 @@ public partial class Item
                 continue;
             }
 
-            var piece = pool.Unpark(foodPiece!.id, null) as Food ?? foodPiece.Instantiate(null);
+            var piece = pool.Unpark(foodPiece!.id, null) as Food ?? foodPiece.Instantiate(model!.transform);
             piece.MoveHome(model!.transform);
             fitted[i] = piece;
         }
@@ -144,16 +166,9 @@ public partial class Item
         foods = fitted;
     }
 
-    // The same kind of object with the same parts: only then do the fields above cover everything.
-    // Food pieces are all alike, so their number may differ.
-    private bool IsBuiltLike(Item authored)
+    private bool HasInsectsLike(Item authored)
     {
-        if (authored.GetType() != GetType() || authored.shell.Length == 0 || authored.shell != shell
-            || model is null || authored.model is null || coll is not SphereCollider || authored.coll is not SphereCollider
-            || health is null || authored.health is null || effect is not null || authored.effect is not null
-            || models.Count != 1 || authored.models.Count != 1 || models[0].meshFilter is null
-            || insects.Length != authored.insects.Length
-            || (foods.Length != authored.foods.Length && (foodPiece is null || foodPiece != authored.foodPiece)))
+        if (insects.Length != authored.insects.Length)
         {
             return false;
         }
@@ -164,6 +179,23 @@ public partial class Item
             {
                 return false;
             }
+        }
+
+        return true;
+    }
+
+    // The same kind of object with the same parts: only then do the fields above cover everything.
+    // Food pieces are all alike, so their number may differ.
+    private bool IsBuiltLike(Item authored)
+    {
+        if (authored.GetType() != GetType() || authored.shell.Length == 0 || authored.shell != shell
+            || model is null || authored.model is null || coll is not SphereCollider || authored.coll is not SphereCollider
+            || health is null || authored.health is null || effect is not null || authored.effect is not null
+            || models.Count != 1 || authored.models.Count != 1 || models[0].meshFilter is null
+            || (foods.Length != authored.foods.Length && (foodPiece is null || foodPiece != authored.foodPiece))
+            || !HasInsectsLike(authored))
+        {
+            return false;
         }
 
         return true;

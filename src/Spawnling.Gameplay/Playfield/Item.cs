@@ -199,7 +199,7 @@ public partial class Item : Entity
         if (release.Start(foods, source))
         {
             foodRelease = release;
-            releasing = StartRoutine(release);
+            releasing = StartRoutine(release, releasing);
         }
     }
 }

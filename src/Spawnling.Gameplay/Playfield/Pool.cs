@@ -83,26 +83,23 @@ public sealed class Pool : Behaviour
     /// The last object parked under <paramref name="key"/>, moved under <paramref name="parent"/>
     /// (keeping its world position); none when nothing waits there.
     /// </summary>
-    public Poolable? Take(string key, Transform? parent) => Take(key, null, parent);
-
-    /// <summary>
-    /// As <see cref="Take(string, Transform?)"/>, but a copy built from or dressed as the template
-    /// <paramref name="id"/> is handed out before the others parked under <paramref name="key"/>:
-    /// it needs no dressing.
-    /// </summary>
-    public Poolable? Take(string key, string? id, Transform? parent)
+    public Poolable? Take(string key, Transform? parent)
     {
-        var item = Unpark(key, id);
+        var item = Unpark(key, null);
         item?.transform.SetParent(parent, true);
         return item;
     }
 
+    /// <summary>Counts a copy of <paramref name="template"/> that its caller takes itself (through <see cref="Unpark"/>), as <see cref="Get"/> counts its own.</summary>
+    public void CountTake<T>(Template<T> template) where T : Poolable => counting?.Took(template);
+
     /// <summary>
-    /// As <see cref="Take(string, string?, Transform?)"/>, but the object stays switched off under
-    /// the pool's object: what is changed on it before its new owner moves it out is in place when
-    /// it wakes.
+    /// The parked object under <paramref name="key"/> most like <paramref name="like"/>
+    /// (<see cref="Poolable.LikenessTo"/>; the last parked of the likest), or the last parked one
+    /// without it; it stays switched off under the pool's object, so that what is changed on it
+    /// before its new owner moves it out is in place when it wakes. None when nothing waits there.
     /// </summary>
-    public Poolable? Unpark(string key, string? id)
+    public Poolable? Unpark(string key, Poolable? like)
     {
         if (!data.TryGetValue(key, out var list))
         {
@@ -111,7 +108,7 @@ public sealed class Pool : Behaviour
 
         while (list.Count > 0)
         {
-            var index = IndexOfLast(list, id);
+            var index = IndexOfLikest(list, like);
             var item = list[index];
             list.RemoveAt(index);
             if (item.isDestroyed)
@@ -131,21 +128,35 @@ public sealed class Pool : Behaviour
         return null;
     }
 
-    // The last live copy of the template id, or the last entry when none is parked.
-    private static int IndexOfLast(List<Poolable> list, string? id)
+    private static int IndexOfLikest(List<Poolable> list, Poolable? like)
     {
-        if (id is not null)
+        var best = list.Count - 1;
+        if (like is null)
         {
-            for (var i = list.Count - 1; i >= 0; i--)
+            return best;
+        }
+
+        var bestLikeness = -1;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].isDestroyed)
             {
-                if (!list[i].isDestroyed && string.Equals(list[i].id, id, StringComparison.Ordinal))
+                continue;
+            }
+
+            var likeness = list[i].LikenessTo(like);
+            if (likeness > bestLikeness)
+            {
+                best = i;
+                bestLikeness = likeness;
+                if (likeness >= Poolable.sameTemplate)
                 {
-                    return i;
+                    break;
                 }
             }
         }
 
-        return list.Count - 1;
+        return best;
     }
 
     /// <summary>Parks <paramref name="item"/> under the pool's object, keeping its world position.</summary>

@@ -27,6 +27,16 @@ public abstract class Poolable : Behaviour, ITemplateInstance
     /// <summary>Parked, but still standing where it was given back until the pool switches it off.</summary>
     public bool isLeaving { get; internal set; }
 
+    /// <summary>What <see cref="LikenessTo"/> says of a copy of the same template: it needs no dressing.</summary>
+    public const int sameTemplate = 3;
+
+    /// <summary>
+    /// How little dressing this parked copy needs to stand for <paramref name="wanted"/>, the
+    /// prototype of the template asked for: <see cref="sameTemplate"/> for a copy of it, 0 for the
+    /// most work; the pool hands out the likest.
+    /// </summary>
+    public virtual int LikenessTo(Poolable wanted) => string.Equals(id, wanted.id, StringComparison.Ordinal) ? sameTemplate : 0;
+
     void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
 
     /// <summary>The copy now stands for <paramref name="template"/>: it has been dressed as a fresh copy of it.</summary>

@@ -114,7 +114,7 @@ public sealed class Tile : Poolable
         }
         else
         {
-            randomizing = StartRoutine(Randomizing());
+            randomizing = StartRoutine(Randomizing(), randomizing);
         }
     }
 
@@ -139,11 +139,8 @@ public sealed class Tile : Poolable
 
     private void StopFill()
     {
-        if (randomizing is not null)
-        {
-            randomizing.Stop();
-            randomizing = null;
-        }
+        // The ended handle is kept: the next fill runs on it.
+        randomizing?.Stop();
 
         // A fill stopped in the frame it placed would otherwise hold every other tile back for good.
         if (holdsPlaced)

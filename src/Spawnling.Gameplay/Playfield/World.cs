@@ -18,10 +18,11 @@ public sealed partial class World : Behaviour
     private const int settlesPerFrame = 6;
 
     /// <summary>
-    /// A wrap jumps a row of tiles, and a column besides on a diagonal; a few a frame keeps every
-    /// frame light, and the far edge they go to fills an item a frame anyway.
+    /// A wrap jumps a row of tiles, and a column besides on a diagonal, one a frame: each jumped
+    /// tile's items are given back and its colliders placed again, and the far edge fills an item a
+    /// frame anyway, so the tiles still reach it well before their items do.
     /// </summary>
-    private const int jumpsPerFrame = 3;
+    private const int jumpsPerFrame = 1;
 
     private static readonly SceneSingleton<World> currentWorld = new(includeInactive: false);
 
@@ -86,7 +87,7 @@ public sealed partial class World : Behaviour
     }
 
     // Items a wrap gave back are switched off a few a frame, from the frame after it; the tiles it
-    // has not jumped yet follow a few a frame.
+    // has not jumped yet follow one a frame.
     protected override void Update()
     {
         Pool.active.Settle(settlesPerFrame);
@@ -190,8 +191,11 @@ public sealed partial class World : Behaviour
         spare.SetGround(biom);
         spare.transform.position = center + new Vector3(step.X, 0f, step.Y);
         spare.Randomize(template, true);
-        var d = spare.transform.position - (GetNearest(center)?.transform.position ?? center);
-        spare.transform.position += new Vector3(WrapOffset(d.X, step.X), 0f, WrapOffset(d.Z, step.Y));
+
+        // The grid's own walk: none of its tiles is out of place yet, so none jumps.
+        _ = GetNearest(center);
+        JumpTiles();
+        spare.transform.position += new Vector3(-step.X, 0f, 0f);
 
         // Jumped once and once more before its fill ended; what the fills took goes back at once.
         spare.Randomize(template, false);
@@ -272,7 +276,7 @@ public sealed partial class World : Behaviour
         }
     }
 
-    // The tiles more than half the grid from its centre jump to the far side and refill, the first few of them now.
+    // The tiles more than half the grid from its centre jump to the far side and refill, the first of them now.
     private void JumpTiles()
     {
         var jumped = 0;

@@ -22,6 +22,9 @@ public static class WorldPrewarm
 
     private static readonly SceneLocal<Dictionary<OrganDemandKey, PoolDemand>> learnedDemand = new(static () => new());
 
+    // The parked copies free to be dressed during one load's fill, kept between loads.
+    private static readonly SceneLocal<List<Item>> spareCopies = new(static () => new());
+
     /// <summary>Call after <paramref name="world"/> woke (its tiles are laid) and before the run shows it.</summary>
     public static void Fill(World world, Template<Creature>? species)
     {
@@ -146,22 +149,13 @@ public static class WorldPrewarm
     }
 
     // The spares are dressed now, behind the cover, so that a wrap finds each template's own copies
-    // and dresses nothing: the palette's own copies count first, then the others are dressed as the
-    // templates still short of their demand.
+    // and dresses nothing: the palette's own copies count first, then the others (and the ones past
+    // their template's demand) are dressed as the templates still short, each the likest left.
     private static void DressSpares(Template<Item>[] palette, Span<int> demand, List<Poolable> parked)
     {
         Span<int> own = stackalloc int[palette.Length];
-        for (var i = 0; i < parked.Count; i++)
-        {
-            var j = IndexOfId(palette, parked[i].id);
-            if (j >= 0 && own[j] < demand[j])
-            {
-                own[j]++;
-            }
-        }
-
-        Span<int> kept = stackalloc int[palette.Length];
-        var next = 0;
+        var free = spareCopies.value;
+        free.Clear();
         for (var i = 0; i < parked.Count; i++)
         {
             if (parked[i] is not Item { isDestroyed: false, isLeaving: false } item)
@@ -170,28 +164,37 @@ public static class WorldPrewarm
             }
 
             var j = IndexOfId(palette, item.id);
-            if (j >= 0 && kept[j] < own[j])
+            if (j >= 0 && own[j] < demand[j])
             {
-                kept[j]++;
-                continue;
+                own[j]++;
             }
-
-            while (next < palette.Length && own[next] >= demand[next])
+            else
             {
-                next++;
-            }
-
-            if (next == palette.Length)
-            {
-                return;
-            }
-
-            if (item.DressAs(palette[next]))
-            {
-                own[next]++;
-                kept[next]++;
+                free.Add(item);
             }
         }
+
+        for (var j = 0; j < palette.Length; j++)
+        {
+            for (; own[j] < demand[j] && free.Count > 0; own[j]++)
+            {
+                var authored = palette[j].prototype;
+                var likest = 0;
+                for (var f = 1; f < free.Count; f++)
+                {
+                    if (free[f].LikenessTo(authored) > free[likest].LikenessTo(authored))
+                    {
+                        likest = f;
+                    }
+                }
+
+                free[likest].DressAs(palette[j]);
+                free[likest] = free[^1];
+                free.RemoveAt(free.Count - 1);
+            }
+        }
+
+        free.Clear();
     }
 
     private static int IndexOfId(Template<Item>[] palette, string id)

@@ -13,8 +13,11 @@ internal sealed class ReloadProbe : Behaviour
 {
     public const string prefix = "Reload probe: ";
 
+    private readonly ResidentMemory residentMemory = new();
     private object? lastWorld;
     private int loads;
+
+    protected override void OnDestroy() => residentMemory.Dispose();
 
     protected override void Update()
     {
@@ -28,6 +31,6 @@ internal sealed class ReloadProbe : Behaviour
         loads++;
         var census = SceneCensus.Take(gameObject.scene, game);
         var bonus = world.isBonus ? " bonus" : string.Empty;
-        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {Environment.WorkingSet / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}");
+        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {residentMemory.bytes / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}");
     }
 }

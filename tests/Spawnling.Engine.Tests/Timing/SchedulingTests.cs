@@ -33,6 +33,21 @@ public sealed class SchedulingTests
             yield return null;
         }
 
+        public IEnumerator Frames(string label, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                calls.Add(label + "@" + Time.frameCount);
+                yield return null;
+            }
+        }
+
+        public IEnumerator Awaits(Routine other)
+        {
+            yield return other;
+            calls.Add("awaited@" + Time.frameCount);
+        }
+
         public IEnumerator Forever()
         {
             while (true)
@@ -136,5 +151,37 @@ public sealed class SchedulingTests
         host.RunFrames(2);
         caller.gameObject.SetActive(false);
         Assert.True(next.isDone);
+    }
+
+    [Fact]
+    public void AFinishedRoutineHandedBackRunsTheNextBodyAndOnlyThen()
+    {
+        var host = new HeadlessHost();
+        var caller = new GameObject("c").AddComponent<Caller>();
+        var other = new GameObject("o").AddComponent<Caller>();
+        var first = caller.StartRoutine(caller.Frames("a", 1));
+        host.RunFrames(2);
+        Assert.True(first.isDone);
+
+        // Ended and swept: the same object runs the next body, and a wait on its earlier run is over.
+        var waiter = other.StartRoutine(other.Awaits(first));
+        var again = caller.StartRoutine(caller.Frames("b", 3), first);
+        Assert.Same(first, again);
+        Assert.False(again.isDone);
+
+        // Still running, someone else's, or stopped but not yet swept: a new routine, and the old one goes on as it was.
+        var running = caller.StartRoutine(caller.Frames("c", 2), again);
+        var foreign = other.StartRoutine(other.Frames("d", 1), running);
+        Assert.NotSame(again, running);
+        Assert.NotSame(running, foreign);
+        running.Stop();
+        var unswept = caller.StartRoutine(caller.Frames("e", 1), running);
+        Assert.NotSame(running, unswept);
+        host.RunFrames(4);
+
+        Assert.True(waiter.isDone);
+        Assert.Equal(["a@0", "b@2", "c@2", "e@2", "b@3", "b@4"], caller.calls);
+        Assert.Equal(["d@2", "awaited@3"], other.calls);
+        Assert.True(again.isDone);
     }
 }

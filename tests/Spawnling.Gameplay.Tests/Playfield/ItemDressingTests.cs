@@ -131,6 +131,26 @@ public sealed class ItemDressingTests
         Assert.Equal(0, host.scene.exceptionCount);
     }
 
+    [Fact]
+    public void A_template_without_copies_of_its_own_gets_the_parked_copy_that_needs_the_least_refitting()
+    {
+        PlayfieldFixture.Host();
+        var branch = Item.Take(ItemCatalog.branch, null)!;
+        var bush = Item.Take(ItemCatalog.berryBush, null)!;
+        var stone = Item.Take(ItemCatalog.stone, null)!;
+        var aloe = Item.Take(ItemCatalog.aloe, null)!;
+        foreach (var item in new[] { aloe, branch, stone, bush })
+        {
+            item.Clear();
+        }
+
+        // Its own copy first, though parked first; then the one with as many food pieces (two), not the last parked.
+        Assert.Same(aloe, Item.Take(ItemCatalog.aloe, null));
+        Assert.Same(branch, Item.Take(ItemCatalog.cactus, null));
+        Assert.Equal(ItemCatalog.cactus.id, branch.id);
+        Assert.Same(bush, Item.Take(ItemCatalog.palm, null));
+    }
+
     // A copy of the template that was placed, struck until broken, and given back to the pool.
     private static Item Live(HeadlessHost host, Template<Item> template, Character player, bool settled)
     {

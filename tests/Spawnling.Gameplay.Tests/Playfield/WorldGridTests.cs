@@ -61,7 +61,8 @@ public sealed class WorldGridTests
         var before = Positions(world);
 
         player.transform.position = new Vector3(10f, 0f, 0f);
-        host.RunSeconds(0.3f);
+        // The wrap at 0.25 s jumps the column a tile a frame.
+        host.RunSeconds(0.35f);
 
         var moved = 0;
         foreach (var tile in world.allTiles)
@@ -83,7 +84,7 @@ public sealed class WorldGridTests
     }
 
     [Fact]
-    public void A_diagonal_wrap_jumps_its_row_and_column_a_few_tiles_a_frame_each_to_the_far_side()
+    public void A_diagonal_wrap_jumps_its_row_and_column_one_tile_a_frame_each_to_the_far_side()
     {
         var host = PlayfieldFixture.Host();
         var player = new GameObject("Player");
@@ -101,7 +102,7 @@ public sealed class WorldGridTests
                 jumped += PlayfieldFixture.Flat(tile.transform) != before[tile] ? 1 : 0;
             }
 
-            Assert.InRange(jumped - jumpedBefore, 0, 3);
+            Assert.InRange(jumped - jumpedBefore, 0, 1);
             jumpedBefore = jumped;
         }
 
@@ -135,7 +136,8 @@ public sealed class WorldGridTests
         host.RunSeconds(0.25f);
         Assert.All(behind, item => Assert.True(item.isParked || item.isLeaving || item.transform.parent?.GetComponent<Tile>() is not null));
 
-        host.RunFrames(3);
+        // The column jumps a tile a frame, then its last items settle.
+        host.RunFrames(8);
         var pool = Pool.active;
         foreach (var item in behind)
         {

@@ -54,7 +54,7 @@ public static class TileLayouts
     private static PlaceSpec P(float x, float z, ItemType types, float chance = 0.9f, float shift = 1.5f) => new(x, z, types, chance, shift);
 
     private static Template<Tile> Layout(WorldBiom biom, int variant, string name, float weight, PlaceSpec[] places) =>
-        new("Tile." + biom + "." + name, () => BuildTile(biom, variant, name, weight, places, null));
+        new("Tile." + biom + "." + name, BuildOf(biom, variant, name, weight, places, null));
 
     /// <summary>A fixed arrangement: a ring of the biome's food around one big obstacle.</summary>
     private static Template<Tile> Custom(WorldBiom biom, int variant, string name, float weight)
@@ -78,19 +78,26 @@ public static class TileLayouts
             items[i] = i == 4 ? ItemCatalog.amanita : ringItem;
         }
 
-        return new("Tile." + biom + "." + name, () => BuildTile(biom, variant, name, weight, places, items));
+        return new("Tile." + biom + "." + name, BuildOf(biom, variant, name, weight, places, items));
     }
 
-    private static Tile BuildTile(WorldBiom biom, int variant, string name, float weight, PlaceSpec[] places, Template<Item>?[]? customItems)
+    // The names are made once per layout, not again for every tile built while worlds grow.
+    private static Func<Tile> BuildOf(WorldBiom biom, int variant, string name, float weight, PlaceSpec[] places, Template<Item>?[]? customItems)
     {
-        var root = new GameObject("Tile." + name);
+        var rootName = "Tile." + name;
+        return () => BuildTile(biom, variant, rootName, weight, places, customItems);
+    }
+
+    private static Tile BuildTile(WorldBiom biom, int variant, string rootName, float weight, PlaceSpec[] places, Template<Item>?[]? customItems)
+    {
+        var root = new GameObject(rootName);
         var tile = root.AddComponent<Tile>();
         tile.weight = weight;
         tile.shell = "Tile";
         var grounds = new GameObject?[5];
         for (var g = 0; g < grounds.Length; g++)
         {
-            var ground = new GameObject("Ground." + (WorldBiom)g);
+            var ground = new GameObject(groundNames[g]);
             ground.transform.SetParent(root.transform, false);
             ground.AddComponent<MeshFilter>().mesh = Ground((WorldBiom)g, variant + (int)biom * 8);
             var renderer = ground.AddComponent<MeshRenderer>();
@@ -103,7 +110,7 @@ public static class TileLayouts
         var list = new Place[places.Length];
         for (var i = 0; i < places.Length; i++)
         {
-            var marker = new GameObject("Place" + i);
+            var marker = new GameObject(i < placeNames.Length ? placeNames[i] : "Place" + i);
             marker.transform.SetParent(root.transform, false);
             marker.transform.localPosition = new Vector3(places[i].x, 0f, places[i].z);
             var place = marker.AddComponent<Place>();
@@ -136,6 +143,10 @@ public static class TileLayouts
             return mesh;
         }
     }
+
+    private static readonly string[] groundNames = Array.ConvertAll(Enum.GetNames<WorldBiom>(), static biom => "Ground." + biom);
+
+    private static readonly string[] placeNames = [.. Enumerable.Range(0, 16).Select(static i => "Place" + i)];
 
     private readonly record struct PlaceSpec(float x, float z, ItemType types, float chance, float shift);
 }

@@ -134,7 +134,7 @@ public sealed class Localization : Behaviour
 
     private static string Untranslated(string key)
     {
-        Log.Warning("No translation: " + key);
+        Log.Warning($"No translation: {key}");
         return key;
     }
 }
