@@ -14,12 +14,16 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragLightSpace;
         void main()
         {
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragLightSpace = lightVP * world;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,6 +35,7 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragLightSpace;
         uniform vec4 colDiffuse;
         uniform float glow;
         uniform float unlit;
@@ -43,7 +48,6 @@ internal static class LitShaderSource
         uniform vec2 fogRange;
         uniform int shadowsOn;
         uniform float shadowStrength;
-        uniform mat4 lightVP;
         uniform vec2 shadowExtent;
         uniform float shadowBias;
         uniform sampler2DShadow shadowMap;
@@ -52,9 +56,9 @@ internal static class LitShaderSource
         float Lit(vec3 n, float ndl)
         {
             if (shadowsOn == 0 || ndl <= 0.0) return 1.0;
-            // The light's box is orthographic: no divide. Computed here rather than passed from each
-            // corner, where a software rasteriser's single submitting thread would pay for it.
-            vec3 p = (lightVP * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            // The light's box is orthographic: no divide. Passed from the corners: worked out per pixel
+            // instead, the software rasteriser's threads spent more in all than the corners cost.
+            vec3 p = fragLightSpace.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= shadowExtent.x || p.y <= 0.0 || p.y >= shadowExtent.y || p.z >= 1.0) return 1.0;
             // Slope-scaled bias: grazing surfaces need more to stay free of acne.
             float reference = p.z - shadowBias * (1.5 + 3.0 * (1.0 - ndl));
