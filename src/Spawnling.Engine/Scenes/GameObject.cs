@@ -96,7 +96,7 @@ public sealed class GameObject
         }
 
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -117,7 +117,7 @@ public sealed class GameObject
 
         GetComponents(results);
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             children[i].gameObject.GetComponentsInChildren(results, includeInactive);
         }
@@ -184,7 +184,7 @@ public sealed class GameObject
         activeInHierarchy = now;
         scene.OnActiveChanged(this, now);
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             children[i].gameObject.RefreshActive();
         }
@@ -199,7 +199,7 @@ public sealed class GameObject
 
         // Children go first so that a parent's OnDestroy sees them already gone, as a whole tree leaving.
         var children = transform.children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var i = children.count - 1; i >= 0; i--)
         {
             children[i].gameObject.DestroyNow();
         }
