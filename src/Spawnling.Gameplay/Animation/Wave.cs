@@ -47,7 +47,32 @@ public sealed class Wave : Behaviour
         curve = loop.curve;
     }
 
-    protected override void Awake()
+    protected override void Awake() => StartAtRandomPhase();
+
+    /// <summary>
+    /// Takes the loop of <paramref name="authored"/>, a wave of as many joints, and a random phase
+    /// of its own, as a new copy wakes with; false, with nothing changed, when the chains differ.
+    /// </summary>
+    public bool DressAs(Wave authored)
+    {
+        if (authored.shifts.Length != shifts.Length)
+        {
+            return false;
+        }
+
+        frames = authored.frames;
+        rotations = authored.rotations;
+        authored.shifts.CopyTo(shifts, 0);
+        rotation = authored.rotation;
+        duration = authored.duration;
+        shift = authored.shift;
+        factor = authored.factor;
+        curve = authored.curve;
+        StartAtRandomPhase();
+        return true;
+    }
+
+    private void StartAtRandomPhase()
     {
         var offset = gameObject.scene.random.Range(0, frames);
         for (var i = 0; i < shifts.Length; i++)

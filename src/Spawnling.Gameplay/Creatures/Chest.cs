@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spawnling.Engine.Physics;
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -42,6 +43,33 @@ public class Chest : Segment
         {
             sphereRest = sphere.center;
         }
+    }
+
+    /// <summary>A chest built alike (a body mesh and a collision sphere) takes <paramref name="template"/>'s shape, size and numbers.</summary>
+    public override bool DressAs(Template<Organ> template)
+    {
+        if (template.prototype is not Chest authored || authored.shell != shell || shell.Length == 0
+            || models.Length != authored.models.Length || sphere is null || authored.sphere is null
+            || !RigPose.Matches(transform, authored.transform))
+        {
+            return false;
+        }
+
+        Rebind(template);
+        gameObject.name = authored.name;
+        nextShift = authored.nextShift;
+        legShift = authored.legShift;
+        legHeight = authored.legHeight;
+        legType = authored.legType;
+        RigPose.CopyChildren(transform, authored.transform);
+        for (var i = 0; i < models.Length; i++)
+        {
+            Item.DressRenderer(models[i], authored.models[i]);
+        }
+
+        Item.DressCollider(sphere, authored.sphere);
+        sphereRest = sphere.center;
+        return true;
     }
 
     private Vector3 behind => new(0f, 0f, -nextShift);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spawnling.Engine.Scenes;
 using Spawnling.Engine.Tweening;
 using Spawnling.Gameplay.Animation;
+using Spawnling.Gameplay.Playfield;
 
 namespace Spawnling.Gameplay.Creatures;
 
@@ -81,6 +82,49 @@ public class Leg : Segment
         landCall = Land;
         landedCall = Landed;
         attackEndCall = EndAttack;
+    }
+
+    /// <summary>
+    /// A limb built alike (a chain of three joints with a thigh, a shin and a foot, no pincer) takes
+    /// <paramref name="template"/>'s shape: its joints' places, its meshes, its solver's lengths and
+    /// its numbers, unmirrored as a new copy is.
+    /// </summary>
+    public override bool DressAs(Template<Organ> template)
+    {
+        if (template.prototype is not Leg authored || authored.shell != shell || shell.Length == 0
+            || models.Length != authored.models.Length || ik is null || authored.ik is not { } solver
+            || solver.lengths.Length != ik.lengths.Length || solver.weights.Length != ik.weights.Length
+            || solver.targets.Length != ik.targets.Length || !RigPose.Matches(transform, authored.transform))
+        {
+            return false;
+        }
+
+        Rebind(template);
+        gameObject.name = authored.name;
+        type = authored.type;
+        step = authored.step;
+        stepShift = authored.stepShift;
+        segmentShift = authored.segmentShift;
+        footHeight = authored.footHeight;
+        footForward = authored.footForward;
+        isMirrored = authored.isMirrored;
+        isMirrorFoot = authored.isMirrorFoot;
+        isMirrorLeg = authored.isMirrorLeg;
+        armCanStep = authored.armCanStep;
+        RigPose.CopyChildren(transform, authored.transform);
+        for (var i = 0; i < models.Length; i++)
+        {
+            Item.DressRenderer(models[i], authored.models[i]);
+        }
+
+        ik.count = solver.count;
+        ik.baseScale = solver.baseScale;
+        ik.scale = solver.scale;
+        ik.baseLength = solver.baseLength;
+        ik.length = solver.length;
+        solver.lengths.CopyTo(ik.lengths, 0);
+        solver.weights.CopyTo(ik.weights, 0);
+        return true;
     }
 
     // Unmirrored and unplanted as a new limb is; the chest it hangs on mirrors and plants it again.

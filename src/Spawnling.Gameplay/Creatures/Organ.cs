@@ -75,19 +75,55 @@ public class Organ : Poolable
         Park();
     }
 
+    /// <summary>
+    /// An organ of <paramref name="template"/> under <paramref name="parent"/>, standing where a new
+    /// copy would: one parked for it, else one built alike dressed as it (both refitted), else a new one.
+    /// </summary>
+    public static Organ? From(Template<Organ> template, Transform? parent) => Take<Organ>(template, parent);
+
     /// <summary>Takes an organ of <paramref name="template"/> from the pool under <paramref name="parent"/>, refitted.</summary>
     protected static T? Take<T>(Template<Organ> template, Transform? parent) where T : Organ
     {
-        var organ = Pool.active.Get(template, parent) as T;
+        var model = template.prototype;
+        var organ = (model.shell.Length > 0 ? TakeAlike(template, parent) : Pool.active.Get(template, parent)) as T;
         if (organ is not null)
         {
             // Where a new copy would stand under the parent, not where the pool kept it.
-            var model = template.prototype;
             RigPose.CopyPose(organ.transform, model.transform);
             organ.Refit(model);
         }
 
         return organ;
+    }
+
+    /// <summary>
+    /// Makes this switched-off copy what a new copy of <paramref name="template"/> would be, when
+    /// both are built alike; false, with nothing changed, when they are not. Kinds whose copies
+    /// can stand in for one another say how.
+    /// </summary>
+    public virtual bool DressAs(Template<Organ> template) => false;
+
+    // A parked copy of the template itself, else one built alike dressed as it, else a new one.
+    private static Organ TakeAlike(Template<Organ> template, Transform? parent)
+    {
+        var pool = Pool.active;
+        pool.CountTake(template);
+        var model = template.prototype;
+        if (pool.Unpark(model.shell, model) is Organ parked)
+        {
+            // Dressed while still switched off, so that it wakes as the template's own copy would.
+            if (parked.id == template.id || parked.DressAs(template))
+            {
+                parked.transform.SetParent(parent, true);
+                parked.transform.localScale = model.transform.localScale;
+                return parked;
+            }
+
+            // Not built alike after all: a new copy is always right.
+            parked.gameObject.Destroy();
+        }
+
+        return template.Instantiate(parent);
     }
 
     /// <summary>

@@ -90,6 +90,9 @@ public sealed class Pool : Behaviour
         return item;
     }
 
+    /// <summary>Counts a copy of <paramref name="template"/> that its caller takes itself (through <see cref="Unpark"/>), as <see cref="Get"/> counts its own.</summary>
+    public void CountTake<T>(Template<T> template) where T : Poolable => counting?.Took(template);
+
     /// <summary>
     /// The parked object under <paramref name="key"/> most like <paramref name="like"/>
     /// (<see cref="Poolable.LikenessTo"/>; the last parked of the likest), or the last parked one

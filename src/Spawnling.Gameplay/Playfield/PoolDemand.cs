@@ -5,6 +5,8 @@ namespace Spawnling.Gameplay.Playfield;
 /// <summary>
 /// While the pool counts, the most copies of each template that were out at once, and how to
 /// build one more; a dry run behind the loading cover learns this way what play will ask for.
+/// Templates built alike are counted together under their shared pool key: any of their copies
+/// can be dressed as the one asked for.
 /// </summary>
 internal sealed class PoolDemand
 {
@@ -14,19 +16,20 @@ internal sealed class PoolDemand
 
     public void Took<T>(Template<T> template) where T : Poolable
     {
-        if (!entries.TryGetValue(template.id, out var entry))
+        var key = template.prototype.poolKey;
+        if (!entries.TryGetValue(key, out var entry))
         {
-            entry = new Entry(template.id, () => template.Instantiate(null));
-            entries[template.id] = entry;
+            entry = new Entry(key, () => template.Instantiate(null));
+            entries[key] = entry;
         }
 
         entry.outstanding++;
         entry.peak = Math.Max(entry.peak, entry.outstanding);
     }
 
-    public void Gave(string id)
+    public void Gave(string key)
     {
-        if (entries.TryGetValue(id, out var entry))
+        if (entries.TryGetValue(key, out var entry))
         {
             entry.outstanding--;
         }

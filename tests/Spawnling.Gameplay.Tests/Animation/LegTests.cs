@@ -120,16 +120,18 @@ public sealed class LegTests
         var creature = walker.character.creature!;
         var legs = new List<Leg>();
         WalkingFixture.Legs(creature, legs);
-        var first = new List<Leg>(legs);
+        var first = legs[0].id;
+        var count = legs.Count;
 
-        // Evolve up to and through the second leg step.
+        // Evolve up to and through the second leg step. A replaced limb may come back dressed as
+        // its successor, so the style tells the limbs apart, not the object.
         while (creature.index < creature.evolves.Count && !Replaced(creature, first))
         {
             creature.Evolve(false);
         }
 
         WalkingFixture.Legs(creature, legs);
-        Assert.Equal(first.Count, legs.Count);
+        Assert.Equal(count, legs.Count);
         for (var chest = creature.chests[0]; chest is not null; chest = chest.next)
         {
             if (!chest.useLegs)
@@ -137,7 +139,8 @@ public sealed class LegTests
                 continue;
             }
 
-            Assert.DoesNotContain(chest.right!, first);
+            Assert.NotEqual(first, chest.right!.id);
+            Assert.Equal(chest.right.id, chest.left!.id);
             Assert.Same(chest.left, chest.right!.opposite);
             Assert.Same(chest.right, chest.left!.opposite);
             Assert.False(chest.right.isMirrored);
@@ -148,11 +151,11 @@ public sealed class LegTests
         Assert.Contains(legs, leg => leg.landed);
     }
 
-    private static bool Replaced(Creature creature, List<Leg> first)
+    private static bool Replaced(Creature creature, string first)
     {
         foreach (var organ in creature.organs)
         {
-            if (organ is Leg leg && !first.Contains(leg))
+            if (organ is Leg leg && leg.id != first)
             {
                 return true;
             }

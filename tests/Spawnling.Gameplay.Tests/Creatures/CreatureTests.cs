@@ -200,8 +200,10 @@ public class CreatureTests
         warm.organs.ForEach(organ => organ.Evolve());
         fixture.host.RunFrames(120);
         // Each replacement parks the tail it replaces, so the next body finds one again; the
-        // second round sees the scene's lists already grown to hold two bodies.
-        var allocated = -1L;
+        // second round sees the scene's lists already grown to hold two bodies. The least of the
+        // rounds counts: a one-off growth (a list of the scene, the runtime's cast cache) may land in
+        // any one of them, but a step that built an organ would cost as much in every one.
+        var allocated = long.MaxValue;
         for (var round = 0; round < 3; round++)
         {
             var body = fixture.Spawn().creature!;
@@ -209,7 +211,7 @@ public class CreatureTests
             fixture.host.RunFrames(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
             body.Evolve(true);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(12, body.index);
             fixture.host.RunFrames(120);
         }

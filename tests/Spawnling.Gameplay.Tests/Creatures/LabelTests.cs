@@ -133,10 +133,11 @@ public class LabelTests
     {
         var level = Badge();
         var bar = Bar();
-        level.Set(1000);
+        level.Set(100_000);
         bar.Set(400, 400);
 
-        // Numbers past the runtime's own small cache, both signs, with the fades running out.
+        // Numbers past the runtime's own small cache and the level past the game's tables (as a boss
+        // contest's climbs), both signs, with the fades running out.
         void Bites()
         {
             for (var i = 0; i < 20; i++)
@@ -146,7 +147,7 @@ public class LabelTests
                 host.RunFrames(3);
             }
 
-            level.Set(1000);
+            level.Set(100_000);
             bar.Set(400, 400);
             host.RunSeconds(1.5f);
         }
@@ -156,7 +157,7 @@ public class LabelTests
         Bites();
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("1000", level.valueLabel.text);
+        Assert.Equal("100000", level.valueLabel.text);
         Assert.Equal("400/400", bar.valueLabel.text);
     }
 

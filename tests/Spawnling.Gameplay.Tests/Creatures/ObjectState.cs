@@ -22,7 +22,7 @@ internal static class ObjectState
     {
         "owner", "awoken", "started", "startQueued", "updateSlot", "fixedSlot", "lateSlot", "renderSlot", "listedRoutines",
         "liveIndex", "registryIndex", "moved", "solvePosition", "shown",
-        "id", "queryStamp", "shape", "boundsMin", "boundsMax", "seenVersion", "shapeDirty", "cellMinX", "cellMinZ", "cellMaxX", "cellMaxZ",
+        "id", "queued", "queryStamp", "swapCount", "filter", "shape", "boundsMin", "boundsMax", "seenVersion", "shapeDirty", "cellMinX", "cellMinZ", "cellMaxX", "cellMaxZ",
     };
 
     /// <summary>The state of <paramref name="root"/>'s tree; the root's own place in the world is left out.</summary>

@@ -77,16 +77,31 @@ public class OrganTests
 
         Assert.Equal(4, oldLegs.Count);
         Assert.Equal(0.05f, body.swing);
+        // An old limb goes back to the pool, where the next replacement may take it, dressed in the new style.
+        var step = BodyFixture.Step(body, 4).id;
         foreach (var old in oldLegs)
         {
-            Assert.DoesNotContain(old, body.organs);
-            Assert.True(((Leg)old).isParked);
+            Assert.True(((Leg)old).isParked || (body.organs.Contains(old) && old.id == step), old.name + " is neither parked nor dressed anew");
         }
+
+        var legs = 0;
+        foreach (var organ in body.organs)
+        {
+            if (organ.type == OrganType.Leg)
+            {
+                legs++;
+                Assert.Equal(step, organ.id);
+                Assert.False(organ.isParked);
+            }
+        }
+
+        Assert.Equal(4, legs);
 
         foreach (var chest in chests)
         {
-            Assert.DoesNotContain(chest.right, oldLegs);
-            Assert.Same(chest.left, chest.right!.opposite);
+            Assert.Equal(step, chest.right!.id);
+            Assert.Equal(step, chest.left!.id);
+            Assert.Same(chest.left, chest.right.opposite);
             Assert.Same(chest.right, chest.left!.opposite);
             Assert.Same(chest, chest.right.segment);
             Assert.False(chest.right.isMirrored);
@@ -149,7 +164,10 @@ public class OrganTests
 
         var after = BodyFixture.Chain(body);
         Assert.Equal(2, after.Count);
-        Assert.All(before, old => Assert.DoesNotContain(old, body.organs));
+        // The old chests go back to the pool, where the next replacement may take one, dressed in the new style.
+        var step = BodyFixture.Step(body, 3).id;
+        Assert.All(after, chest => Assert.Equal(step, chest.id));
+        Assert.All(before, old => Assert.True(old.isParked || after.Contains(old), old.name + " is neither parked nor dressed anew"));
         Assert.Same(body.transform, after[0].connect);
         Assert.Equal(firstDelta, after[0].positionDelta);
         Assert.Same(after[0].transform, after[1].connect);

@@ -1,6 +1,8 @@
 using Spawnling.Engine.Scenes;
+using Spawnling.Gameplay.Content.Creatures;
 using Spawnling.Gameplay.Content.Fights;
 using Spawnling.Gameplay.Creatures;
+using Spawnling.Gameplay.Playfield;
 using Spawnling.Gameplay.Progress;
 using Spawnling.Gameplay.Tests.Run;
 
@@ -64,6 +66,62 @@ public sealed class ReuseTests
         Compare(FighterTemplates.player, null, used, p => p.Initialize(species));
     }
 
+    [Theory]
+    [InlineData(OrganType.Leg, false)]
+    [InlineData(OrganType.Leg, true)]
+    [InlineData(OrganType.Chest, false)]
+    [InlineData(OrganType.Tail, false)]
+    public void An_organ_parked_and_dressed_as_another_species_style_wakes_as_a_new_copy_of_that_style(OrganType kind, bool mirrored)
+    {
+        var fixture = new BodyFixture();
+        var (from, to) = TwoStylesBuiltAlike(kind);
+        var organ = from.Instantiate(null);
+        if (mirrored && organ is Leg leg)
+        {
+            // As a left limb hangs.
+            leg.Mirror();
+        }
+
+        fixture.host.RunFrames(2);
+        var pool = Pool.active;
+        pool.Put(organ);
+        Assert.Same(organ, pool.Unpark(organ.poolKey, to.prototype));
+        Assert.True(organ.DressAs(to));
+        organ.transform.SetParent(null, false);
+        var fresh = to.Instantiate(null);
+
+        Assert.Equal(to.id, organ.id);
+        ObjectState.AssertSame(ObjectState.Of(fresh.transform, cached), ObjectState.Of(organ.transform, cached));
+    }
+
+    // Two styles of one kind that share a pool list, from the first species that has them in its steps and the first other one.
+    private static (Template<Organ> from, Template<Organ> to) TwoStylesBuiltAlike(OrganType kind)
+    {
+        Template<Organ>? first = null;
+        foreach (var species in CreatureCatalog.Load())
+        {
+            foreach (var step in species.prototype.evolves)
+            {
+                var organ = step.prototype;
+                if (organ.type != kind || organ.shell.Length == 0)
+                {
+                    continue;
+                }
+
+                if (first is null)
+                {
+                    first = step;
+                }
+                else if (!step.id.StartsWith(first.id.Split('.')[0] + ".", StringComparison.Ordinal) && organ.shell == first.prototype.shell)
+                {
+                    return (first, step);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("no two species share a " + kind + " shell");
+    }
+
     private static void Compare<T>(Template<T> template, Transform? parent, HashSet<Character> used, Action<T> initialize) where T : Character
     {
         var reused = Character.Spawn(template, parent);
@@ -82,5 +140,5 @@ public sealed class ReuseTests
     // Calls made once and kept (set on a character that ever attacked, which changes nothing it does), and the
     // template copy a spawned character remembers, which one built straight from the template has not.
     private static readonly string[] cached = ["authored", "strikeHitCall", "fastHitCall", "attackDoneCall", "painGlowCall", "adBonusCall", "resumeEnemiesCall", "revivedCall", "reportLevelCall", "eggBreakCall", "speedUpCall", "updateColorCall", "checkAttackCall", "evolveCall", "levelChangeCall",
-        "hatchEffectCall", "burstCall", "hidePartsCall", "resetPartsCall"];
+        "hatchEffectCall", "burstCall", "hidePartsCall", "resetPartsCall", "landCall", "landedCall", "attackEndCall"];
 }

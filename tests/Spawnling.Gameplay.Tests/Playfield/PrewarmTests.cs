@@ -45,7 +45,8 @@ public sealed class PrewarmTests
         var evolves = species.prototype.evolves;
         for (var i = 0; i < evolves.Count; i++)
         {
-            Assert.True(pool.ParkedCount(evolves[i].id) > 0, evolves[i].id + " has copies waiting");
+            // Limbs built alike wait together, whichever style they were last.
+            Assert.True(pool.ParkedCount(evolves[i].prototype.poolKey) > 0, evolves[i].id + " has copies waiting");
         }
 
         // A reload after giving the items back tops nothing up: the spares are all there.

@@ -42,6 +42,9 @@ internal sealed record ChestStyle
         var sphere = chest.gameObject.AddComponent<SphereCollider>();
         sphere.radius = radii.Y;
         chest.sphere = sphere;
+
+        // Chests are built alike whatever the species: a parked one is dressed as another.
+        chest.shell = "Chest";
         return chest;
     }
 

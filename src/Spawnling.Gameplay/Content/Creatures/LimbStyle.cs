@@ -43,6 +43,8 @@ internal sealed record LimbStyle
         return new(id, () => Build(id, thigh, shin, end, finger, snap));
     }
 
+    private const string plainLimbs = "Limb";
+
     // Mostly shut, a quick open-and-shut once a loop: a snap, not a sway. Never past shut.
     private static float Snap(float phase) => -MathF.Pow(MathF.Max(0f, MathF.Sin(phase * 2f * MathF.PI)), 3f);
 
@@ -89,6 +91,9 @@ internal sealed record LimbStyle
         leg.hit = footJoint;
         leg.footHeight = 0.05f;
         leg.models = [.. models];
+
+        // Limbs without a pincer are built alike, whatever the species: a parked one is dressed as another.
+        leg.shell = finger is null ? plainLimbs : "";
         return leg;
     }
 

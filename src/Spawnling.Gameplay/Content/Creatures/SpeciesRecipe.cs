@@ -130,17 +130,8 @@ internal sealed record SpeciesRecipe
     }
 
     // A copy's organs come from the pool when bodies gave some back; the prototype builds its own.
-    private static Organ Grow(Template<Organ> template, GameObject root)
-    {
-        if (!root.isPrototype && Pool.active.Get(template, root.transform) is { } parked)
-        {
-            parked.transform.localRotation = template.prototype.transform.localRotation;
-            parked.Refit(template.prototype);
-            return parked;
-        }
-
-        return template.Instantiate(root.transform);
-    }
+    private static Organ Grow(Template<Organ> template, GameObject root) =>
+        (root.isPrototype ? null : Organ.From(template, root.transform)) ?? template.Instantiate(root.transform);
 
     private static void Join(Creature creature, Organ organ, List<MeshRenderer> models)
     {

@@ -32,6 +32,9 @@ internal sealed record TailStyle
         return new(id, () => Build(id, meshes, loop));
     }
 
+    // One pool list per bead count; longer tails than the list knows keep their own.
+    private static readonly string[] shells = ["", "Tail1", "Tail2", "Tail3", "Tail4", "Tail5", "Tail6", "Tail7", "Tail8", ""];
+
     // Each bead hangs on its own joint, chained root to tip, so a wave can swing the tail;
     // the curl lives in the joints' offsets, leaving their rest rotations free for the wave.
     private Tail Build(string id, Mesh[] meshes, WaveLoop loop)
@@ -54,6 +57,9 @@ internal sealed record TailStyle
         tail.models = [.. models];
         tail.hit = tail.transform;
         tail.gameObject.AddComponent<Wave>().Use(loop, joints);
+
+        // Tails of as many beads are built alike whatever the species: a parked one is dressed as another.
+        tail.shell = shells[Math.Min(beads, shells.Length - 1)];
         return tail;
     }
 
