@@ -3,7 +3,9 @@ namespace Spawnling.Engine.Scenes;
 /// <summary>A named object in the scene with a transform and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new(4);
+    // A bare array and a count rather than a list: one object fewer for every object built.
+    private Component[] components = new Component[4];
+    private int componentTotal;
     private bool selfActive = true;
 
     public GameObject(string name = "GameObject")
@@ -42,7 +44,17 @@ public sealed class GameObject
 
     public bool activeInHierarchy { get; private set; } = true;
 
-    public IReadOnlyList<Component> allComponents => components;
+    /// <summary>The components in order, read live: one added or removed meanwhile shows at once.</summary>
+    public ComponentList allComponents => new(this);
+
+    internal int componentCount => componentTotal;
+
+    internal Component ComponentAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, componentTotal);
+        return components[index];
+    }
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -54,13 +66,18 @@ public sealed class GameObject
     public void AddComponent(Component component)
     {
         component.Attach(this);
-        components.Add(component);
+        if (componentTotal == components.Length)
+        {
+            Array.Resize(ref components, componentTotal * 2);
+        }
+
+        components[componentTotal++] = component;
         scene.OnComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             if (components[i] is T found && !components[i].isDestroyed)
             {
@@ -73,7 +90,7 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             if (components[i] is T found && !components[i].isDestroyed)
             {
@@ -211,7 +228,7 @@ public sealed class GameObject
         }
 
         isDestroyed = true;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             scene.DestroyComponentNow(components[i]);
         }
@@ -221,9 +238,20 @@ public sealed class GameObject
         scene.RemoveObject(this);
     }
 
-    internal void ForgetComponent(Component component) => components.Remove(component);
+    internal void ForgetComponent(Component component)
+    {
+        var index = Array.IndexOf(components, component, 0, componentTotal);
+        if (index < 0)
+        {
+            return;
+        }
 
-    internal List<Component> componentList => components;
+        componentTotal--;
+        Array.Copy(components, index + 1, components, index, componentTotal - index);
+        components[componentTotal] = null!;
+    }
+
+    internal ComponentList componentList => new(this);
 
     public override string ToString() => name;
 }

@@ -287,7 +287,7 @@ public sealed class Transform : Component
         {
             var physics = gameObject.scene.physics;
             var components = gameObject.componentList;
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.count; i++)
             {
                 if (components[i] is Physics.Collider collider)
                 {
