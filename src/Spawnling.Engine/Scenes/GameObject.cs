@@ -3,8 +3,10 @@ namespace Spawnling.Engine.Scenes;
 /// <summary>A named object in the scene with a transform and components.</summary>
 public sealed class GameObject
 {
-    // A bare array and a count rather than a list: one object fewer for every object built.
-    private Component[] components = new Component[4];
+    // A bare array and a count rather than a list: one object fewer for every object built. A quarter
+    // of objects (groups, pivots) have no component beside the transform and most have one or two, so the
+    // array is made with the first and holds two.
+    private Component[] components = [];
     private int componentTotal;
     private bool selfActive = true;
 
@@ -68,7 +70,7 @@ public sealed class GameObject
         component.Attach(this);
         if (componentTotal == components.Length)
         {
-            Array.Resize(ref components, componentTotal * 2);
+            Array.Resize(ref components, Math.Max(2, componentTotal * 2));
         }
 
         components[componentTotal++] = component;
