@@ -7,7 +7,8 @@ public sealed class GameObject
     // of objects (groups, pivots) have no component beside the transform and most have one or two, so the
     // array is made with the first and holds two.
     private Component[] components = [];
-    private int componentTotal;
+    // Two bytes: with the object's five flags it fits the eight-byte step an int would push it past.
+    private ushort componentTotal;
     private bool selfActive = true;
 
     public GameObject(string name = "GameObject")
@@ -73,7 +74,8 @@ public sealed class GameObject
             Array.Resize(ref components, Math.Max(2, componentTotal * 2));
         }
 
-        components[componentTotal++] = component;
+        components[componentTotal] = component;
+        componentTotal = checked((ushort)(componentTotal + 1));
         scene.OnComponentAdded(component);
     }
 
