@@ -9,7 +9,11 @@ namespace Spawnling.Raylib;
 /// stays the same costs one pass over its pixels instead of up to ten. The picture holds colour
 /// premultiplied by coverage (each pass blended over the one before as it would be over the
 /// window), and is laid over the window pixel for pixel with premultiplied blending: the same
-/// result as drawing the passes there, up to rounding.
+/// result as drawing the passes there, up to rounding. Once painted, the picture is copied into a
+/// plain texture, and that is what the window draws: on the software rasteriser, a draw that reads
+/// a texture which is a render target waits until everything queued before it is rasterised (the
+/// whole 3D scene, mid-frame), while a plain texture is read without waiting. Painting is rare (a
+/// label that changed and then held), so the copy's one wait is too.
 /// </summary>
 internal sealed class UiTextLayer
 {
@@ -19,6 +23,7 @@ internal sealed class UiTextLayer
     private const int glOne = 1;
     private const int glFuncAdd = 0x8006;
     private RenderTexture2D target;
+    private Texture2D shown;
     private int usedWidth;
     private int usedHeight;
     private Vector2 corner;
@@ -35,7 +40,7 @@ internal sealed class UiTextLayer
 
     public int lastUsedFrame { get; set; }
 
-    public bool Holds(in UiTextLayerKey wanted) => holdsKey && target.Id != 0 && key == wanted;
+    public bool Holds(in UiTextLayerKey wanted) => holdsKey && shown.Id != 0 && key == wanted;
 
     /// <summary>Starts drawing a picture covering the screen box from <paramref name="min"/> to <paramref name="max"/> (whole pixels); false where none can be made.</summary>
     public bool Begin(in UiTextLayerKey wanted, Vector2 min, Vector2 max)
@@ -67,7 +72,11 @@ internal sealed class UiTextLayer
     {
         Rl.EndBlendMode();
         Rl.EndTextureMode();
-        holdsKey = true;
+        ReleaseShown();
+        var image = Rl.LoadImageFromTexture(target.Texture);
+        shown = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        holdsKey = shown.Id != 0;
     }
 
     /// <summary>Lays the picture over the window where its label stands.</summary>
@@ -78,7 +87,7 @@ internal sealed class UiTextLayer
         var source = new Rectangle(0f, height - usedHeight, usedWidth, -usedHeight);
         var destination = new Rectangle(corner.X, corner.Y, usedWidth, usedHeight);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rl.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rl.DrawTexturePro(shown, source, destination, Vector2.Zero, 0f, Color.White);
         Rl.EndBlendMode();
     }
 
@@ -86,6 +95,7 @@ internal sealed class UiTextLayer
     public void Release()
     {
         holdsKey = false;
+        ReleaseShown();
         if (target.Id == 0)
         {
             return;
@@ -101,6 +111,16 @@ internal sealed class UiTextLayer
     {
         holdsKey = false;
         target = default;
+        shown = default;
+    }
+
+    private void ReleaseShown()
+    {
+        if (shown.Id != 0)
+        {
+            Rl.UnloadTexture(shown);
+            shown = default;
+        }
     }
 
     // A picture is reused while the label fits and does not waste most of it, so a number that
