@@ -281,6 +281,7 @@ internal static class GameLauncher
         // A long session's pools hold over 8,000 objects: the list is made that big before play,
         // rather than doubled in the middle of a run.
         var scene = new Scene(objectRoom: 16384);
+        scene.tweens.Reserve(valueTweens: 256, effectTweens: 32);
         scene.timeProvider = new SessionClock(recording.tape.header.start, scene.clock);
         scene.random = new GameRandom(recording.seed);
         var stats = new FrameStats();

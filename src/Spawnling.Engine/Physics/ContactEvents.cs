@@ -133,7 +133,7 @@ internal sealed class ContactEvents
 
         // Indexed and re-counted: a handler may add components to the object it is on.
         var components = target.componentList;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.count; i++)
         {
             if (components[i] is not Behaviour behaviour || behaviour is Collider || behaviour.isDestroyed)
             {

@@ -198,7 +198,7 @@ public sealed class PhysicsWorld
         if (root.liveColliderCount > 0)
         {
             var components = root.gameObject.componentList;
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.count; i++)
             {
                 if (components[i] is Collider { liveIndex: >= 0 } collider)
                 {

@@ -3,7 +3,12 @@ namespace Spawnling.Engine.Scenes;
 /// <summary>A named object in the scene with a transform and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new(4);
+    // A bare array and a count rather than a list: one object fewer for every object built. A quarter
+    // of objects (groups, pivots) have no component beside the transform and most have one or two, so the
+    // array is made with the first and holds two.
+    private Component[] components = [];
+    // Two bytes: with the object's five flags it fits the eight-byte step an int would push it past.
+    private ushort componentTotal;
     private bool selfActive = true;
 
     public GameObject(string name = "GameObject")
@@ -42,7 +47,17 @@ public sealed class GameObject
 
     public bool activeInHierarchy { get; private set; } = true;
 
-    public IReadOnlyList<Component> allComponents => components;
+    /// <summary>The components in order, read live: one added or removed meanwhile shows at once.</summary>
+    public ComponentList allComponents => new(this);
+
+    internal int componentCount => componentTotal;
+
+    internal Component ComponentAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, componentTotal);
+        return components[index];
+    }
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -54,13 +69,19 @@ public sealed class GameObject
     public void AddComponent(Component component)
     {
         component.Attach(this);
-        components.Add(component);
+        if (componentTotal == components.Length)
+        {
+            Array.Resize(ref components, Math.Max(2, componentTotal * 2));
+        }
+
+        components[componentTotal] = component;
+        componentTotal = checked((ushort)(componentTotal + 1));
         scene.OnComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             if (components[i] is T found && !components[i].isDestroyed)
             {
@@ -73,7 +94,7 @@ public sealed class GameObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             if (components[i] is T found && !components[i].isDestroyed)
             {
@@ -96,7 +117,7 @@ public sealed class GameObject
         }
 
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -117,7 +138,7 @@ public sealed class GameObject
 
         GetComponents(results);
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             children[i].gameObject.GetComponentsInChildren(results, includeInactive);
         }
@@ -184,7 +205,7 @@ public sealed class GameObject
         activeInHierarchy = now;
         scene.OnActiveChanged(this, now);
         var children = transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             children[i].gameObject.RefreshActive();
         }
@@ -199,7 +220,7 @@ public sealed class GameObject
 
         // Children go first so that a parent's OnDestroy sees them already gone, as a whole tree leaving.
         var children = transform.children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var i = children.count - 1; i >= 0; i--)
         {
             children[i].gameObject.DestroyNow();
         }
@@ -211,7 +232,7 @@ public sealed class GameObject
         }
 
         isDestroyed = true;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentTotal; i++)
         {
             scene.DestroyComponentNow(components[i]);
         }
@@ -221,9 +242,20 @@ public sealed class GameObject
         scene.RemoveObject(this);
     }
 
-    internal void ForgetComponent(Component component) => components.Remove(component);
+    internal void ForgetComponent(Component component)
+    {
+        var index = Array.IndexOf(components, component, 0, componentTotal);
+        if (index < 0)
+        {
+            return;
+        }
 
-    internal List<Component> componentList => components;
+        componentTotal--;
+        Array.Copy(components, index + 1, components, index, componentTotal - index);
+        components[componentTotal] = null!;
+    }
+
+    internal ComponentList componentList => new(this);
 
     public override string ToString() => name;
 }

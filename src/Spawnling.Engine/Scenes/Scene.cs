@@ -257,7 +257,7 @@ public sealed class Scene
     internal void OnActiveChanged(GameObject gameObject, bool active)
     {
         var list = gameObject.componentList;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.count; i++)
         {
             var component = list[i];
             if (component.isDestroyed || component is Transform)

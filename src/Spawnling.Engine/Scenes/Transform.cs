@@ -11,10 +11,10 @@ namespace Spawnling.Engine.Scenes;
 /// </summary>
 public sealed class Transform : Component
 {
-    // Most transforms are leaves; their child list is made with their first child. The empty
-    // stand-in is never written to: every add goes through the transform's own list.
-    private static readonly List<Transform> noChildren = [];
-    private List<Transform>? childList;
+    // Most transforms are leaves; their child array is made with their first child. A bare array
+    // and a count: a list object per parent would be one more allocation for every object built.
+    private Transform[]? childArray;
+    private int childTotal;
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
@@ -39,11 +39,17 @@ public sealed class Transform : Component
 
     public Transform? parent { get; private set; }
 
-    public IReadOnlyList<Transform> children => childList ?? noChildren;
+    /// <summary>The children in order, read live: a child added or removed meanwhile shows at once.</summary>
+    public TransformChildren children => new(this);
 
-    public int childCount => childList?.Count ?? 0;
+    public int childCount => childTotal;
 
-    public Transform GetChild(int index) => (childList ?? noChildren)[index];
+    public Transform GetChild(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, childTotal);
+        return childArray![index];
+    }
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip unchanged work.</summary>
     public int version { get; private set; }
@@ -213,12 +219,9 @@ public sealed class Transform : Component
             keepScale = lossyScale;
         }
 
-        parent?.childList?.Remove(this);
+        parent?.RemoveChild(this);
         parent = newParent;
-        if (newParent is not null)
-        {
-            (newParent.childList ??= new(2)).Add(this);
-        }
+        newParent?.AddChild(this);
 
         // Colliders going into or coming out of an inactive branch leave or join physics anyway.
         if (gameObject.activeInHierarchy && (newParent is null || newParent.gameObject.activeInHierarchy))
@@ -241,25 +244,24 @@ public sealed class Transform : Component
         gameObject.RefreshActive();
     }
 
-    public int GetSiblingIndex() => parent?.childList?.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => parent is { } p ? p.IndexOfChild(this) : 0;
 
     public void SetAsLastSibling()
     {
-        if (parent?.childList is { } siblings)
+        if (parent is { } p)
         {
-            siblings.Remove(this);
-            siblings.Add(this);
+            p.RemoveChild(this);
+            p.AddChild(this);
         }
     }
 
     public Transform? Find(string childName)
     {
-        var list = childList ?? noChildren;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < childTotal; i++)
         {
-            if (list[i].gameObject.name == childName)
+            if (childArray![i].gameObject.name == childName)
             {
-                return list[i];
+                return childArray[i];
             }
         }
 
@@ -268,7 +270,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
-        parent?.childList?.Remove(this);
+        parent?.RemoveChild(this);
         parent = null;
     }
 
@@ -285,7 +287,7 @@ public sealed class Transform : Component
         {
             var physics = gameObject.scene.physics;
             var components = gameObject.componentList;
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < components.count; i++)
             {
                 if (components[i] is Physics.Collider collider)
                 {
@@ -294,12 +296,9 @@ public sealed class Transform : Component
             }
         }
 
-        if (childList is { } list)
+        for (var i = 0; i < childTotal; i++)
         {
-            for (var i = 0; i < list.Count; i++)
-            {
-                list[i].MarkDirty();
-            }
+            childArray![i].MarkDirty();
         }
     }
 
@@ -348,6 +347,35 @@ public sealed class Transform : Component
 
         return Exact.Transform(point, Exact.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity);
     }
+
+    private void AddChild(Transform child)
+    {
+        if (childArray is null)
+        {
+            childArray = new Transform[2];
+        }
+        else if (childTotal == childArray.Length)
+        {
+            Array.Resize(ref childArray, childTotal * 2);
+        }
+
+        childArray[childTotal++] = child;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = IndexOfChild(child);
+        if (index < 0)
+        {
+            return;
+        }
+
+        childTotal--;
+        Array.Copy(childArray!, index + 1, childArray!, index, childTotal - index);
+        childArray![childTotal] = null!;
+    }
+
+    private int IndexOfChild(Transform child) => childArray is null ? -1 : Array.IndexOf(childArray, child, 0, childTotal);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 }

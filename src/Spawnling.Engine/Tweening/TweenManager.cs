@@ -269,10 +269,46 @@ public sealed class TweenManager
         return (node, new Tween(node, node.version));
     }
 
-    private TNode Rent<TNode>()
+    /// <summary>
+    /// Makes the pooled nodes a session's busiest moments need before play, so none is built mid-run:
+    /// <paramref name="valueTweens"/> each of number and position tweens (an evolving body moves every leg
+    /// at once), a quarter as many rotations, and <paramref name="effectTweens"/> of each effect and sequence kind,
+    /// with room in the running list for all the value tweens at once.
+    /// </summary>
+    public void Reserve(int valueTweens, int effectTweens)
+    {
+        if (running.Length < valueTweens * 2)
+        {
+            Array.Resize(ref running, valueTweens * 2);
+        }
+
+        Fill<ValueTween<float, FloatMath>>(valueTweens);
+        Fill<ValueTween<Vector3, VectorMath>>(valueTweens);
+        Fill<ValueTween<Quaternion, QuaternionMath>>(valueTweens / 4);
+        Fill<PunchTween>(effectTweens);
+        Fill<ShakeTween>(effectTweens);
+        Fill<JumpTween>(effectTweens);
+        Fill<SpinTween>(effectTweens);
+        Fill<PathTween>(effectTweens);
+        Fill<LookAtTween>(effectTweens);
+        Fill<BlendTween>(effectTweens);
+        Fill<SequenceNode>(effectTweens);
+        Fill<CallbackNode>(effectTweens);
+    }
+
+    private void Fill<TNode>(int count)
         where TNode : TweenNode, new()
     {
         var kind = NodeKind<TNode>.index;
+        var pool = PoolOf(kind);
+        while (pool.Count < count)
+        {
+            pool.Push(new TNode { poolIndex = kind });
+        }
+    }
+
+    private Stack<TweenNode> PoolOf(int kind)
+    {
         if (kind >= pools.Length)
         {
             var grown = new Stack<TweenNode>[kind + 4];
@@ -285,7 +321,14 @@ public sealed class TweenManager
             pools = grown;
         }
 
-        var node = pools[kind].TryPop(out var pooled) ? (TNode)pooled : new TNode { poolIndex = kind };
+        return pools[kind];
+    }
+
+    private TNode Rent<TNode>()
+        where TNode : TweenNode, new()
+    {
+        var kind = NodeKind<TNode>.index;
+        var node = PoolOf(kind).TryPop(out var pooled) ? (TNode)pooled : new TNode { poolIndex = kind };
         node.manager = this;
         node.ease = node.defaultEase;
         if (count == running.Length)

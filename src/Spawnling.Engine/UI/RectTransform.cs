@@ -85,7 +85,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (partsCache.componentCount != gameObject.allComponents.Count)
+            if (partsCache.componentCount != gameObject.allComponents.count)
             {
                 partsCache = UiParts.Of(gameObject);
             }

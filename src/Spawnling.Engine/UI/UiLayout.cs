@@ -59,7 +59,7 @@ public static class UiLayout
         nodes.Add(default);
         var childClip = parts.mask is { isDestroyed: false, enabled: true } ? clip.Intersect(frame.ScreenBounds()) : clip;
         var children = element.transform.children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.count; i++)
         {
             var child = children[i].gameObject;
             if (!child.activeInHierarchy)

@@ -21,7 +21,7 @@ internal readonly record struct UiParts(
         Raycaster? raycaster = null;
         RectMask? mask = null;
         var components = gameObject.allComponents;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.count; i++)
         {
             switch (components[i])
             {
@@ -46,6 +46,6 @@ internal readonly record struct UiParts(
             }
         }
 
-        return new UiParts(components.Count, graphic, selectable, canvas, group, raycaster, mask);
+        return new UiParts(components.count, graphic, selectable, canvas, group, raycaster, mask);
     }
 }

@@ -90,4 +90,43 @@ public sealed class TransformTests
         child.SetParent(parent);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    [Fact]
+    public void ChildrenKeepTheirOrderThroughAddsMovesAndRemovals()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent").transform;
+        var names = new[] { "a", "b", "c", "d", "e" };
+        var made = new Transform[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            made[i] = new GameObject(names[i]).transform;
+            made[i].SetParent(parent, false);
+        }
+
+        var view = parent.children;
+        made[1].SetParent(null);
+        made[0].SetAsLastSibling();
+        made[3].gameObject.Destroy();
+        host.RunFrames(1);
+
+        string Order()
+        {
+            var order = "";
+            for (var i = 0; i < view.count; i++)
+            {
+                order += view[i].gameObject.name;
+            }
+
+            return order;
+        }
+
+        // The view taken before the changes reads them; indexes and lookups agree with it.
+        Assert.Equal("cea", Order());
+        Assert.Equal(2, made[0].GetSiblingIndex());
+        Assert.Same(made[4], parent.Find("e"));
+        Assert.Null(parent.Find("b"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(3));
+        Assert.Equal(0, made[1].childCount);
+    }
 }

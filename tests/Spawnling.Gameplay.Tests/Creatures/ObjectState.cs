@@ -81,7 +81,7 @@ internal static class ObjectState
 
         lines.Add(path + " scale=" + Format(node.localScale));
         var components = gameObject.allComponents;
-        for (var c = 0; c < components.Count; c++)
+        for (var c = 0; c < components.count; c++)
         {
             var component = components[c];
             if (component is Transform)

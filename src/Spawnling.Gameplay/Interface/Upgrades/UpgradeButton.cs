@@ -149,9 +149,15 @@ public sealed class UpgradeButton : Behaviour
             return;
         }
 
-        if (PlayerProgress.current.purse.Spend(cost))
+        var purse = PlayerProgress.current.purse;
+        var price = cost;
+        if (purse.CanAfford(price))
         {
-            Upgraded();
+            // The step is stored before its price: a kill between the two writes leaves the player
+            // the step unpaid rather than the money gone with nothing for it.
+            var raised = Raise();
+            purse.Spend(price);
+            Acknowledge(raised);
             return;
         }
 
@@ -180,7 +186,10 @@ public sealed class UpgradeButton : Behaviour
         }
     }
 
-    private void Upgraded()
+    private void Upgraded() => Acknowledge(Raise());
+
+    // The row one step up, and the task that counts it.
+    private int Raise()
     {
         var tasks = PlayerProgress.current.tasks;
         var task = type switch
@@ -189,10 +198,15 @@ public sealed class UpgradeButton : Behaviour
             UpgradeType.Food => tasks.food,
             _ => null,
         };
-        var state = row;
-        var raised = state.Raise(currentAddValue);
+        var raised = row.Raise(currentAddValue);
         task?.SetValue(raised);
-        CommitLog.Purchase(state.key, raised);
+        return raised;
+    }
+
+    // Once the step and its price are both stored: the commit line, and what shows the step.
+    private void Acknowledge(int raised)
+    {
+        CommitLog.Purchase(row.key, raised);
         if (valueLabel is not null)
         {
             Motion.Punch(valueLabel.transform, 0.25f);

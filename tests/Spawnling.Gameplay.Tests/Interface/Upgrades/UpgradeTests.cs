@@ -93,6 +93,32 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void APurchaseThatTakesTheLastMoneyGrantsTheShownStepStoredBeforeItsPrice()
+    {
+        var store = new WriteOrderStore();
+        var fixture = new GameFixture(store: store);
+        Data.world = 2;
+        Assert.True(fixture.WaitForLoad());
+        var level = fixture.screens.upgrade!.level!;
+        var price = level.cost;
+        Data.money = price;
+        fixture.screens.upgrade.UpdateTexts();
+        var shown = level.step;
+        var before = level.value;
+        Assert.NotEqual(level.row.Step(affordable: false), shown);
+        store.written.Clear();
+        Assert.True(fixture.PressWhenReady(() => fixture.screens.upgrade.enabled ? level.button : null));
+
+        // Paying leaves too little for the next step, which must not turn this one into the video's larger step.
+        Assert.Equal(before + shown, level.value);
+        Assert.Equal(0, Data.money);
+
+        // A kill between the two writes leaves the step unpaid, never the money gone with nothing bought.
+        var row = store.written.IndexOf(level.row.key);
+        Assert.InRange(row, 0, store.written.IndexOf(SaveKeys.money) - 1);
+    }
+
+    [Fact]
     public void WithTooLittleMoneyTheRewardGrantsExactlyTheOfferedStep()
     {
         var fixture = new GameFixture();
