@@ -55,8 +55,7 @@ public class Chest : Segment
             return false;
         }
 
-        Rebind(template);
-        gameObject.name = authored.name;
+        Rebind(template, authored);
         nextShift = authored.nextShift;
         legShift = authored.legShift;
         legHeight = authored.legHeight;

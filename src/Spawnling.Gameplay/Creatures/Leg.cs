@@ -99,8 +99,7 @@ public class Leg : Segment
             return false;
         }
 
-        Rebind(template);
-        gameObject.name = authored.name;
+        Rebind(template, authored);
         type = authored.type;
         step = authored.step;
         stepShift = authored.stepShift;

@@ -18,8 +18,7 @@ public class Tail : Segment
             return false;
         }
 
-        Rebind(template);
-        gameObject.name = authored.name;
+        Rebind(template, authored);
         RigPose.CopyChildren(transform, authored.transform);
         for (var i = 0; i < models.Length; i++)
         {

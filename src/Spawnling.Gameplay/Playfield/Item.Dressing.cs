@@ -54,8 +54,7 @@ public partial class Item
             return false;
         }
 
-        Rebind(template);
-        gameObject.name = authored.name;
+        Rebind(template, authored);
         type = authored.type;
         damageEffect = authored.damageEffect;
         killEffect = authored.killEffect;

@@ -39,6 +39,13 @@ public abstract class Poolable : Behaviour, ITemplateInstance
 
     void ITemplateInstance.BindTemplate(ITemplate template) => id = template.id;
 
-    /// <summary>The copy now stands for <paramref name="template"/>: it has been dressed as a fresh copy of it.</summary>
-    protected void Rebind(ITemplate template) => id = template.id;
+    /// <summary>
+    /// The copy now stands for <paramref name="template"/>, whose copy <paramref name="authored"/> is: it
+    /// takes the template's id and the copy's name, as it is dressed as a fresh copy of it.
+    /// </summary>
+    protected void Rebind(ITemplate template, Component authored)
+    {
+        id = template.id;
+        gameObject.name = authored.name;
+    }
 }
