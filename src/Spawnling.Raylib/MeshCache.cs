@@ -29,8 +29,14 @@ internal sealed unsafe class MeshCache : IDisposable
             return;
         }
 
-        UnusedEntries.Sweep(entries, scratch, frame, evictAfterFrames, static entry => entry.lastUsed, static entry => Raylib_cs.Raylib.UnloadMesh(entry.gpu));
+        Release(evictAfterFrames);
     }
+
+    /// <summary>Unloads the meshes none of the last <paramref name="frames"/> frames drew.</summary>
+    public void ReleaseUndrawn(int frames) => Release(frames - 1);
+
+    private void Release(int unusedFrames) =>
+        UnusedEntries.Sweep(entries, scratch, frame, unusedFrames, static entry => entry.lastUsed, static entry => Raylib_cs.Raylib.UnloadMesh(entry.gpu));
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, or false for an empty mesh.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)

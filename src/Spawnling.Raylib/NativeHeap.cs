@@ -11,7 +11,38 @@ namespace Spawnling.Raylib;
 /// </summary>
 public static partial class NativeHeap
 {
+    private const int trimThreshold = -1;
+    private const int mapThreshold = -3;
+    private const int largeBlock = 128 * 1024;
     private static bool unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Has glibc map every block of 128 KiB or more apart from its arenas, and hand back an arena's
+    /// free top past 128 KiB, for good. By default it raises both limits each time a large block is
+    /// freed (up to 32 MiB), so once one texture or buffer of the driver's has been freed, the next
+    /// ones of that size are carved from the arenas, whose pages stay resident after those are
+    /// freed in turn: the working set then climbed a few megabytes a world. Call before the window opens.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        if (unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            if (MallOpt(mapThreshold, largeBlock) == 0 || MallOpt(trimThreshold, largeBlock) == 0)
+            {
+                Log.Info("The C heap kept its own limits for large blocks.");
+            }
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true;
+            Log.Info("The C heap cannot be tuned here: " + exception.Message);
+        }
+    }
 
     public static void Trim()
     {
@@ -31,6 +62,56 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// What the C heap holds in use (its own chunks and the large blocks it maps apart) and what it
+    /// keeps free inside its arenas, in bytes; false where the C library cannot say.
+    /// </summary>
+    public static bool TryMeasure(out long inUse, out long free)
+    {
+        inUse = 0;
+        free = 0;
+        if (unavailable)
+        {
+            return false;
+        }
+
+        try
+        {
+            var info = MallocInfo2();
+            inUse = (long)(info.inUseChunks + info.mappedBytes);
+            free = (long)info.freeChunks;
+            return true;
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true;
+            Log.Info("The C heap cannot be measured here: " + exception.Message);
+            return false;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapInfo MallocInfo2();
+
+    // glibc's struct mallinfo2, field for field.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct HeapInfo
+    {
+        public nuint arena;
+        public nuint ordblks;
+        public nuint smblks;
+        public nuint hblks;
+        public nuint mappedBytes;
+        public nuint usmblks;
+        public nuint fsmblks;
+        public nuint inUseChunks;
+        public nuint freeChunks;
+        public nuint keepcost;
+    }
 }

@@ -142,6 +142,12 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         stats.uploads = meshes.uploadsThisFrame;
     }
 
+    public void ReleaseUndrawn(int frames)
+    {
+        meshes.ReleaseUndrawn(frames);
+        standIns.ReleaseUndrawn(frames);
+    }
+
     // Opaque meshes front to back so hidden pixels fail the depth test before they are shaded;
     // see-through ones after them, back to front, so each blends over what lies behind it.
     private void CollectVisible(RenderList<MeshRenderer> renderers, Camera camera)

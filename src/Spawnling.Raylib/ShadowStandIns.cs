@@ -28,8 +28,13 @@ internal sealed class ShadowStandIns
             return;
         }
 
-        UnusedEntries.Sweep(entries, scratch, frame, evictAfterFrames, static standIn => standIn.lastUsedFrame);
+        Release(evictAfterFrames);
     }
+
+    /// <summary>Drops the copies none of the last <paramref name="frames"/> frames drew.</summary>
+    public void ReleaseUndrawn(int frames) => Release(frames - 1);
+
+    private void Release(int unusedFrames) => UnusedEntries.Sweep(entries, scratch, frame, unusedFrames, static standIn => standIn.lastUsedFrame);
 
     /// <summary>The copy of <paramref name="mesh"/> for a caster placed by <paramref name="world"/> on a map of <paramref name="texel"/> world units a texel.</summary>
     public ShadowStandIn For(EngineMesh mesh, in Matrix4x4 world, float texel)

@@ -179,9 +179,17 @@ internal static class SoakCheck
             return string.Empty;
         }
 
-        return "; managed heap committed " + Program.Text(managedBefore) + " -> " + Program.Text(managedAfter) + " MB, outside it "
+        var split = "; managed heap committed " + Program.Text(managedBefore) + " -> " + Program.Text(managedAfter) + " MB, outside it "
             + Program.Text(before["workingSetMB"] - managedBefore) + " -> " + Program.Text(after["workingSetMB"] - managedAfter) + " MB";
+        return split + CHeap(before, after);
     }
+
+    // Of what lies outside: the C heap's chunks in use, and what it keeps free (resident until trimmed).
+    private static string CHeap(Dictionary<string, double> before, Dictionary<string, double> after) =>
+        before.TryGetValue("cHeapMB", out var usedBefore) && after.TryGetValue("cHeapMB", out var usedAfter)
+            && before.TryGetValue("cHeapFreeMB", out var freeBefore) && after.TryGetValue("cHeapFreeMB", out var freeAfter)
+            ? "; C heap in use " + Program.Text(usedBefore) + " -> " + Program.Text(usedAfter) + " MB, free in it " + Program.Text(freeBefore) + " -> " + Program.Text(freeAfter) + " MB"
+            : string.Empty;
 
     private static double MostParked(List<Dictionary<string, double>> probes, int end)
     {

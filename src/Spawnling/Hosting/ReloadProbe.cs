@@ -2,12 +2,13 @@ using Spawnling.Engine.Logging;
 using Spawnling.Engine.Scenes;
 using Spawnling.Gameplay.Run;
 using Spawnling.Gameplay.Services.Save;
+using Spawnling.Raylib;
 
 namespace Spawnling.Hosting;
 
 /// <summary>
 /// Logs one line each time a world has finished loading: the scene's objects by owner and the
-/// process's working set, so a long run shows whether reloads leave anything behind.
+/// process's working set (and what the C heap holds in use and free), so a long run shows whether reloads leave anything behind.
 /// </summary>
 internal sealed class ReloadProbe : Behaviour
 {
@@ -31,6 +32,7 @@ internal sealed class ReloadProbe : Behaviour
         loads++;
         var census = SceneCensus.Take(gameObject.scene, game);
         var bonus = world.isBonus ? " bonus" : string.Empty;
-        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {residentMemory.bytes / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}");
+        var cHeap = NativeHeap.TryMeasure(out var cInUse, out var cFree) ? $" cHeapMB {cInUse / 1048576.0:F1} cHeapFreeMB {cFree / 1048576.0:F1}" : string.Empty;
+        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {residentMemory.bytes / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}{cHeap}");
     }
 }

@@ -37,6 +37,7 @@ internal static class WindowLoop
                 }
             },
         };
+        NativeHeap.MapLargeBlocksApart();
         var result = DesktopHost.Run(scene, desktop, () => stopRequested() || Application.IsQuitRequested(scene));
         if (options.screenshotFile is not null && !result.screenshotWritten)
         {
