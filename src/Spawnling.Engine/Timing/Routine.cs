@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Spawnling.Engine.Scenes;
 
 namespace Spawnling.Engine.Timing;
@@ -46,6 +47,8 @@ public sealed class Routine
     }
 
     /// <summary>Makes this finished routine run <paramref name="body"/> from its start, as a new routine.</summary>
+    // Folded into the runner's Start, which is compiled optimized at once, so it is never compiled on its own mid-play.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Restart(IEnumerator body)
     {
         outer?.Clear();

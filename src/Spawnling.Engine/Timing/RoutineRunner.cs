@@ -19,6 +19,9 @@ internal sealed class RoutineRunner
     /// Starts <paramref name="body"/>. A finished routine of the same owner passed as <paramref name="reuse"/>,
     /// no longer in the running list, runs it instead of a new object: the caller hands over a handle it alone keeps.
     /// </summary>
+    // Optimized from its first call, the restart of an ended routine folded in: compiling that path at the first tile
+    // refill on a kept handle stalled a frame of play.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
         Routine routine;
