@@ -26,6 +26,8 @@ internal sealed class IconStudio : IDisposable
     private readonly List<MeshRenderer> renderers = new(64);
     private RenderTexture2D stage;
 
+    public int count => pictures.Count;
+
     public bool TryGet(string name, out Texture2D texture)
     {
         if (pictures.TryGetValue(name, out var picture))

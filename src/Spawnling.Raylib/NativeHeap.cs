@@ -13,15 +13,19 @@ public static partial class NativeHeap
 {
     private const int trimThreshold = -1;
     private const int mapThreshold = -3;
-    private const int largeBlock = 128 * 1024;
+    private const int largeBlock = 1024 * 1024;
+    private const int trimmedTop = 2 * largeBlock;
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Has glibc map every block of 128 KiB or more apart from its arenas, and hand back an arena's
-    /// free top past 128 KiB, for good. By default it raises both limits each time a large block is
+    /// Has glibc map every block of 1 MiB or more apart from its arenas, and hand back an arena's
+    /// free top past 2 MiB, for good. By default it raises both limits each time a large block is
     /// freed (up to 32 MiB), so once one texture or buffer of the driver's has been freed, the next
     /// ones of that size are carved from the arenas, whose pages stay resident after those are
-    /// freed in turn: the working set then climbed a few megabytes a world. Call before the window opens.
+    /// freed in turn: the working set then climbed a few megabytes a world. The limit stays above
+    /// the 130-410 KiB the software rasteriser takes and gives back on every draw of a large mesh
+    /// (some twenty a frame), which would each cost a mapping and its page faults below it.
+    /// Call before the window opens.
     /// </summary>
     public static void MapLargeBlocksApart()
     {
@@ -32,7 +36,7 @@ public static partial class NativeHeap
 
         try
         {
-            if (MallOpt(mapThreshold, largeBlock) == 0 || MallOpt(trimThreshold, largeBlock) == 0)
+            if (MallOpt(mapThreshold, largeBlock) == 0 || MallOpt(trimThreshold, trimmedTop) == 0)
             {
                 Log.Info("The C heap kept its own limits for large blocks.");
             }

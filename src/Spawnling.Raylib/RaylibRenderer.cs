@@ -51,6 +51,9 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     public RenderStats stats { get; } = new();
 
+    /// <summary>What the renderer holds for the scene (uploaded meshes, shadow copies, icon pictures), for the reload probe's log line.</summary>
+    public string holdings => "meshes " + meshes.count + " shadowCopies " + standIns.count + " icons " + icons.count;
+
     /// <summary>When set, each pass's time is charged to it (with the GPU waited for between passes).</summary>
     public FramePhases? phases { get; set; }
 

@@ -181,7 +181,22 @@ internal static class SoakCheck
 
         var split = "; managed heap committed " + Program.Text(managedBefore) + " -> " + Program.Text(managedAfter) + " MB, outside it "
             + Program.Text(before["workingSetMB"] - managedBefore) + " -> " + Program.Text(after["workingSetMB"] - managedAfter) + " MB";
-        return split + CHeap(before, after);
+        return split + CHeap(before, after) + Holdings(before, after);
+    }
+
+    // What the renderer holds at each end: uploaded meshes, shadow copies, icon pictures.
+    private static string Holdings(Dictionary<string, double> before, Dictionary<string, double> after)
+    {
+        var text = string.Empty;
+        foreach (var name in (string[])["meshes", "shadowCopies", "icons"])
+        {
+            if (before.TryGetValue(name, out var first) && after.TryGetValue(name, out var last))
+            {
+                text += (text.Length == 0 ? "; renderer holds " : ", ") + name + " " + first + " -> " + last;
+            }
+        }
+
+        return text;
     }
 
     // Of what lies outside: the C heap's chunks in use, and what it keeps free (resident until trimmed).

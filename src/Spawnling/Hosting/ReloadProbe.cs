@@ -18,6 +18,8 @@ internal sealed class ReloadProbe : Behaviour
     private object? lastWorld;
     private int loads;
 
+    private string Holdings() => gameObject.scene.renderer is RaylibRenderer renderer ? " " + renderer.holdings : string.Empty;
+
     protected override void OnDestroy() => residentMemory.Dispose();
 
     protected override void Update()
@@ -33,6 +35,6 @@ internal sealed class ReloadProbe : Behaviour
         var census = SceneCensus.Take(gameObject.scene, game);
         var bonus = world.isBonus ? " bonus" : string.Empty;
         var cHeap = NativeHeap.TryMeasure(out var cInUse, out var cFree) ? $" cHeapMB {cInUse / 1048576.0:F1} cHeapFreeMB {cFree / 1048576.0:F1}" : string.Empty;
-        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {residentMemory.bytes / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}{cHeap}");
+        Log.Info($"{prefix}load {loads} world {Data.world}{bonus} permanent {census.permanent} inWorld {census.inWorld} inPlayer {census.inPlayer} pooled {census.pooled} parked {census.parked} prototypes {census.prototypes} workingSetMB {residentMemory.bytes / 1048576.0:F1} gcHeapMB {GC.GetTotalMemory(false) / 1048576.0:F1} gcCommittedMB {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}{cHeap}{Holdings()}");
     }
 }
