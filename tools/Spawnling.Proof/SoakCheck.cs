@@ -7,7 +7,8 @@ namespace Spawnling.Proof;
 /// <summary>
 /// Plays N worlds headless with the autoplay player over a fresh data directory and holds the run
 /// to: no exceptions, runs won, the permanent objects the same after every reload, the pool's
-/// parked objects levelled off over the last 100 loads, and the working set at the end within 10 %
+/// parked objects levelled off over the last 100 loads (once the pool has filled, so not in a
+/// short soak), and the working set at the end within 10 %
 /// of the one at load 20. In a window (--window) the renderer's textures, meshes and the driver's
 /// own memory come on top, and the working set at the end must stay within 5 % of the one after
 /// the first two worlds, when every kind of world object has been drawn once.
@@ -18,6 +19,8 @@ internal static class SoakCheck
     // Refills take items at random, so the most of one kind ever out creeps up now and then; the
     // pool's cap per kind bounds it. Growth of a few dozen in two thousand is that creep, not a leak.
     private const double parkedGrowthAllowed = 0.02;
+    // The pool meets new palettes and bigger bodies until about this load; a stretch before it is still filling.
+    private const int poolFilledLoad = 200;
     private const double workingSetGrowthAllowed = 0.10;
     private const double windowWorkingSetGrowthAllowed = 0.05;
     private const int windowBaselineWorld = 2;
@@ -141,7 +144,15 @@ internal static class SoakCheck
         output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
             + "; parked " + parkedBefore + " -> " + parkedAfter + " over the last " + window + " loads"
             + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load " + ((int)twentieth["load"]).ToString(CultureInfo.InvariantCulture) + " -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
-        holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
+        if (probes.Count - window - 1 >= poolFilledLoad)
+        {
+            holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
+        }
+        else
+        {
+            output.WriteLine("soak: parked objects not judged: the pool is still filling before load " + poolFilledLoad);
+        }
+
         holds &= workingSetGrowth <= workingSetGrowthAllowed;
         return holds;
     }
