@@ -14,17 +14,18 @@ public static partial class NativeHeap
     private const int trimThreshold = -1;
     private const int mapThreshold = -3;
     private const int largeBlock = 1024 * 1024;
-    private const int trimmedTop = 2 * largeBlock;
+    private const int trimmedTop = 16 * largeBlock;
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Has glibc map every block of 1 MiB or more apart from its arenas, and hand back an arena's
-    /// free top past 2 MiB, for good. By default it raises both limits each time a large block is
-    /// freed (up to 32 MiB), so once one texture or buffer of the driver's has been freed, the next
-    /// ones of that size are carved from the arenas, whose pages stay resident after those are
-    /// freed in turn: the working set then climbed a few megabytes a world. The limit stays above
-    /// the 130-410 KiB the software rasteriser takes and gives back on every draw of a large mesh
-    /// (some twenty a frame), which would each cost a mapping and its page faults below it.
+    /// Has glibc map every block of 1 MiB or more apart from its arenas, for good. By default it
+    /// raises that limit each time a large block is freed (up to 32 MiB), so once one texture or
+    /// buffer of the driver's has been freed, the next ones of that size are carved from the arenas,
+    /// whose pages stay resident after those are freed in turn: the working set then climbed a few
+    /// megabytes a world. The limit stays above the 130-410 KiB the software rasteriser takes and
+    /// gives back on every draw of a large mesh (some twenty a frame), and an arena's free top is
+    /// handed back on its own only past 16 MiB, so neither costs a frame system calls (at 128 KiB,
+    /// the render bench made 48 times the heap resizes); <see cref="Trim"/> at each load does the rest.
     /// Call before the window opens.
     /// </summary>
     public static void MapLargeBlocksApart()
