@@ -104,24 +104,29 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
 
-        // The rasteriser's threads fill the shadow map meanwhile; this side has the CPU's share of the pass to do.
-        CollectVisible(registry.meshRenderers, camera);
-        particleMesh.Clear();
-        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
-        trailMesh.Clear();
-        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
-        if (shadows is not null)
-        {
-            ShadowMap.WaitUntilDrawn();
-        }
-
-        phases?.End(FramePhases.shadowPass);
+        // The rasteriser's threads fill the shadow map meanwhile. Until a draw reads the map, this side
+        // has the rest of the frame's set-up to do: the target and the sky (the first use of the window
+        // in a frame asks the display for its size), the visible list, and the particle and trail buffers.
         if (offScreen)
         {
             sceneTarget.Begin(sceneWidth, sceneHeight);
         }
 
         DrawSky(camera, settings, sceneWidth, sceneHeight, viewProjection);
+        Rlgl.DrawRenderBatchActive();
+        CollectVisible(registry.meshRenderers, camera);
+        particleMesh.Clear();
+        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
+        particleMesh.Upload();
+        trailMesh.Clear();
+        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
+        trailMesh.Upload();
+        if (shadows is not null)
+        {
+            ShadowMap.WaitUntilDrawn();
+        }
+
+        phases?.End(FramePhases.shadowPass);
         BeginWorld(view, projection);
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
@@ -132,6 +137,12 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         if (offScreen)
         {
             sceneTarget.EndAndPresent(width, height);
+        }
+        else
+        {
+            // The 3D scene is rasterised while the labels and the interface are queued on top of it,
+            // instead of all of it waiting for the frame's end.
+            GlQueue.Flush();
         }
 
         phases?.End(FramePhases.litPass);
@@ -375,7 +386,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     {
         if (particleMesh.vertexCount > 0)
         {
-            material.Draw(particleMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
+            material.Draw(particleMesh.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
         }
     }
 
@@ -388,7 +399,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        material.Draw(trailMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f, unlit: true);
+        material.Draw(trailMesh.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, 0f, unlit: true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -12,11 +12,9 @@ namespace Spawnling.Raylib;
 /// as the camera follows the player. The texture is allocated with room to spare and drawn into
 /// its lower left corner, so a zoom does not reallocate it every frame.
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed class ShadowMap : IDisposable
 {
     private const int sizeStep = 256;
-    private static nint finish;
-    private static bool finishResolved;
     private RenderTexture2D target;
 
     private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
@@ -141,19 +139,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// it; measured on the software rasteriser, that wait cost the frame more than waiting here,
     /// before any of the frame's own drawing is queued.
     /// </summary>
-    public static void WaitUntilDrawn()
-    {
-        if (!finishResolved)
-        {
-            finishResolved = true;
-            finish = GlLibrary.TryGetExport("glFinish", out var address) ? address : 0;
-        }
-
-        if (finish != 0)
-        {
-            ((delegate* unmanaged<void>)finish)();
-        }
-    }
+    public static void WaitUntilDrawn() => GlQueue.Finish();
 
     public void Dispose()
     {
