@@ -26,7 +26,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly DynamicMesh trailMesh = new(trailVertexCapacity);
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
-    private readonly ShadowBatch shadowBatch = new();
+    private readonly ShadowRasterizer shadowRasterizer = new();
     private readonly ShadowStandIns standIns = new();
     private readonly SceneTarget sceneTarget = new();
     private readonly DrawOrder opaque = new();
@@ -103,17 +103,13 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var shadows = light is not null && light.shadows && settings.shadows && !shadowsUnavailable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
-
-        // The rasteriser's threads fill the shadow map meanwhile. Until a draw reads the map, this side
-        // has the rest of the frame's set-up to do: the target and the sky (the first use of the window
-        // in a frame asks the display for its size), the visible list, and the particle and trail buffers.
+        phases?.End(FramePhases.shadowPass);
         if (offScreen)
         {
             sceneTarget.Begin(sceneWidth, sceneHeight);
         }
 
         DrawSky(camera, settings, sceneWidth, sceneHeight, viewProjection);
-        Rlgl.DrawRenderBatchActive();
         CollectVisible(registry.meshRenderers, camera);
         particleMesh.Clear();
         stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
@@ -121,12 +117,6 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         trailMesh.Clear();
         TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
         trailMesh.Upload();
-        if (shadows is not null)
-        {
-            ShadowMap.WaitUntilDrawn();
-        }
-
-        phases?.End(FramePhases.shadowPass);
         BeginWorld(view, projection);
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
@@ -137,12 +127,6 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         if (offScreen)
         {
             sceneTarget.EndAndPresent(width, height);
-        }
-        else
-        {
-            // The 3D scene is rasterised while the labels and the interface are queued on top of it,
-            // instead of all of it waiting for the frame's end.
-            GlQueue.Flush();
         }
 
         phases?.End(FramePhases.litPass);
@@ -223,10 +207,10 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         map.Aim(fit, radius * 6f);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
-        map.Begin();
-        BeginWorld(map.view, map.projection);
-        // Back faces into the map: lit faces then sit in front of their own depth, which keeps acne away.
-        Rlgl.SetCullFace(1);
+        var toMap = map.viewProjection
+            * Matrix4x4.CreateScale(map.width * 0.5f, map.height * 0.5f, 0.5f)
+            * Matrix4x4.CreateTranslation(map.width * 0.5f, map.height * 0.5f, 0.5f);
+        shadowRasterizer.Begin(map.width, map.height, map.capacityWidth, map.capacityHeight);
         for (var i = 0; i < renderers.count; i++)
         {
             var renderer = renderers[i];
@@ -244,21 +228,12 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             }
 
             stats.shadowCasters++;
-            if (ShadowBatch.Fits(mesh))
-            {
-                var world = renderer.transform.localToWorldMatrix;
-                shadowBatch.Add(standIns.For(mesh, world, fit.texel), world, material);
-            }
-            else if (meshes.TryGet(mesh, out var gpu))
-            {
-                material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
-            }
+            var world = renderer.transform.localToWorldMatrix;
+            var standIn = standIns.For(mesh, world, fit.texel);
+            shadowRasterizer.Add(standIn.vertices, standIn.indices, world * toMap);
         }
 
-        shadowBatch.Draw(material);
-
-        EndWorld();
-        ShadowMap.End();
+        map.Upload(shadowRasterizer);
         return map;
     }
 
@@ -411,7 +386,6 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         particleMesh.Dispose();
         trailMesh.Dispose();
         shadowMap?.Dispose();
-        shadowBatch.Dispose();
         sceneTarget.Dispose();
         material.Dispose();
     }

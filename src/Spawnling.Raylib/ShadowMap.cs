@@ -1,25 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
 using Spawnling.Engine.Logging;
-using Rl = Raylib_cs.Raylib;
 
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// A depth-only render target seen from the light. Its orthographic box is fitted to what the
-/// camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit, so the map
-/// is only as large as the view needs; the box moves in whole texels so shadow edges do not crawl
-/// as the camera follows the player. The texture is allocated with room to spare and drawn into
-/// its lower left corner, so a zoom does not reallocate it every frame.
+/// The light's depth as a texture the lit shader compares against. Its orthographic box is fitted
+/// to what the camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit,
+/// so the map is only as large as the view needs; the box moves in whole texels so shadow edges do
+/// not crawl as the camera follows the player. The depth is drawn on the CPU
+/// (<see cref="ShadowRasterizer"/>) and sent into the lower left corner of a texture allocated with
+/// room to spare, so a zoom does not reallocate it every frame.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
     private const int sizeStep = 256;
-    private RenderTexture2D target;
+    private const int texture2D = 0x0DE1;
+    private const int depthComponent = 0x1902;
+    private const int unsignedInt = 0x1405;
+    private static delegate* unmanaged<int, uint, void> bind;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> subImage;
+    private readonly uint textureId;
 
-    private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
+    private ShadowMap(uint textureId, int capacityWidth, int capacityHeight)
     {
-        this.target = target;
+        this.textureId = textureId;
         this.capacityWidth = capacityWidth;
         this.capacityHeight = capacityHeight;
     }
@@ -33,7 +38,7 @@ internal sealed class ShadowMap : IDisposable
 
     public int height { get; private set; }
 
-    public uint depthTextureId => target.Depth.Id;
+    public uint depthTextureId => textureId;
 
     public Matrix4x4 view { get; private set; }
 
@@ -56,41 +61,30 @@ internal sealed class ShadowMap : IDisposable
         && (neededWidth * 2 > capacityWidth || capacityWidth <= sizeStep)
         && (neededHeight * 2 > capacityHeight || capacityHeight <= sizeStep);
 
-    /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth target to give.</summary>
+    /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth texture to give.</summary>
     public static ShadowMap? TryCreate(int neededWidth, int neededHeight)
     {
+        if (!TryResolve())
+        {
+            Log.Warning("Shadows are off: the GL library's texture upload could not be found.");
+            return null;
+        }
+
         var width = RoundUp(neededWidth);
         var height = RoundUp(neededHeight);
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0)
+        var id = Rlgl.LoadTextureDepth(width, height, false);
+        if (id == 0)
         {
-            Log.Warning("Shadows are off: no framebuffer for the shadow map.");
+            Log.Warning("Shadows are off: no depth texture for the shadow map.");
             return null;
         }
 
-        target.Texture.Width = width;
-        target.Texture.Height = height;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
-        target.Depth.Width = width;
-        target.Depth.Height = height;
-        target.Depth.Format = (PixelFormat)19;
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        var map = new ShadowMap(target, width, height);
-        if (!complete)
-        {
-            Log.Warning("Shadows are off: the shadow map framebuffer is incomplete.");
-            map.Dispose();
-            return null;
-        }
+        var map = new ShadowMap(id, width, height);
 
         // Linear filtering with comparison on: each lookup weighs four texels' verdicts.
-        Rlgl.TextureParameters(target.Depth.Id, 0x2801, 0x2601);
-        Rlgl.TextureParameters(target.Depth.Id, 0x2800, 0x2601);
-        if (!DepthCompare.TryEnable(target.Depth.Id))
+        Rlgl.TextureParameters(id, 0x2801, 0x2601);
+        Rlgl.TextureParameters(id, 0x2800, 0x2601);
+        if (!DepthCompare.TryEnable(id))
         {
             map.Dispose();
             return null;
@@ -125,31 +119,36 @@ internal sealed class ShadowMap : IDisposable
         lookup = view * projection * Matrix4x4.CreateScale(corner.X, corner.Y, 1f) * Matrix4x4.CreateTranslation(corner.X - 1f, corner.Y - 1f, 0f);
     }
 
-    public void Begin()
+    /// <summary>Sends the depth <paramref name="drawn"/> holds into the texture's lower left corner.</summary>
+    public void Upload(ShadowRasterizer drawn)
     {
-        Rl.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.Viewport(0, 0, width, height);
+        var texels = drawn.texels;
+        fixed (uint* data = texels)
+        {
+            bind(texture2D, textureId);
+            subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedInt, data);
+            bind(texture2D, 0);
+        }
     }
 
-    public static void End() => Rl.EndTextureMode();
-
-    /// <summary>
-    /// Waits until the map just drawn is filled. The driver waits anyway, at the first draw that reads
-    /// it; measured on the software rasteriser, that wait cost the frame more than waiting here,
-    /// before any of the frame's own drawing is queued.
-    /// </summary>
-    public static void WaitUntilDrawn() => GlQueue.Finish();
-
-    public void Dispose()
+    private static bool TryResolve()
     {
-        if (target.Depth.Id != 0)
+        if (bind != null && subImage != null)
         {
-            Rlgl.UnloadTexture(target.Depth.Id);
+            return true;
         }
 
-        Rlgl.UnloadFramebuffer(target.Id);
+        if (!GlLibrary.TryGetExport("glBindTexture", out var bindAddress) || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress))
+        {
+            return false;
+        }
+
+        bind = (delegate* unmanaged<int, uint, void>)bindAddress;
+        subImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)subImageAddress;
+        return true;
     }
+
+    public void Dispose() => Rlgl.UnloadTexture(textureId);
 
     private static int RoundUp(int texels) => Math.Max(sizeStep, (texels + sizeStep - 1) / sizeStep * sizeStep);
 }
