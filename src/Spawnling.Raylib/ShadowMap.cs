@@ -17,8 +17,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int sizeStep = 256;
     private const int texture2D = 0x0DE1;
     private const int depthComponent = 0x1902;
-    private const int unsignedInt = 0x1405;
+    private const int depthComponent16 = 0x81A5;
+    private const int unsignedShort = 0x1403;
+    private static delegate* unmanaged<int, uint*, void> generate;
     private static delegate* unmanaged<int, uint, void> bind;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> image;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> subImage;
     private readonly uint textureId;
 
@@ -72,7 +75,16 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         var width = RoundUp(neededWidth);
         var height = RoundUp(neededHeight);
-        var id = Rlgl.LoadTextureDepth(width, height, false);
+        // Sixteen bits a texel: half the memory to clear, send and read of the 32 the driver picks by default.
+        var id = 0u;
+        generate(1, &id);
+        if (id != 0)
+        {
+            bind(texture2D, id);
+            image(texture2D, 0, depthComponent16, width, height, 0, depthComponent, unsignedShort, null);
+            bind(texture2D, 0);
+        }
+
         if (id == 0)
         {
             Log.Warning("Shadows are off: no depth texture for the shadow map.");
@@ -123,27 +135,32 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Upload(ShadowRasterizer drawn)
     {
         var texels = drawn.texels;
-        fixed (uint* data = texels)
+        fixed (ushort* data = texels)
         {
             bind(texture2D, textureId);
-            subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedInt, data);
+            subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedShort, data);
             bind(texture2D, 0);
         }
     }
 
     private static bool TryResolve()
     {
-        if (bind != null && subImage != null)
+        if (subImage != null)
         {
             return true;
         }
 
-        if (!GlLibrary.TryGetExport("glBindTexture", out var bindAddress) || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress))
+        if (!GlLibrary.TryGetExport("glGenTextures", out var generateAddress)
+            || !GlLibrary.TryGetExport("glBindTexture", out var bindAddress)
+            || !GlLibrary.TryGetExport("glTexImage2D", out var imageAddress)
+            || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress))
         {
             return false;
         }
 
+        generate = (delegate* unmanaged<int, uint*, void>)generateAddress;
         bind = (delegate* unmanaged<int, uint, void>)bindAddress;
+        image = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)imageAddress;
         subImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)subImageAddress;
         return true;
     }

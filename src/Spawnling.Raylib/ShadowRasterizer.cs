@@ -4,7 +4,7 @@ namespace Spawnling.Raylib;
 
 /// <summary>
 /// Draws the shadow casters' depth on the CPU, into memory laid out as the shadow map's texture
-/// (bottom row first, 32-bit depth from 0 near to 1 far), by the rules the GPU's depth pass uses:
+/// (bottom row first, 16-bit depth from 0 near to 1 far), by the rules the GPU's depth pass uses:
 /// a texel is covered where its centre lies inside a triangle, faces turned from the map are left
 /// out, nothing nearer or farther than the box is kept, and the nearest depth wins. On the
 /// software rasteriser a depth pass of its own made the frame wait mid-way until every one of its
@@ -15,10 +15,12 @@ namespace Spawnling.Raylib;
 internal sealed class ShadowRasterizer
 {
     /// <summary>The cleared depth: as far as the box reaches.</summary>
-    public const uint far = uint.MaxValue;
+    public const ushort far = ushort.MaxValue;
 
+    // Stored depth per unit of the box's depth; a step is 1/65535 of the box, far finer than the lookup's bias.
+    private const float depthSteps = 65535f;
     private Vector3[] corners = new Vector3[1024];
-    private uint[] depth = [];
+    private ushort[] depth = [];
 
     /// <summary>Texels across the region drawn this frame.</summary>
     public int width { get; private set; }
@@ -33,7 +35,7 @@ internal sealed class ShadowRasterizer
     public int rows { get; private set; }
 
     /// <summary>The depth, <see cref="stride"/> texels a row, <see cref="rows"/> rows.</summary>
-    public ReadOnlySpan<uint> texels => depth.AsSpan(0, stride * rows);
+    public ReadOnlySpan<ushort> texels => depth.AsSpan(0, stride * rows);
 
     /// <summary>
     /// Starts a map whose drawn region is <paramref name="regionWidth"/> × <paramref name="regionHeight"/> texels, cleared
@@ -49,7 +51,7 @@ internal sealed class ShadowRasterizer
         var needed = stride * rows;
         if (depth.Length < needed)
         {
-            depth = new uint[needed];
+            depth = new ushort[needed];
         }
 
         depth.AsSpan(0, needed).Fill(far);
@@ -77,7 +79,7 @@ internal sealed class ShadowRasterizer
         }
     }
 
-    private void Fill(Vector3 a, Vector3 b, Vector3 c)
+    private unsafe void Fill(Vector3 a, Vector3 b, Vector3 c)
     {
         // Twice the signed area, x right and y up: the depth pass keeps the faces wound this way round.
         var area = ((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y));
@@ -86,110 +88,97 @@ internal sealed class ShadowRasterizer
             return;
         }
 
-        var minY = Math.Max(0, (int)MathF.Ceiling(Min(a.Y, b.Y, c.Y) - 0.5f));
-        var maxY = Math.Min(height - 1, (int)MathF.Floor(Max(a.Y, b.Y, c.Y) - 0.5f));
-        var minX = Math.Max(0, (int)MathF.Ceiling(Min(a.X, b.X, c.X) - 0.5f));
-        var maxX = Math.Min(width - 1, (int)MathF.Floor(Max(a.X, b.X, c.X) - 0.5f));
-        if (minY > maxY || minX > maxX)
+        var nearest = Min(a.Z, b.Z, c.Z);
+        var farthest = Max(a.Z, b.Z, c.Z);
+        if (farthest < 0f || nearest > 1f || Max(a.X, b.X, c.X) < 0.5f || Min(a.X, b.X, c.X) > width - 0.5f)
         {
             return;
         }
 
-        // Depth is a plane over the map: z = a.Z + dzdx (x − a.X) + dzdy (y − a.Y).
-        var inverseArea = 1f / area;
-        var dzdx = (((b.Z - a.Z) * (c.Y - a.Y)) - ((c.Z - a.Z) * (b.Y - a.Y))) * inverseArea;
-        var dzdy = (((c.Z - a.Z) * (b.X - a.X)) - ((b.Z - a.Z) * (c.X - a.X))) * inverseArea;
-        var edges = new Edges(a, b, c);
-        for (var y = minY; y <= maxY; y++)
-        {
-            var centreY = y + 0.5f;
-            if (!edges.Span(centreY, out var from, out var to))
-            {
-                continue;
-            }
+        // Depth is a plane over the map, in stored steps: z = a.Z + dzdx (x − a.X) + dzdy (y − a.Y).
+        var scale = depthSteps / area;
+        var dzdx = (((b.Z - a.Z) * (c.Y - a.Y)) - ((c.Z - a.Z) * (b.Y - a.Y))) * scale;
+        var dzdy = (((c.Z - a.Z) * (b.X - a.X)) - ((b.Z - a.Z) * (c.X - a.X))) * scale;
 
-            var first = Math.Max(minX, (int)MathF.Ceiling(from - 0.5f));
-            var last = Math.Min(maxX, (int)MathF.Floor(to - 0.5f));
-            var row = y * stride;
-            var z = a.Z + (dzdx * (first + 0.5f - a.X)) + (dzdy * (centreY - a.Y));
-            for (var x = first; x <= last; x++, z += dzdx)
+        // Half a step up front: truncating then rounds to the nearest step, as the GPU's conversion does.
+        var z0 = (a.Z * depthSteps) + 0.5f;
+        var clipped = nearest < 0f || farthest > 1f;
+
+        // Rows from the lowest corner up: each row spans from the long side (lowest to highest corner) to
+        // whichever short side it crosses; a texel is in where its centre is, edges included.
+        Sort(a, b, c, out var low, out var middle, out var high);
+        var firstRow = Math.Max(0, (int)MathF.Ceiling(low.Y - 0.5f));
+        var lastRow = Math.Min(height - 1, (int)MathF.Floor(high.Y - 0.5f));
+        var longSlope = Slope(low, high);
+        var lowerSlope = Slope(low, middle);
+        var upperSlope = Slope(middle, high);
+        fixed (ushort* map = depth)
+        {
+            for (var y = firstRow; y <= lastRow; y++)
             {
-                if (z < 0f || z > 1f)
+                var centreY = y + 0.5f;
+                var onLong = low.X + (longSlope * (centreY - low.Y));
+                var onShort = centreY < middle.Y ? low.X + (lowerSlope * (centreY - low.Y)) : middle.X + (upperSlope * (centreY - middle.Y));
+                var first = Math.Max(0, (int)MathF.Ceiling(MathF.Min(onLong, onShort) - 0.5f));
+                var last = Math.Min(width - 1, (int)MathF.Floor(MathF.Max(onLong, onShort) - 0.5f));
+                if (first > last)
                 {
                     continue;
                 }
 
-                var value = (uint)(z * 4294967040f);
-                ref var stored = ref depth[row + x];
-                if (value < stored)
+                var z = z0 + (dzdx * (first + 0.5f - a.X)) + (dzdy * (centreY - a.Y));
+                var texel = map + (y * stride) + first;
+                var end = texel + (last - first);
+                if (clipped)
                 {
-                    stored = value;
+                    for (; texel <= end; texel++, z += dzdx)
+                    {
+                        if (z >= 0.5f && z <= depthSteps + 0.5f && (ushort)z < *texel)
+                        {
+                            *texel = (ushort)z;
+                        }
+                    }
+                }
+                else
+                {
+                    for (; texel <= end; texel++, z += dzdx)
+                    {
+                        var value = (ushort)Math.Clamp(z, 0f, depthSteps);
+                        if (value < *texel)
+                        {
+                            *texel = value;
+                        }
+                    }
                 }
             }
+        }
+    }
+
+    // Across per unit up the side from one corner to the other; a level side has none.
+    private static float Slope(Vector3 from, Vector3 to) => to.Y == from.Y ? 0f : (to.X - from.X) / (to.Y - from.Y);
+
+    private static void Sort(Vector3 a, Vector3 b, Vector3 c, out Vector3 low, out Vector3 middle, out Vector3 high)
+    {
+        low = a;
+        middle = b;
+        high = c;
+        if (middle.Y < low.Y)
+        {
+            (low, middle) = (middle, low);
+        }
+
+        if (high.Y < middle.Y)
+        {
+            (middle, high) = (high, middle);
+        }
+
+        if (middle.Y < low.Y)
+        {
+            (low, middle) = (middle, low);
         }
     }
 
     private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
 
     private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
-
-    /// <summary>A triangle's three edges, each as the span of x along a row where the inside lies.</summary>
-    private readonly struct Edges
-    {
-        private readonly Edge ab;
-        private readonly Edge bc;
-        private readonly Edge ca;
-
-        public Edges(Vector3 a, Vector3 b, Vector3 c)
-        {
-            ab = new Edge(a, b);
-            bc = new Edge(b, c);
-            ca = new Edge(c, a);
-        }
-
-        /// <summary>The x from and to which the row at <paramref name="y"/> is inside all three edges; false where nowhere.</summary>
-        public bool Span(float y, out float from, out float to)
-        {
-            from = float.NegativeInfinity;
-            to = float.PositiveInfinity;
-            return ab.Clip(y, ref from, ref to) && bc.Clip(y, ref from, ref to) && ca.Clip(y, ref from, ref to);
-        }
-    }
-
-    /// <summary>One edge of a triangle wound counter-clockwise (y up): its inside lies to the left going from start to end.</summary>
-    private readonly struct Edge
-    {
-        private readonly Vector3 start;
-        private readonly float dx;
-        private readonly float dy;
-
-        public Edge(Vector3 start, Vector3 end)
-        {
-            this.start = start;
-            dx = end.X - start.X;
-            dy = end.Y - start.Y;
-        }
-
-        // Inside where dx (y − start.y) − dy (x − start.x) ≥ 0.
-        public bool Clip(float y, ref float from, ref float to)
-        {
-            var across = dx * (y - start.Y);
-            if (dy == 0f)
-            {
-                return across >= 0f;
-            }
-
-            var x = start.X + (across / dy);
-            if (dy > 0f)
-            {
-                to = MathF.Min(to, x);
-            }
-            else
-            {
-                from = MathF.Max(from, x);
-            }
-
-            return from <= to;
-        }
-    }
 }
