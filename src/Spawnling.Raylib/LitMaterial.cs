@@ -6,12 +6,14 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Spawnling.Raylib;
 
-/// <summary>The lit shader, its uniform locations, and its draw call.</summary>
+/// <summary>The lit shader and the depth-only shader, their uniform locations, and one draw call each.</summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     private const int shadowSlot = 10;
     private readonly Shader lit;
+    private readonly Shader depth;
     private Material litMaterial;
+    private Material depthMaterial;
     private readonly int glowLoc, unlitLoc, lightDirLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, viewPosLoc;
     private readonly int fogColorLoc, fogRangeLoc, shadowsOnLoc, shadowStrengthLoc, shadowExtentLoc, shadowBiasLoc, shadowMapLoc, lightVpLoc;
     private float lastGlow = float.NaN;
@@ -20,6 +22,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     public LitMaterial()
     {
         lit = Load(LitShaderSource.vertex, LitShaderSource.fragment);
+        depth = Load(LitShaderSource.depthVertex, LitShaderSource.depthFragment);
         glowLoc = Location(lit, "glow");
         unlitLoc = Location(lit, "unlit");
         lightDirLoc = Location(lit, "lightDir");
@@ -37,6 +40,8 @@ internal sealed unsafe class LitMaterial : IDisposable
         lightVpLoc = Location(lit, "lightVP");
         litMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;
+        depthMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
     }
 
     public bool isValid => Raylib_cs.Raylib.IsShaderValid(lit) && lit.Id != Rlgl.GetShaderIdDefault();
@@ -101,9 +106,16 @@ internal sealed unsafe class LitMaterial : IDisposable
         drawCalls++;
     }
 
+    public void DrawDepth(RlMesh mesh, Matrix4x4 world)
+    {
+        Raylib_cs.Raylib.DrawMesh(mesh, depthMaterial, RaylibConvert.ToRaylib(world));
+        drawCalls++;
+    }
+
     public void Dispose()
     {
         Raylib_cs.Raylib.UnloadShader(lit);
+        Raylib_cs.Raylib.UnloadShader(depth);
     }
 
     private static Shader Load(string vertexSource, string fragmentSource)

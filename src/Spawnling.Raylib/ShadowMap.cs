@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Spawnling.Engine.Logging;
+using Rl = Raylib_cs.Raylib;
 
 namespace Spawnling.Raylib;
 
@@ -8,9 +9,10 @@ namespace Spawnling.Raylib;
 /// The light's depth as a texture the lit shader compares against. Its orthographic box is fitted
 /// to what the camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit,
 /// so the map is only as large as the view needs; the box moves in whole texels so shadow edges do
-/// not crawl as the camera follows the player. The depth is drawn on the CPU
-/// (<see cref="ShadowRasterizer"/>) and sent into the lower left corner of a texture allocated with
-/// room to spare, so a zoom does not reallocate it every frame.
+/// not crawl as the camera follows the player. The texture is allocated with room to spare and
+/// filled in its lower left corner, so a zoom does not reallocate it every frame: by the GPU's own
+/// depth pass into it (<see cref="Begin"/>, <see cref="End"/>), or drawn on the CPU and sent
+/// (<see cref="Upload"/>).
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -23,11 +25,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private static delegate* unmanaged<int, uint, void> bind;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> image;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> subImage;
-    private readonly uint textureId;
+    private RenderTexture2D target;
 
-    private ShadowMap(uint textureId, int capacityWidth, int capacityHeight)
+    private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
     {
-        this.textureId = textureId;
+        this.target = target;
         this.capacityWidth = capacityWidth;
         this.capacityHeight = capacityHeight;
     }
@@ -41,7 +43,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public int height { get; private set; }
 
-    public uint depthTextureId => textureId;
+    public uint depthTextureId => target.Depth.Id;
 
     public Matrix4x4 view { get; private set; }
 
@@ -64,34 +66,53 @@ internal sealed unsafe class ShadowMap : IDisposable
         && (neededWidth * 2 > capacityWidth || capacityWidth <= sizeStep)
         && (neededHeight * 2 > capacityHeight || capacityHeight <= sizeStep);
 
-    /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth texture to give.</summary>
+    /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth target to give.</summary>
     public static ShadowMap? TryCreate(int neededWidth, int neededHeight)
     {
         if (!TryResolve())
         {
-            Log.Warning("Shadows are off: the GL library's texture upload could not be found.");
+            Log.Warning("Shadows are off: the GL library's texture calls could not be found.");
             return null;
         }
 
         var width = RoundUp(neededWidth);
         var height = RoundUp(neededHeight);
-        // Sixteen bits a texel: half the memory to clear, send and read of the 32 the driver picks by default.
-        var id = 0u;
-        generate(1, &id);
-        if (id != 0)
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
         {
-            bind(texture2D, id);
-            image(texture2D, 0, depthComponent16, width, height, 0, depthComponent, unsignedShort, null);
-            bind(texture2D, 0);
-        }
-
-        if (id == 0)
-        {
-            Log.Warning("Shadows are off: no depth texture for the shadow map.");
+            Log.Warning("Shadows are off: no framebuffer for the shadow map.");
             return null;
         }
 
-        var map = new ShadowMap(id, width, height);
+        // Sixteen bits a texel: a step is 1/65535 of the box's depth, far finer than the lookup's bias, and
+        // half the memory to fill, send and read of the 32 the driver picks for a plain depth texture.
+        var id = 0u;
+        generate(1, &id);
+        var map = new ShadowMap(target, width, height);
+        if (id == 0)
+        {
+            Log.Warning("Shadows are off: no depth texture for the shadow map.");
+            map.Dispose();
+            return null;
+        }
+
+        bind(texture2D, id);
+        image(texture2D, 0, depthComponent16, width, height, 0, depthComponent, unsignedShort, null);
+        bind(texture2D, 0);
+        target.Texture.Width = width;
+        target.Texture.Height = height;
+        target.Depth = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 };
+        map.target = target;
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Log.Warning("Shadows are off: the shadow map framebuffer is incomplete.");
+            map.Dispose();
+            return null;
+        }
 
         // Linear filtering with comparison on: each lookup weighs four texels' verdicts.
         Rlgl.TextureParameters(id, 0x2801, 0x2601);
@@ -131,13 +152,30 @@ internal sealed unsafe class ShadowMap : IDisposable
         lookup = view * projection * Matrix4x4.CreateScale(corner.X, corner.Y, 1f) * Matrix4x4.CreateTranslation(corner.X - 1f, corner.Y - 1f, 0f);
     }
 
+    /// <summary>Starts the GPU's depth pass into the used corner.</summary>
+    public void Begin()
+    {
+        Rl.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    public static void End() => Rl.EndTextureMode();
+
+    /// <summary>
+    /// Waits until the GPU's depth pass is filled. The driver waits anyway, at the first draw that reads
+    /// it; measured on the software rasteriser, that wait cost the frame more than waiting here,
+    /// before any of the frame's own drawing is queued.
+    /// </summary>
+    public static void WaitUntilDrawn() => GlQueue.Finish();
+
     /// <summary>Sends the depth <paramref name="drawn"/> holds into the texture's lower left corner.</summary>
     public void Upload(ShadowRasterizer drawn)
     {
         var texels = drawn.texels;
         fixed (ushort* data = texels)
         {
-            bind(texture2D, textureId);
+            bind(texture2D, target.Depth.Id);
             subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedShort, data);
             bind(texture2D, 0);
         }
@@ -165,7 +203,15 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
-    public void Dispose() => Rlgl.UnloadTexture(textureId);
+    public void Dispose()
+    {
+        if (target.Depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Depth.Id);
+        }
+
+        Rlgl.UnloadFramebuffer(target.Id);
+    }
 
     private static int RoundUp(int texels) => Math.Max(sizeStep, (texels + sizeStep - 1) / sizeStep * sizeStep);
 }

@@ -80,4 +80,24 @@ internal static class LitShaderSource
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
+
+    /// <summary>Shadow casters write depth only.</summary>
+    public const string depthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string depthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
 }
