@@ -13,7 +13,7 @@ using Spawnling.Raylib;
 namespace Spawnling.Bench;
 
 /// <summary>
-/// `render [frames] [WxH] [--screenshot FILE]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
+/// `render [frames] [WxH] [--screenshot FILE] [--shadow-map automatic|gpu|cpu]`: a busy frame of the game (a 7 × 7 world, the waves out, the autoplay
 /// playing for a while) timed in a window, against the same frame's lit meshes drawn alone with the
 /// same shader. Prints the conditions (window size, machine load), the ratio of the two frame times,
 /// the draw calls of the game's frame, the headless speed of the steered play, the game frame's
@@ -32,6 +32,7 @@ internal static class RenderBenchmark
         var width = DesktopOptions.defaultWidth;
         var height = DesktopOptions.defaultHeight;
         string? screenshot = null;
+        var shadowDrawing = ShadowDrawing.Automatic;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -39,13 +40,17 @@ internal static class RenderBenchmark
             {
                 screenshot = args[++i];
             }
+            else if (arg == "--shadow-map" && i + 1 < args.Length && Enum.TryParse(args[i + 1], ignoreCase: true, out shadowDrawing) && Enum.IsDefined(shadowDrawing))
+            {
+                i++;
+            }
             else if (int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var asked))
             {
                 frames = asked;
             }
             else if (!TryParseSize(arg, out width, out height))
             {
-                Console.Error.WriteLine("render benchmark: expected a frame count, a window size WxH or --screenshot FILE, not '" + arg + "'");
+                Console.Error.WriteLine("render benchmark: expected a frame count, a window size WxH, --screenshot FILE or --shadow-map automatic|gpu|cpu, not '" + arg + "'");
                 return 2;
             }
         }
@@ -71,7 +76,7 @@ internal static class RenderBenchmark
 
         var headless = TimeHeadless(host);
         var loadBefore = LoadAverage();
-        var options = new DesktopOptions { width = width, height = height, frames = frames, uncapped = true, fontCharacters = TranslationTables.builtIn };
+        var options = new DesktopOptions { width = width, height = height, frames = frames, uncapped = true, fontCharacters = TranslationTables.builtIn, shadowDrawing = shadowDrawing };
         if (screenshot is not null)
         {
             // The first window frame steps the same fixed time after the same headless play: the same picture on every run.

@@ -19,7 +19,7 @@ public static class DesktopHost
     public static DesktopRunResult Run(Scene scene, DesktopOptions options, Func<bool> shouldExit, IReadOnlyList<IFrameOverlay>? overlays = null)
     {
         using var window = RaylibWindow.Open(options);
-        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight, phases = options.phases };
+        using var renderer = new RaylibRenderer { maxSceneHeight = options.maxSceneHeight, phases = options.phases, shadowDrawing = options.shadowDrawing };
 
         // One set of fonts serves the world labels and the interface, with every letter the game's texts use.
         using var fonts = new FontLibrary(options.fontCharacters);

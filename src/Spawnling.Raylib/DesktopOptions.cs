@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>The tallest the 3D scene is drawn before it is stretched to the window; 0 draws it at the window's size.</summary>
     public int maxSceneHeight { get; init; } = RaylibRenderer.defaultMaxSceneHeight;
 
+    /// <summary>Where the shadow map is drawn: by default on the CPU under a software rasteriser, by the GPU otherwise.</summary>
+    public ShadowDrawing shadowDrawing { get; init; }
+
     /// <summary>Times each phase of every frame, waiting for the GPU between them; for measuring only.</summary>
     public FramePhases? phases { get; init; }
 

@@ -61,31 +61,40 @@ internal sealed unsafe class DynamicMesh : IDisposable
         Put(c, normal, cc);
     }
 
-    /// <summary>Sends this frame's triangles and returns the mesh to draw them with.</summary>
-    public RlMesh Upload()
+    /// <summary>Sends this frame's triangles to the GPU; call once they are all written, before drawing <see cref="mesh"/>.</summary>
+    public void Upload()
     {
-        if (vertexCount > 0)
+        if (vertexCount == 0)
         {
-            fixed (float* p = positions)
-            {
-                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, p, vertexCount * 3 * sizeof(float), 0);
-            }
-
-            fixed (float* n = normals)
-            {
-                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 2, n, vertexCount * 3 * sizeof(float), 0);
-            }
-
-            fixed (byte* c = colors)
-            {
-                Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 3, c, vertexCount * 4, 0);
-            }
+            return;
         }
 
-        var draw = gpu;
-        draw.VertexCount = vertexCount;
-        draw.TriangleCount = vertexCount / 3;
-        return draw;
+        fixed (float* p = positions)
+        {
+            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, p, vertexCount * 3 * sizeof(float), 0);
+        }
+
+        fixed (float* n = normals)
+        {
+            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 2, n, vertexCount * 3 * sizeof(float), 0);
+        }
+
+        fixed (byte* c = colors)
+        {
+            Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 3, c, vertexCount * 4, 0);
+        }
+    }
+
+    /// <summary>The uploaded triangles as a mesh to draw.</summary>
+    public RlMesh mesh
+    {
+        get
+        {
+            var draw = gpu;
+            draw.VertexCount = vertexCount;
+            draw.TriangleCount = vertexCount / 3;
+            return draw;
+        }
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMesh(gpu);

@@ -10,7 +10,7 @@ namespace Spawnling.Raylib;
 /// it caused. The waits themselves slow the frame; read the shares, not the sum, against a frame
 /// timed without them.
 /// </summary>
-public sealed unsafe class FramePhases
+public sealed class FramePhases
 {
     public const int logic = 0;
     public const int shadowPass = 1;
@@ -23,16 +23,7 @@ public sealed unsafe class FramePhases
     private static readonly string[] names = ["game logic", "shadow depth pass", "lit pass (sky, meshes, particles)", "world labels and badges", "interface drawer", "present"];
     private readonly FrameTimeHistogram[] times = [new(), new(), new(), new(), new(), new()];
     private readonly double[] frame = new double[count];
-    private readonly delegate* unmanaged<void> finish;
     private long mark;
-
-    public FramePhases()
-    {
-        if (GlLibrary.TryGetExport("glFinish", out var address))
-        {
-            finish = (delegate* unmanaged<void>)address;
-        }
-    }
 
     public static string Name(int phase) => names[phase];
 
@@ -63,12 +54,9 @@ public sealed unsafe class FramePhases
         }
     }
 
-    private void Sync()
+    private static void Sync()
     {
         Rlgl.DrawRenderBatchActive();
-        if (finish != null)
-        {
-            finish();
-        }
+        GlQueue.Finish();
     }
 }

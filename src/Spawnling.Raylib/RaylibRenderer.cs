@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private readonly DynamicMesh trailMesh = new(trailVertexCapacity);
     private readonly ParticleWriter particleWriter = new();
     private readonly BillboardDrawer billboards = new();
+    private readonly ShadowRasterizer shadowRasterizer = new();
     private readonly ShadowBatch shadowBatch = new();
     private readonly ShadowStandIns standIns = new();
     private readonly SceneTarget sceneTarget = new();
@@ -39,6 +40,10 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     private const int maxShadowTexels = 2048;
     private ShadowMap? shadowMap;
     private bool shadowsUnavailable;
+    private bool shadowPathChosen;
+
+    // From the world to the map's texels across and up, and depth 0 to 1 along the light: what the CPU fills.
+    private Matrix4x4 toMap;
     private Frustum frustum;
 
     public RaylibRenderer()
@@ -53,6 +58,12 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
     /// <summary>What the renderer holds for the scene (uploaded meshes, shadow copies, icon pictures), for the reload probe's log line.</summary>
     public string holdings => "meshes " + meshes.count + " shadowCopies " + standIns.count + " icons " + icons.count;
+
+    /// <summary>Where the shadow map is drawn; read when the first frame with shadows is drawn.</summary>
+    public ShadowDrawing shadowDrawing { get; init; }
+
+    /// <summary>Whether the shadow map is drawn on the CPU: known once a frame with shadows has been drawn.</summary>
+    public bool shadowsOnCpu { get; private set; }
 
     /// <summary>When set, each pass's time is charged to it (with the GPU waited for between passes).</summary>
     public FramePhases? phases { get; set; }
@@ -106,18 +117,6 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var shadows = light is not null && light.shadows && settings.shadows && !shadowsUnavailable
             ? DrawShadowPass(registry.meshRenderers, light, camera, settings.shadowDistance, viewProjection)
             : null;
-
-        // The rasteriser's threads fill the shadow map meanwhile; this side has the CPU's share of the pass to do.
-        CollectVisible(registry.meshRenderers, camera);
-        particleMesh.Clear();
-        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
-        trailMesh.Clear();
-        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
-        if (shadows is not null)
-        {
-            ShadowMap.WaitUntilDrawn();
-        }
-
         phases?.End(FramePhases.shadowPass);
         if (offScreen)
         {
@@ -125,6 +124,19 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         }
 
         DrawSky(camera, settings, sceneWidth, sceneHeight, viewProjection);
+        CollectVisible(registry.meshRenderers, camera);
+        particleMesh.Clear();
+        stats.particles = particleWriter.Write(registry.particleSystems, particleMesh, frustum);
+        particleMesh.Upload();
+        trailMesh.Clear();
+        TrailWriter.Write(registry.trails, trailMesh, camera.transform.position, (float)scene.clock.time);
+        trailMesh.Upload();
+        if (shadows is not null && !shadowsOnCpu)
+        {
+            // The GPU's depth pass is rasterised meanwhile; the lit meshes read it.
+            ShadowMap.WaitUntilDrawn();
+        }
+
         BeginWorld(view, projection);
         SetFrameUniforms(material, camera, light, settings, shadows);
         DrawMeshes();
@@ -211,6 +223,11 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         var reach = Vector3.Distance(camera.transform.position, focus) + radius * 2f;
         Matrix4x4.Invert(viewProjection, out var inverse);
         var fit = ShadowFit.Around(lightDirection, inverse, focus, reach, 1f / shadowTexelsPerUnit, maxShadowTexels);
+        if (!shadowPathChosen)
+        {
+            ChooseShadowPath();
+        }
+
         var map = EnsureShadowMap(fit.texelsWide, fit.texelsHigh);
         if (map is null)
         {
@@ -221,10 +238,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
         map.Aim(fit, radius * 6f);
         var lightFrustum = default(Frustum);
         lightFrustum.Set(map.viewProjection);
-        map.Begin();
-        BeginWorld(map.view, map.projection);
-        // Back faces into the map: lit faces then sit in front of their own depth, which keeps acne away.
-        Rlgl.SetCullFace(1);
+        BeginCasters(map);
         for (var i = 0; i < renderers.count; i++)
         {
             var renderer = renderers[i];
@@ -242,22 +256,63 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
             }
 
             stats.shadowCasters++;
-            if (ShadowBatch.Fits(mesh))
+            var world = renderer.transform.localToWorldMatrix;
+            if (shadowsOnCpu)
             {
-                var world = renderer.transform.localToWorldMatrix;
+                var standIn = standIns.For(mesh, world, fit.texel);
+                shadowRasterizer.Add(standIn.vertices, standIn.indices, world * toMap);
+            }
+            else if (ShadowBatch.Fits(mesh))
+            {
                 shadowBatch.Add(standIns.For(mesh, world, fit.texel), world, material);
             }
             else if (meshes.TryGet(mesh, out var gpu))
             {
-                material.DrawDepth(gpu, renderer.transform.localToWorldMatrix);
+                material.DrawDepth(gpu, world);
             }
         }
 
-        shadowBatch.Draw(material);
+        EndCasters(map);
+        return map;
+    }
 
+    private void ChooseShadowPath()
+    {
+        shadowPathChosen = true;
+        var rendererName = SoftwareRasterizer.RendererName();
+        shadowsOnCpu = shadowDrawing == ShadowDrawing.Cpu || (shadowDrawing == ShadowDrawing.Automatic && SoftwareRasterizer.Names(rendererName));
+        Log.Info("Shadow map drawn " + (shadowsOnCpu ? "on the CPU" : "by the GPU") + " (GL renderer: " + (rendererName ?? "unknown") + ").");
+    }
+
+    private void BeginCasters(ShadowMap map)
+    {
+        if (shadowsOnCpu)
+        {
+            toMap = map.viewProjection
+                * Matrix4x4.CreateScale(map.width * 0.5f, map.height * 0.5f, 0.5f)
+                * Matrix4x4.CreateTranslation(map.width * 0.5f, map.height * 0.5f, 0.5f);
+            shadowRasterizer.Begin(map.width, map.height, map.capacityWidth, map.capacityHeight);
+            return;
+        }
+
+        map.Begin();
+        BeginWorld(map.view, map.projection);
+
+        // Back faces into the map: lit faces then sit in front of their own depth, which keeps acne away.
+        Rlgl.SetCullFace(1);
+    }
+
+    private void EndCasters(ShadowMap map)
+    {
+        if (shadowsOnCpu)
+        {
+            map.Upload(shadowRasterizer);
+            return;
+        }
+
+        shadowBatch.Draw(material);
         EndWorld();
         ShadowMap.End();
-        return map;
     }
 
     // Where the camera looks at the ground, or a point ahead when it looks above the horizon.
@@ -384,7 +439,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
     {
         if (particleMesh.vertexCount > 0)
         {
-            material.Draw(particleMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
+            material.Draw(particleMesh.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, 0f);
         }
     }
 
@@ -397,7 +452,7 @@ public sealed class RaylibRenderer : ISceneRenderer, IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        material.Draw(trailMesh.Upload(), Matrix4x4.Identity, Raylib_cs.Color.White, 0f, unlit: true);
+        material.Draw(trailMesh.mesh, Matrix4x4.Identity, Raylib_cs.Color.White, 0f, unlit: true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -6,17 +6,25 @@ using Rl = Raylib_cs.Raylib;
 namespace Spawnling.Raylib;
 
 /// <summary>
-/// A depth-only render target seen from the light. Its orthographic box is fitted to what the
-/// camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit, so the map
-/// is only as large as the view needs; the box moves in whole texels so shadow edges do not crawl
-/// as the camera follows the player. The texture is allocated with room to spare and drawn into
-/// its lower left corner, so a zoom does not reallocate it every frame.
+/// The light's depth as a texture the lit shader compares against. Its orthographic box is fitted
+/// to what the camera sees (<see cref="ShadowFit"/>) at a fixed number of texels per world unit,
+/// so the map is only as large as the view needs; the box moves in whole texels so shadow edges do
+/// not crawl as the camera follows the player. The texture is allocated with room to spare and
+/// filled in its lower left corner, so a zoom does not reallocate it every frame: by the GPU's own
+/// depth pass into it (<see cref="Begin"/>, <see cref="End"/>), or drawn on the CPU and sent
+/// (<see cref="Upload"/>).
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
     private const int sizeStep = 256;
-    private static nint finish;
-    private static bool finishResolved;
+    private const int texture2D = 0x0DE1;
+    private const int depthComponent = 0x1902;
+    private const int depthComponent16 = 0x81A5;
+    private const int unsignedShort = 0x1403;
+    private static delegate* unmanaged<int, uint*, void> generate;
+    private static delegate* unmanaged<int, uint, void> bind;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> image;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> subImage;
     private RenderTexture2D target;
 
     private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
@@ -61,6 +69,12 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>A map with room for <paramref name="neededWidth"/> × <paramref name="neededHeight"/> texels, or null (logged) where the GPU has no depth target to give.</summary>
     public static ShadowMap? TryCreate(int neededWidth, int neededHeight)
     {
+        if (!TryResolve())
+        {
+            Log.Warning("Shadows are off: the GL library's texture calls could not be found.");
+            return null;
+        }
+
         var width = RoundUp(neededWidth);
         var height = RoundUp(neededHeight);
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -70,18 +84,29 @@ internal sealed unsafe class ShadowMap : IDisposable
             return null;
         }
 
+        // Sixteen bits a texel: a step is 1/65535 of the box's depth, far finer than the lookup's bias, and
+        // half the memory to fill, send and read of the 32 the driver picks for a plain depth texture.
+        var id = 0u;
+        generate(1, &id);
+        var map = new ShadowMap(target, width, height);
+        if (id == 0)
+        {
+            Log.Warning("Shadows are off: no depth texture for the shadow map.");
+            map.Dispose();
+            return null;
+        }
+
+        bind(texture2D, id);
+        image(texture2D, 0, depthComponent16, width, height, 0, depthComponent, unsignedShort, null);
+        bind(texture2D, 0);
         target.Texture.Width = width;
         target.Texture.Height = height;
+        target.Depth = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 };
+        map.target = target;
         Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
-        target.Depth.Width = width;
-        target.Depth.Height = height;
-        target.Depth.Format = (PixelFormat)19;
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(target.Id, id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
-        var map = new ShadowMap(target, width, height);
         if (!complete)
         {
             Log.Warning("Shadows are off: the shadow map framebuffer is incomplete.");
@@ -90,9 +115,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         // Linear filtering with comparison on: each lookup weighs four texels' verdicts.
-        Rlgl.TextureParameters(target.Depth.Id, 0x2801, 0x2601);
-        Rlgl.TextureParameters(target.Depth.Id, 0x2800, 0x2601);
-        if (!DepthCompare.TryEnable(target.Depth.Id))
+        Rlgl.TextureParameters(id, 0x2801, 0x2601);
+        Rlgl.TextureParameters(id, 0x2800, 0x2601);
+        if (!DepthCompare.TryEnable(id))
         {
             map.Dispose();
             return null;
@@ -127,6 +152,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         lookup = view * projection * Matrix4x4.CreateScale(corner.X, corner.Y, 1f) * Matrix4x4.CreateTranslation(corner.X - 1f, corner.Y - 1f, 0f);
     }
 
+    /// <summary>Starts the GPU's depth pass into the used corner.</summary>
     public void Begin()
     {
         Rl.BeginTextureMode(target);
@@ -137,22 +163,44 @@ internal sealed unsafe class ShadowMap : IDisposable
     public static void End() => Rl.EndTextureMode();
 
     /// <summary>
-    /// Waits until the map just drawn is filled. The driver waits anyway, at the first draw that reads
+    /// Waits until the GPU's depth pass is filled. The driver waits anyway, at the first draw that reads
     /// it; measured on the software rasteriser, that wait cost the frame more than waiting here,
     /// before any of the frame's own drawing is queued.
     /// </summary>
-    public static void WaitUntilDrawn()
+    public static void WaitUntilDrawn() => GlQueue.Finish();
+
+    /// <summary>Sends the depth <paramref name="drawn"/> holds into the texture's lower left corner.</summary>
+    public void Upload(ShadowRasterizer drawn)
     {
-        if (!finishResolved)
+        var texels = drawn.texels;
+        fixed (ushort* data = texels)
         {
-            finishResolved = true;
-            finish = GlLibrary.TryGetExport("glFinish", out var address) ? address : 0;
+            bind(texture2D, target.Depth.Id);
+            subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedShort, data);
+            bind(texture2D, 0);
+        }
+    }
+
+    private static bool TryResolve()
+    {
+        if (subImage != null)
+        {
+            return true;
         }
 
-        if (finish != 0)
+        if (!GlLibrary.TryGetExport("glGenTextures", out var generateAddress)
+            || !GlLibrary.TryGetExport("glBindTexture", out var bindAddress)
+            || !GlLibrary.TryGetExport("glTexImage2D", out var imageAddress)
+            || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress))
         {
-            ((delegate* unmanaged<void>)finish)();
+            return false;
         }
+
+        generate = (delegate* unmanaged<int, uint*, void>)generateAddress;
+        bind = (delegate* unmanaged<int, uint, void>)bindAddress;
+        image = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)imageAddress;
+        subImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)subImageAddress;
+        return true;
     }
 
     public void Dispose()

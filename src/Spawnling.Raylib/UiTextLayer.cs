@@ -6,14 +6,16 @@ namespace Spawnling.Raylib;
 
 /// <summary>
 /// One label's shadow, outline and text drawn once into a picture of its own, so a label that
-/// stays the same costs one pass over its pixels instead of up to ten. The picture holds colour
-/// premultiplied by coverage (each pass blended over the one before as it would be over the
-/// window), and is laid over the window pixel for pixel with premultiplied blending: the same
-/// result as drawing the passes there, up to rounding. Once painted, the picture is copied into a
-/// plain texture, and that is what the window draws: on the software rasteriser, a draw that reads
-/// a texture which is a render target waits until everything queued before it is rasterised (the
-/// whole 3D scene, mid-frame), while a plain texture is read without waiting. Painting is rare (a
-/// label that changed and then held), so the copy's one wait is too.
+/// stays the same costs one pass over its pixels instead of up to ten. The picture is painted with
+/// colour premultiplied by coverage (each pass blended over the one before as it would be over the
+/// window). Once painted, it is read back, turned into straight colour (<see cref="StraightAlpha"/>)
+/// and kept in a plain texture, which is laid over the window pixel for pixel with the interface's
+/// ordinary blend: the same result as drawing the passes there, up to rounding. On the software
+/// rasteriser, a draw that reads a texture which is a render target waits until everything queued
+/// before it is rasterised (the whole 3D scene, mid-frame), while a plain texture is read without
+/// waiting; and keeping the interface's one blend mode lets the pictures join its batch instead of
+/// switching the blend state (and sending the batch) twice a label. Painting is rare (a label that
+/// changed and then held), so the read-back's one wait is too.
 /// </summary>
 internal sealed class UiTextLayer
 {
@@ -68,12 +70,17 @@ internal sealed class UiTextLayer
     /// <summary>Where, in the picture's own pixels, a screen position falls.</summary>
     public Vector2 ToPicture(Vector2 screen) => screen - corner;
 
-    public void End()
+    public unsafe void End()
     {
         Rl.EndBlendMode();
         Rl.EndTextureMode();
         ReleaseShown();
         var image = Rl.LoadImageFromTexture(target.Texture);
+        if (image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            StraightAlpha.FromPremultiplied(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        }
+
         shown = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         holdsKey = shown.Id != 0;
@@ -86,9 +93,7 @@ internal sealed class UiTextLayer
         var height = target.Texture.Height;
         var source = new Rectangle(0f, height - usedHeight, usedWidth, -usedHeight);
         var destination = new Rectangle(corner.X, corner.Y, usedWidth, usedHeight);
-        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rl.DrawTexturePro(shown, source, destination, Vector2.Zero, 0f, Color.White);
-        Rl.EndBlendMode();
     }
 
     /// <summary>Frees the picture; the next draw makes a new one.</summary>
