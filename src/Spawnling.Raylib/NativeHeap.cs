@@ -16,6 +16,8 @@ public static partial class NativeHeap
     private const int largeBlock = 1024 * 1024;
     private const int trimmedTop = 16 * largeBlock;
     private static bool unavailable = !OperatingSystem.IsLinux();
+    // glibc before 2.33 trims but cannot say its sizes this way; that must not stop the trimming.
+    private static bool unmeasurable = !OperatingSystem.IsLinux();
 
     /// <summary>
     /// Has glibc map every block of 1 MiB or more apart from its arenas, for good. By default it
@@ -75,7 +77,7 @@ public static partial class NativeHeap
     {
         inUse = 0;
         free = 0;
-        if (unavailable)
+        if (unmeasurable)
         {
             return false;
         }
@@ -89,7 +91,7 @@ public static partial class NativeHeap
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {
-            unavailable = true;
+            unmeasurable = true;
             Log.Info("The C heap cannot be measured here: " + exception.Message);
             return false;
         }

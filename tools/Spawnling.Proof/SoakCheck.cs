@@ -7,8 +7,8 @@ namespace Spawnling.Proof;
 /// <summary>
 /// Plays N worlds headless with the autoplay player over a fresh data directory and holds the run
 /// to: no exceptions, runs won, the permanent objects the same after every reload, the pool's
-/// parked objects levelled off over the last 100 loads (once the pool has filled, so not in a
-/// short soak), and the working set at the end within 10 %
+/// parked objects no higher over the last 100 loads than over the 100 before (once the pool has
+/// filled, so not in a short soak), and the working set at the end within 10 %
 /// of the one at load 20. In a window (--window) the renderer's textures, meshes and the driver's
 /// own memory come on top, and the working set at the end must stay within 5 % of the one after
 /// the first two worlds, when every kind of world object has been drawn once.
@@ -19,8 +19,9 @@ internal static class SoakCheck
     // Refills take items at random, so the most of one kind ever out creeps up now and then; the
     // pool's cap per kind bounds it. Growth of a few dozen in two thousand is that creep, not a leak.
     private const double parkedGrowthAllowed = 0.02;
-    // The pool meets new palettes and bigger bodies until about this load; a stretch before it is still filling.
-    private const int poolFilledLoad = 200;
+    // The pool meets new palettes and bigger bodies until about this load (seed 1: its count stops
+    // climbing by load 75); a stretch that starts before it is still filling.
+    private const int poolFilledLoad = 100;
     private const double workingSetGrowthAllowed = 0.10;
     private const double windowWorkingSetGrowthAllowed = 0.05;
     private const int windowBaselineWorld = 2;
@@ -111,7 +112,7 @@ internal static class SoakCheck
     private static int Number(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.TryGetInt32(out var number) ? number : -1;
 
-    private static bool CheckReloads(List<Dictionary<string, double>> probes, TextWriter output)
+    internal static bool CheckReloads(List<Dictionary<string, double>> probes, TextWriter output)
     {
         if (probes.Count < 2)
         {
@@ -131,26 +132,26 @@ internal static class SoakCheck
             }
         }
 
-        // The pool grows while the run meets palettes it has not seen; what counts is the last
-        // stretch (100 loads, or the second half of a shorter soak), each end taken as the most
-        // parked over 10 loads, since refills make the count wander by a few dozen.
+        // The pool grows while the run meets palettes it has not seen, and refills make the count
+        // wander by a hundred or more either way once it has filled; what counts is whether the last
+        // stretch (100 loads, or half a shorter soak) ever parks more than the stretch before it did.
         var last = probes[^1];
         var window = Math.Min(100, probes.Count / 2);
-        var parkedBefore = MostParked(probes, probes.Count - window - 1);
-        var parkedAfter = MostParked(probes, probes.Count - 1);
+        var parkedBefore = MostParked(probes, probes.Count - 2 * window, probes.Count - window);
+        var parkedAfter = MostParked(probes, probes.Count - window, probes.Count);
         var parkedGrowth = parkedAfter - parkedBefore;
         var twentieth = probes[Math.Min(19, probes.Count - 1)];
         var workingSetGrowth = last["workingSetMB"] / twentieth["workingSetMB"] - 1.0;
         output.WriteLine("soak: " + probes.Count + " loads; permanent objects " + permanent + (holds ? " after every reload" : " (changed)")
-            + "; parked " + parkedBefore + " -> " + parkedAfter + " over the last " + window + " loads"
+            + "; parked at most " + parkedBefore + " -> " + parkedAfter + " over the last two stretches of " + window + " loads"
             + "; working set " + Program.Text(twentieth["workingSetMB"]) + " MB at load " + ((int)twentieth["load"]).ToString(CultureInfo.InvariantCulture) + " -> " + Program.Text(last["workingSetMB"]) + " MB (" + Program.Text(workingSetGrowth * 100) + " %)");
-        if (probes.Count - window - 1 >= poolFilledLoad)
+        if (probes.Count - 2 * window >= poolFilledLoad)
         {
             holds &= parkedGrowth <= Math.Max(20, parkedBefore * parkedGrowthAllowed);
         }
         else
         {
-            output.WriteLine("soak: parked objects not judged: the pool is still filling before load " + poolFilledLoad);
+            output.WriteLine("soak: parked objects not judged: the pool is still filling until about load " + poolFilledLoad);
         }
 
         holds &= workingSetGrowth <= workingSetGrowthAllowed;
@@ -217,10 +218,10 @@ internal static class SoakCheck
             ? "; C heap in use " + Program.Text(usedBefore) + " -> " + Program.Text(usedAfter) + " MB, free in it " + Program.Text(freeBefore) + " -> " + Program.Text(freeAfter) + " MB"
             : string.Empty;
 
-    private static double MostParked(List<Dictionary<string, double>> probes, int end)
+    private static double MostParked(List<Dictionary<string, double>> probes, int from, int to)
     {
         var most = 0.0;
-        for (var i = Math.Max(0, end - 9); i <= end; i++)
+        for (var i = Math.Max(0, from); i < to; i++)
         {
             most = Math.Max(most, probes[i]["parked"]);
         }

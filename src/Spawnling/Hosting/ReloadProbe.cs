@@ -7,8 +7,9 @@ using Spawnling.Raylib;
 namespace Spawnling.Hosting;
 
 /// <summary>
-/// Logs one line each time a world has finished loading: the scene's objects by owner and the
-/// process's working set (and what the C heap holds in use and free), so a long run shows whether reloads leave anything behind.
+/// Logs one line each time a world has finished loading: the scene's objects by owner, the
+/// process's working set, the managed and C heaps, and what the renderer holds, so a long run
+/// shows whether reloads leave anything behind, and where.
 /// </summary>
 internal sealed class ReloadProbe : Behaviour
 {
