@@ -43,6 +43,8 @@ public sealed class ShadowDrawingTests
     // The first frame of a fresh showcase steps a fixed time, so every run draws the same picture.
     private static string Shot(string directory, ShadowDrawing drawing, bool shadows = true)
     {
+        // An X server resets when its last client leaves; a window opened during the reset can fail.
+        Thread.Sleep(1000);
         var path = Path.Combine(directory, drawing + (shadows ? "" : "-unshadowed") + ".png");
         var scene = new Scene { rethrowExceptions = true };
         RenderShowcase.Build(scene);
