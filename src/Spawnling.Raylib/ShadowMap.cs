@@ -21,10 +21,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int depthComponent = 0x1902;
     private const int depthComponent16 = 0x81A5;
     private const int unsignedShort = 0x1403;
+    private const int unpackAlignment = 0x0CF5;
     private static delegate* unmanaged<int, uint*, void> generate;
     private static delegate* unmanaged<int, uint, void> bind;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> image;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> subImage;
+    private static delegate* unmanaged<int, int*, void> getInteger;
+    private static delegate* unmanaged<int, int, void> pixelStore;
     private RenderTexture2D target;
 
     private ShadowMap(RenderTexture2D target, int capacityWidth, int capacityHeight)
@@ -175,9 +178,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         var texels = drawn.texels;
         fixed (ushort* data = texels)
         {
+            // Rows are packed two bytes a texel, an odd number of texels long: say so, whatever the last upload set.
+            var alignment = 4;
+            getInteger(unpackAlignment, &alignment);
+            pixelStore(unpackAlignment, 2);
             bind(texture2D, target.Depth.Id);
             subImage(texture2D, 0, 0, 0, drawn.stride, drawn.rows, depthComponent, unsignedShort, data);
             bind(texture2D, 0);
+            pixelStore(unpackAlignment, alignment);
         }
     }
 
@@ -191,7 +199,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (!GlLibrary.TryGetExport("glGenTextures", out var generateAddress)
             || !GlLibrary.TryGetExport("glBindTexture", out var bindAddress)
             || !GlLibrary.TryGetExport("glTexImage2D", out var imageAddress)
-            || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress))
+            || !GlLibrary.TryGetExport("glTexSubImage2D", out var subImageAddress)
+            || !GlLibrary.TryGetExport("glGetIntegerv", out var getIntegerAddress)
+            || !GlLibrary.TryGetExport("glPixelStorei", out var pixelStoreAddress))
         {
             return false;
         }
@@ -200,6 +210,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         bind = (delegate* unmanaged<int, uint, void>)bindAddress;
         image = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)imageAddress;
         subImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)subImageAddress;
+        getInteger = (delegate* unmanaged<int, int*, void>)getIntegerAddress;
+        pixelStore = (delegate* unmanaged<int, int, void>)pixelStoreAddress;
         return true;
     }
 
